@@ -1,0 +1,8 @@
+namespace Glimmorn.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,2 @@
+global using Glimmorn.Engine.Logging;
+global using Glimmorn.Game.Foundations;
