@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Logging;
 using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Time;
 
 namespace Glimmorn.Engine.Tweening;
@@ -225,8 +226,10 @@ public sealed class TweenManager
 
     private List<Tween> Matching(string id) => Matching(t => string.Equals(t.Id, id, StringComparison.Ordinal));
 
+    /// <summary>Tweens on <paramref name="target"/>, bound to it, or on a component of it when it is a node.</summary>
     private List<Tween> Matching(object target) =>
-        Matching(t => ReferenceEquals(t.Target, target) || ReferenceEquals(t.Link, target));
+        Matching(t => ReferenceEquals(t.Target, target) || ReferenceEquals(t.Link, target)
+            || (t.Target is Component component && ReferenceEquals(component.Node, target)));
 
     private List<Tween> Matching(Func<Tween, bool> predicate)
     {

@@ -32,7 +32,7 @@ internal static class TweenOps
 
     private sealed class IntOps : TweenOps<int>
     {
-        public override int Lerp(int a, int b, float t) => (int)Math.Round(a + ((double)(b - a) * t));
+        public override int Lerp(int a, int b, float t) => (int)Math.Round(a + ((double)(b - a) * t), MidpointRounding.AwayFromZero);
 
         public override int Add(int a, int b) => a + b;
     }
