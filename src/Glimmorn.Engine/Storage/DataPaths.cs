@@ -47,16 +47,12 @@ public sealed class DataPaths
     public static DataPaths ForFolder(string folder) => new(folder, Path.Combine(folder, KeySubfolder));
 
     /// <summary>
-    /// The data folder named by the settings or the command line when given, else the XDG folders.
+    /// The data folder named by the settings or the command line when given, else the XDG folders (also when the
+    /// named folder is the XDG data folder itself).
     /// <paramref name="environment"/> reads environment variables (tests pass their own).
     /// </summary>
     public static DataPaths Resolve(string? dataFolder, Func<string, string?>? environment = null)
     {
-        if (!string.IsNullOrWhiteSpace(dataFolder))
-        {
-            return ForFolder(dataFolder);
-        }
-
         environment ??= Environment.GetEnvironmentVariable;
         var home = environment("HOME");
         if (string.IsNullOrWhiteSpace(home))
@@ -66,7 +62,15 @@ public sealed class DataPaths
 
         var data = XdgBase(environment("XDG_DATA_HOME"), home, Path.Combine(".local", "share"));
         var config = XdgBase(environment("XDG_CONFIG_HOME"), home, ".config");
-        return new DataPaths(Path.Combine(data, AppFolderName), Path.Combine(config, AppFolderName));
+        var xdg = new DataPaths(Path.Combine(data, AppFolderName), Path.Combine(config, AppFolderName));
+        if (string.IsNullOrWhiteSpace(dataFolder))
+        {
+            return xdg;
+        }
+
+        // A folder that is the XDG one anyway (settings resolve it that way) keeps the XDG key folder.
+        var named = ForFolder(dataFolder);
+        return named.DataRoot == xdg.DataRoot ? xdg : named;
     }
 
     /// <summary>A path below the data folder ("MainGame/GameData" and the like; '/' separates parts).</summary>

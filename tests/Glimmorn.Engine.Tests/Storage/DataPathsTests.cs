@@ -37,6 +37,19 @@ public sealed class DataPathsTests
         Assert.Equal(Path.Combine(folder, "gameProcDataFile"), paths.Combine("/gameProcDataFile"));
     }
 
+    [Fact]
+    public void Naming_the_xdg_data_folder_itself_keeps_the_xdg_key_folder()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var paths = DataPaths.Resolve("/home/ann/.local/share/Glimmorn/", Env(("HOME", "/home/ann")));
+
+        Assert.Equal("/home/ann/.config/Glimmorn", paths.KeyFolder);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("  ")]
