@@ -20,7 +20,20 @@ internal static class TestDataFolder
     public static readonly string Root = Path.Combine(Path.GetTempPath(), "glimmorn-game-tests-" + Environment.ProcessId);
 
     [ModuleInitializer]
-    internal static void PointStoresAtTemp() => DataPaths.Current = DataPaths.ForFolder(Root);
+    internal static void PointStoresAtTemp()
+    {
+        DataPaths.Current = DataPaths.ForFolder(Root);
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(Root, recursive: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+            }
+        };
+    }
 }
 
 /// <summary>
