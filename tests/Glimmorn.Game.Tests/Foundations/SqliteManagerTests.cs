@@ -5,7 +5,6 @@ using Microsoft.Data.Sqlite;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class SqliteManagerTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "glimmorn-db-" + Guid.NewGuid().ToString("N"));
