@@ -197,6 +197,26 @@ public sealed class SqliteManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_row_that_does_not_fit_its_columns_is_skipped_and_the_others_still_read()
+    {
+        Assert.True(Db.Init());
+        Db.InsertData(Badge(1));
+        Db.InsertData(Badge(3));
+        Db.Close();
+        using (var connection = new SqliteConnection($"Data Source={DbFile};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "insert into \"EventBadgeData\" (\"Id\", \"EventEndTime\") values (2, -5)";
+            command.ExecuteNonQuery();
+        }
+
+        Assert.True(Db.Init());
+
+        Assert.Equal([1, 3], Db.GetAllBadgeDataInfo().Select(r => r.Id));
+    }
+
+    [Fact]
     public void Text_is_stored_as_given_never_read_as_sql()
     {
         Assert.True(Db.Init());
