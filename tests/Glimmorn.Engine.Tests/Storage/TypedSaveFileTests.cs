@@ -94,6 +94,9 @@ public sealed class TypedSaveFileTests : IDisposable
         Assert.Equal(Tint.Red, file.Get("number", Tint.Red));
         Assert.Equal(9L, file.Get("missing", 9L));
         Assert.Null(file.Get<List<int>?>("missing", null));
+
+        file.Set<List<int>?>("nulled", null);
+        Assert.Equal([4], file.Get("nulled", new List<int> { 4 }));
         Assert.False(file.HasKey("missing"));
     }
 
