@@ -1,0 +1,177 @@
+using Glimmorn.Engine.Events;
+using Glimmorn.Engine.Logging;
+using Glimmorn.Engine.Scene;
+using Glimmorn.Engine.Scheduling;
+using Glimmorn.Engine.Time;
+
+namespace Glimmorn.Engine.Hosting;
+
+/// <summary>
+/// Owns the engine's services for one run and steps frames in the fixed order of <see cref="FramePhase"/>.
+/// All of it is main-thread only except <see cref="MainThread"/>, <see cref="SyncContext"/> posting and
+/// <see cref="Events"/>. The newest host is <see cref="Current"/>; the window (or a test) calls <see cref="Step"/>.
+/// </summary>
+public class EngineHost
+{
+    private static EngineHost? _current;
+    private readonly List<Action>[] _hooks;
+
+    public EngineHost()
+    {
+        Clock = new ManualClock();
+        MainThread = new MainThreadQueue();
+        SyncContext = new MainThreadSyncContext();
+        Scheduler = new Scheduler(Clock);
+        Tasks = new TaskRunner(Clock);
+        Events = new EventBus();
+        Scene = new SceneTree();
+        _hooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
+        for (var i = 0; i < _hooks.Length; i++)
+        {
+            _hooks[i] = [];
+        }
+
+        _current = this;
+    }
+
+    /// <summary>The host in use (the last one made). Null before any host exists.</summary>
+    public static EngineHost? Current => _current;
+
+    public ManualClock Clock { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public MainThreadSyncContext SyncContext { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public TaskRunner Tasks { get; }
+
+    public EventBus Events { get; }
+
+    public SceneTree Scene { get; }
+
+    /// <summary>Set when the game asked to quit; the window loop ends after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The back key (Escape on the desktop).</summary>
+    public event Action? BackPressed;
+
+    /// <summary>True when the application goes to the background, false when it comes back.</summary>
+    public event Action<bool>? PauseChanged;
+
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The last call before the process ends.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Adds work to a phase of every frame; runs after the phase's built-in step. Dispose to remove.</summary>
+    public IDisposable Hook(FramePhase phase, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var list = _hooks[(int)phase];
+        list.Add(action);
+        return new Unhook(() => list.Remove(action));
+    }
+
+    /// <summary>Makes this host <see cref="Current"/> again (tests that keep several).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        if (SynchronizationContext.Current != SyncContext)
+        {
+            SyncContext.BindToCurrentThread();
+            SynchronizationContext.SetSynchronizationContext(SyncContext);
+        }
+
+        Clock.Advance(unscaledDelta);
+        RunHooks(FramePhase.Input);
+
+        MainThread.Drain();
+        SyncContext.Pump();
+        RunHooks(FramePhase.MainThread);
+
+        Scheduler.Tick();
+        Tasks.Tick();
+        RunHooks(FramePhase.Tasks);
+
+        Scene.Update();
+        RunHooks(FramePhase.Update);
+
+        RunHooks(FramePhase.Tweens);
+        RunHooks(FramePhase.Layout);
+
+        Tasks.TickEndOfFrame();
+        RunHooks(FramePhase.EndOfFrame);
+
+        RunHooks(FramePhase.Draw);
+    }
+
+    public void PressBack() => Raise(BackPressed, "back key");
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        var handlers = PauseChanged;
+        if (handlers != null)
+        {
+            SafeInvoke.Run(() => handlers(paused), "pause handler");
+        }
+    }
+
+    public void SetFocused(bool focused)
+    {
+        var handlers = FocusChanged;
+        if (handlers != null)
+        {
+            SafeInvoke.Run(() => handlers(focused), "focus handler");
+        }
+    }
+
+    /// <summary>The game asks the application to end.</summary>
+    public void RequestQuit()
+    {
+        EngineLog.Info("quit requested");
+        QuitRequested = true;
+    }
+
+    /// <summary>Called by the window once, just before the process ends.</summary>
+    public void NotifyQuitting() => Raise(Quitting, "quit handler");
+
+    private static void Raise(Action? handlers, string what)
+    {
+        if (handlers != null)
+        {
+            SafeInvoke.Run(handlers, what);
+        }
+    }
+
+    private void RunHooks(FramePhase phase)
+    {
+        var list = _hooks[(int)phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            SafeInvoke.Run(list[i], $"{phase} hook");
+        }
+    }
+
+    private sealed class Unhook(Action remove) : IDisposable
+    {
+        private Action? _remove = remove;
+
+        public void Dispose()
+        {
+            _remove?.Invoke();
+            _remove = null;
+        }
+    }
+}
