@@ -110,8 +110,9 @@ public sealed record GameSettings
         {
             if (_current == null)
             {
-                _current = Load(AssetLocator.PathOf(FileName), null);
+                _current = LoadShipped(null);
                 SingletonRegistry.OnCreated(static () => _current = null);
+                ZentLog.ProductTag = _current.LogProductTag;
             }
 
             return _current;
@@ -125,8 +126,13 @@ public sealed record GameSettings
             }
 
             _current = value;
+            ZentLog.ProductTag = value.LogProductTag;
         }
     }
+
+    /// <summary>The shipped settings with the user's override; <paramref name="dataFolderOverride"/> is --data.</summary>
+    public static GameSettings LoadShipped(string? dataFolderOverride) =>
+        Load(AssetLocator.PathOf(FileName), dataFolderOverride);
 
     /// <summary>Names every setting but masks the two keys, so logging the settings leaks no secret.</summary>
     public override string ToString() =>
