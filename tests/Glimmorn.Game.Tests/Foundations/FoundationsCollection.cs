@@ -11,11 +11,11 @@ public sealed class FoundationsCollection
 }
 
 /// <summary>Captures log lines for the life of a test.</summary>
-public sealed class LogCapture : IDisposable
+public sealed class LogLines : IDisposable
 {
     private readonly CapturingLogSink _sink = new();
 
-    public LogCapture()
+    public LogLines()
     {
         EngineLog.AddSink(_sink);
     }

@@ -59,7 +59,7 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void BrokenFilesAreLoggedAndLeaveDefaults()
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
         var shipped = Write("assets/settings.json", $$"""{ "EncryptKeyWord": "{{Key32}}", "showLog": "yes", "product": false }""");
         Write("data/settings.json", "{ not json");
 
@@ -82,7 +82,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("""{ "MD5_Key": "short" }""", true, false)]
     public void MalformedKeysSwitchTheirFeatureOffWithoutLoggingTheValue(string json, bool cipher, bool signing)
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
         var settings = GameSettings.FromJson($$"""{ "EncryptKeyWord": "{{Key32}}", "MD5_Key": "abcdefghijklmnop" }""", json);
 
         Assert.Equal(cipher, settings.HasCipherKey);

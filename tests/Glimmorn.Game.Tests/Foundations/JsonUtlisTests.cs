@@ -10,7 +10,7 @@ public class JsonUtlisTests
     [Fact]
     public void ABadKeyStopsTheParseAndKeepsWhatCameBefore()
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
         var map = JsonUtlis.JsonToDic<int, string>("""{"1":"one","x":"ex","3":"three"}""");
         Assert.Equal(["1"], map.Keys.Select(k => k.ToString()));
         Assert.True(log.Has(LogLevel.Error, "@JsonUtlis parse json error !@"));
@@ -29,7 +29,7 @@ public class JsonUtlisTests
     [Fact]
     public void UnhandledKeyTypesAreSkippedWithAWarning()
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
         Assert.Empty(JsonUtlis.JsonToDic<long, int>("""{"1":1}"""));
         Assert.True(log.Has(LogLevel.Warning, "@JsonUtlis JsonToDic un handle type = Int64!"));
     }

@@ -116,7 +116,7 @@ public sealed class LanguageManagerTests : IDisposable
     [Fact]
     public void GetTextResolvesEscapesAndNeverThrows()
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
         LoadLanguageTable(Row("two_lines", @"a\nb"), Row("tab", @"x\ty \u0041"), Row("bad", @"50\% \q off"),
             Row("brace", "Level {0}"));
         var manager = LanguageManager.Instance;

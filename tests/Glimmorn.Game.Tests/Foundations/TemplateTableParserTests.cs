@@ -161,7 +161,7 @@ public class TemplateManagerTests
     [Fact]
     public void ABrokenTableStopsLoadingThereAndIsReported()
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
         var tables = new Dictionary<string, string>(GoodTables) { ["Template/BallTemplate"] = "h\nh\nh\n0|zero|1\n" };
         var manager = TemplateManager.Instance;
         manager.TextSource = name => tables.GetValueOrDefault(name);

@@ -193,7 +193,7 @@ public sealed class UtilTests : IDisposable
     [Fact]
     public void LoadByteFromPathLogsAndReturnsNullOnFailure()
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
         Assert.Null(Util.LoadByteFromPath("/nonexistent/glimmorn/file.bin"));
         Assert.True(log.Has(LogLevel.Error, "Load Byte From Path Failed:"));
     }
