@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Logging;
+using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Foundations;
 
 namespace Glimmorn.Game.Tests.Foundations;
@@ -11,11 +12,13 @@ public sealed class LanguageManagerTests : IDisposable
     private readonly Func<bool> _savedUseTest = LanguageManager.UseTestConfig;
     private readonly Func<GLanguage> _savedTestLanguage = LanguageManager.TestLanguage;
     private readonly string _savedCulture = LanguageManager.DeviceUiCulture;
+    private readonly Func<ILanguageStore> _savedStore = LanguageManager.StoreFactory;
 
     public LanguageManagerTests()
     {
         SingletonRegistry.ResetAll();
         LanguageManager.UseTestConfig = () => false;
+        LanguageManager.StoreFactory = () => new MemoryLanguageStore();
     }
 
     public void Dispose()
@@ -23,6 +26,7 @@ public sealed class LanguageManagerTests : IDisposable
         LanguageManager.UseTestConfig = _savedUseTest;
         LanguageManager.TestLanguage = _savedTestLanguage;
         LanguageManager.DeviceUiCulture = _savedCulture;
+        LanguageManager.StoreFactory = _savedStore;
         SingletonRegistry.ResetAll();
     }
 
@@ -83,6 +87,32 @@ public sealed class LanguageManagerTests : IDisposable
         manager.InitLanguage();
         Assert.Equal(GLanguage.Thai, manager.CurLanguage);
         Assert.True(manager.IsThaiFit);
+    }
+
+    [Fact]
+    public void TheDetectedLanguageIsStoredInThePlayerState()
+    {
+        var folder = Directory.CreateTempSubdirectory("glimmorn-lang-").FullName;
+        try
+        {
+            StatusManager.Open(DataPaths.ForFolder(folder));
+            LanguageManager.StoreFactory = () => new StatusLanguageStore();
+            LanguageManager.DeviceUiCulture = "de-DE";
+            LanguageManager.Instance.InitLanguage();
+            Assert.Equal(GLanguage.German, StatusManager.CurLanguage);
+
+            StatusManager.Close();
+            SingletonRegistry.ResetAll();
+            StatusManager.Open(DataPaths.ForFolder(folder));
+            LanguageManager.DeviceUiCulture = "th-TH"; // a stored choice skips detection
+            LanguageManager.Instance.InitLanguage();
+            Assert.Equal(GLanguage.German, LanguageManager.Instance.CurLanguage);
+        }
+        finally
+        {
+            StatusManager.Close();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Glimmorn.Engine.Storage;
 
 namespace Glimmorn.Game.Foundations;
 
@@ -179,21 +180,8 @@ public sealed record GameSettings
     /// <summary>The data folder: an explicit override, else the configured folder, else $XDG_DATA_HOME/Glimmorn.</summary>
     public static string ResolveDataFolder(string? commandLine, string? configured)
     {
-        foreach (var candidate in new[] { commandLine, configured })
-        {
-            if (!string.IsNullOrWhiteSpace(candidate))
-            {
-                return Path.GetFullPath(ExpandHome(candidate.Trim()));
-            }
-        }
-
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg))
-        {
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return Path.Combine(xdg, "Glimmorn");
+        var named = new[] { commandLine, configured }.FirstOrDefault(c => !string.IsNullOrWhiteSpace(c));
+        return DataPaths.Resolve(named == null ? null : ExpandHome(named.Trim())).DataRoot;
     }
 
     private static string ExpandHome(string path) =>
