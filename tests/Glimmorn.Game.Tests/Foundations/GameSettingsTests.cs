@@ -1,4 +1,5 @@
 using Glimmorn.Engine.Logging;
+using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Foundations;
 
 namespace Glimmorn.Game.Tests.Foundations;
@@ -97,6 +98,25 @@ public sealed class GameSettingsTests : IDisposable
         var text = settings.ToString();
         Assert.DoesNotContain(Key32, text);
         Assert.DoesNotContain("abcdefghijklmnop", text);
+    }
+
+    [Fact]
+    public void StartupPointsTheDataFolderAndDirectoriesAtTheChosenFolder()
+    {
+        var saved = DataPaths.Current;
+        try
+        {
+            var settings = GameSettings.Startup(_dir);
+            GameConfig.Init();
+
+            Assert.Same(settings, GameSettings.Current);
+            Assert.Equal(_dir, DataPaths.Current.DataRoot);
+            Assert.Equal(_dir + "/MainGame/", GameConfig.BaseDataPath);
+        }
+        finally
+        {
+            DataPaths.Current = saved;
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Logging;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Time;
@@ -196,6 +197,28 @@ public sealed class UtilTests : IDisposable
         using var log = new LogLines();
         Assert.Null(Util.LoadByteFromPath("/nonexistent/glimmorn/file.bin"));
         Assert.True(log.Has(LogLevel.Error, "Load Byte From Path Failed:"));
+    }
+
+    [Fact]
+    public void CleanRamUnloadsAssetsOnTheMainThreadAtTheNextFrame()
+    {
+        var host = new HeadlessHost();
+        Loom.ResetForTests();
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? unloadedOn = null;
+        Util.UnloadUnusedAssets = () => unloadedOn = Environment.CurrentManagedThreadId;
+        try
+        {
+            Util.CleanRAM();
+            Assert.Null(unloadedOn);
+            host.StepFrames(1);
+            Assert.Equal(mainThread, unloadedOn);
+        }
+        finally
+        {
+            Util.UnloadUnusedAssets = null;
+            Loom.ResetForTests();
+        }
     }
 
     [Fact]

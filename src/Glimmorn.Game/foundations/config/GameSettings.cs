@@ -131,6 +131,18 @@ public sealed record GameSettings
         }
     }
 
+    /// <summary>
+    /// Start-up: loads the settings (<paramref name="dataFolderOverride"/> is --data), makes them current, and points
+    /// the player's data folder (<see cref="DataPaths.Current"/>) at the folder they name.
+    /// </summary>
+    public static GameSettings Startup(string? dataFolderOverride)
+    {
+        var settings = LoadShipped(dataFolderOverride);
+        Current = settings;
+        DataPaths.Current = DataPaths.Resolve(settings.DataFolderPath);
+        return settings;
+    }
+
     /// <summary>The shipped settings with the user's override; <paramref name="dataFolderOverride"/> is --data.</summary>
     public static GameSettings LoadShipped(string? dataFolderOverride) =>
         Load(AssetLocator.PathOf(FileName), dataFolderOverride);
