@@ -22,7 +22,7 @@ public static class NormalLevelGenerator
     {
         if (index < 100)
         {
-            var k = 3 + (Math.Max(index, 2) - 2) * 9 / 97;
+            var k = Math.Min(MaxColours, 3 + (Math.Max(index, 2) - 2) / 10);
             // Every tenth level is a little easier than its neighbours.
             return index % 10 == 9 && k > 3 ? k - 1 : k;
         }
