@@ -330,7 +330,7 @@ public sealed class PanelManager
 
         Guard(panel.ClearUIComponents, panel, "ClearUIComponents");
         Guard(panel.OnBeforeDestroy, panel, "OnBeforeDestroy");
-        if (!panel.Node.IsDestroyed)
+        if (!panel.IsDestroyed && !panel.Node.IsDestroyed)
         {
             panel.Node.Destroy();
         }
