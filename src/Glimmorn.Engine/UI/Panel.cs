@@ -12,8 +12,8 @@ namespace Glimmorn.Engine.UI;
 /// <see cref="OnClose"/>, the opener's close callbacks, <see cref="ClearUIComponents"/>,
 /// <see cref="OnBeforeDestroy"/>, then the node is destroyed. Timers and tasks started through the panel
 /// (<see cref="Component.After"/>, <see cref="Component.Every"/>, <see cref="Component.StartTask"/>,
-/// <see cref="NextFrame"/>, <see cref="EndOfFrame"/>) are cancelled as soon as the close begins; tweens on the
-/// panel's nodes die with them. The back key reaches only the top panel: <see cref="OnBtnEscapeClick"/>, which
+/// <see cref="NextFrame"/>, <see cref="EndOfFrame"/>) are cancelled as soon as the close begins, and so are the
+/// tweens linked to the panel or aimed at anything in its node tree (quietly, before the hide animation starts). The back key reaches only the top panel: <see cref="OnBtnEscapeClick"/>, which
 /// closes it unless overridden.
 /// </summary>
 public abstract class Panel : Component

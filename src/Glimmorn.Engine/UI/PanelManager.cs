@@ -41,7 +41,7 @@ public sealed class PanelManager
     public Func<Type, Node?>? TemplateFactory { get; set; }
 
     /// <summary>Default show/hide animation of pop-up and top-layer panels (null: none).</summary>
-    public IPanelAnimation? PopUpAnimation { get; set; }
+    public IPanelAnimation? PopUpAnimation { get; set; } = new PopUpAnimation();
 
     /// <summary>Raised when a panel fails to open (after the failure is logged and the caller's callback ran).</summary>
     public event Action<Type, Exception>? OpenFailed;
@@ -177,6 +177,7 @@ public sealed class PanelManager
 
         panel.State = PanelState.Closing;
         panel.StopAllTasks();
+        KillTweens(panel);
         Guard(panel.HideAnimationStart, panel, "HideAnimationStart");
         if (panel.State != PanelState.Closing)
         {
@@ -267,6 +268,34 @@ public sealed class PanelManager
         {
             EngineLog.Error($"show animation of {panel.GetType().Name} failed: {ex}");
             done();
+        }
+    }
+
+    /// <summary>Kills, without callbacks, the tweens bound to the panel or to anything in its node tree (the hide
+    /// animation starts after this).</summary>
+    private void KillTweens(Panel panel)
+    {
+        var tweens = _host.Tweens;
+        if (tweens.Count == 0)
+        {
+            return;
+        }
+
+        tweens.Kill(panel);
+        KillTweensBelow(panel.Node, tweens);
+    }
+
+    private static void KillTweensBelow(Node node, Tweening.TweenManager tweens)
+    {
+        tweens.Kill(node);
+        foreach (var component in node.Components)
+        {
+            tweens.Kill(component);
+        }
+
+        foreach (var child in node.Children)
+        {
+            KillTweensBelow(child, tweens);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Input;
 using Glimmorn.Engine.Scene;
+using Glimmorn.Engine.Tweening;
 using Glimmorn.Engine.UI;
 
 namespace Glimmorn.Engine.Tests.UI;
@@ -75,7 +76,12 @@ public class PanelFrameworkTests
         public void Hide(Panel panel, Action done) => PendingHide = done;
     }
 
-    public PanelFrameworkTests() => PanelA.Log.Clear();
+    public PanelFrameworkTests()
+    {
+        PanelA.Log.Clear();
+        // Most cases look at the stack without animations; the default one has its own test.
+        Panels.PopUpAnimation = null;
+    }
 
     [Fact]
     public void Escape_closes_only_the_top_panel_and_each_close_callback_fires_once()
@@ -308,5 +314,52 @@ public class PanelFrameworkTests
 
         Assert.Equal("panela", a.Node.Name);
         Assert.NotNull(a.Node.Find("Title")?.GetComponent<Label>());
+    }
+
+    [Fact]
+    public void The_default_pop_up_animation_plays_on_game_time_and_the_panel_closes_after_it()
+    {
+        Panels.PopUpAnimation = new PopUpAnimation();
+        var closed = 0;
+        var pop = Panels.Open<PanelA>(onClosed: () => closed++)!;
+        Assert.Equal(PanelState.Showing, pop.State);
+        Assert.Equal(0f, pop.Node.GetComponent<Group>()!.Alpha);
+
+        _host.RunFor(0.3f);
+        Assert.Equal(PanelState.Open, pop.State);
+        Assert.Equal(Vector2.One, pop.Node.LocalScale);
+        Assert.Equal(1f, pop.Node.GetComponent<Group>()!.Alpha);
+
+        pop.Close();
+        _host.StepFrames(3);
+        Assert.Equal(0, closed);
+        Assert.Same(pop, Panels.Top);
+        _host.RunFor(0.25f);
+        Assert.Equal(1, closed);
+        Assert.Null(Panels.Top);
+    }
+
+    [Fact]
+    public void Tweens_linked_to_a_panel_or_aimed_at_its_nodes_die_quietly_when_its_close_begins()
+    {
+        Panels.PopUpAnimation = new PopUpAnimation { HideDuration = 0.5f };
+        var pop = Panels.Open<PanelA>()!;
+        _host.RunFor(0.3f);
+        var icon = pop.Node.AddChild("Icon");
+        var fired = new List<string>();
+        icon.ScaleTo(2f, 0.1f).OnComplete(() => fired.Add("icon"));
+        Tweens.Value(0f, 1f, 0.1f, _ => { }).SetLink(pop).OnComplete(() => fired.Add("linked"));
+        var outside = _host.Scene.Root.AddChild("Outside");
+        outside.ScaleTo(2f, 0.1f).OnComplete(() => fired.Add("outside"));
+        _host.StepFrames(2);
+
+        // The hide animation outlasts the tweens: they would finish during it if the close had not killed them.
+        pop.Close();
+        _host.RunFor(0.3f);
+        Assert.True(pop.IsClosing);
+        _host.RunFor(0.4f);
+
+        Assert.Equal(["outside"], fired);
+        Assert.False(pop.IsOpen);
     }
 }
