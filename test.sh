@@ -20,13 +20,24 @@ elif [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
 fi
 
 status=0
-run() { dotnet test "$1" -c Release --no-build --nologo -v quiet "${@:2}" || status=1; }
+summary=$(mktemp)
+trap 'rm -f "$summary"' EXIT
+# Each run's output also goes to $summary, so the totals can be printed at the end.
+run() { "$@" 2>&1 | tee -a "$summary"; [ "${PIPESTATUS[0]}" = 0 ] || status=1; }
+test_cmd() { echo dotnet test "$1" -c Release --no-build --nologo -v quiet; }
 
-run tests/Glimmorn.Engine.Tests
-run tests/Glimmorn.Game.Tests
+run $(test_cmd tests/Glimmorn.Engine.Tests)
+run $(test_cmd tests/Glimmorn.Game.Tests)
 case "$display_mode" in
-  native) run tests/Glimmorn.Desktop.Tests ;;
-  xvfb) xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Glimmorn.Desktop.Tests -c Release --no-build --nologo -v quiet || status=1 ;;
+  native) run $(test_cmd tests/Glimmorn.Desktop.Tests) ;;
+  xvfb) run xvfb-run -a -s "-screen 0 1280x1024x24" $(test_cmd tests/Glimmorn.Desktop.Tests) ;;
   none) echo "No display and Xvfb cannot be installed here: skipping the window tests (tests/Glimmorn.Desktop.Tests)." ;;
 esac
+
+total() { grep -oE "$1: +[0-9]+" "$summary" | awk '{ n += $2 } END { print n + 0 }'; }
+passed=$(total Passed)
+failed=$(total Failed)
+skipped=$(total Skipped)
+[ "$status" = 0 ] || [ "${failed:-0}" != 0 ] || failed=1
+echo "Total: ${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped"
 exit $status

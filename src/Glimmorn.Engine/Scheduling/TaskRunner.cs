@@ -148,7 +148,7 @@ public sealed class TaskRunner
             task.YieldFrame = _clock.FrameCount;
             if (yielded is Wait.SecondsWait seconds)
             {
-                task.WaitUntilTime = (seconds.Unscaled ? _clock.UnscaledTime : _clock.Time) + seconds.Seconds;
+                task.WaitUntilTime = (seconds.Unscaled ? _clock.UnscaledTime : _clock.Time) + seconds.Duration;
             }
 
             return;

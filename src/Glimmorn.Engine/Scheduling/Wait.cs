@@ -31,7 +31,7 @@ public abstract class Wait
 
     internal sealed class SecondsWait(float seconds, bool unscaled) : Wait
     {
-        public float Seconds { get; } = seconds;
+        public float Duration { get; } = seconds;
 
         public bool Unscaled { get; } = unscaled;
     }

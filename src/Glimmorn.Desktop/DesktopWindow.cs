@@ -1,0 +1,143 @@
+using System.Numerics;
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Logging;
+using Glimmorn.Game;
+using Raylib_cs;
+
+namespace Glimmorn.Desktop;
+
+/// <summary>
+/// The native window: a portrait, resizable, letterboxed view of the 1080×1920 reference canvas. Runs the
+/// engine host at 60 frames a second, maps Escape to the back key, focus loss to pause, and closing the window
+/// to pause followed by quit.
+/// </summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    public const int ReferenceWidth = 1080;
+    public const int ReferenceHeight = 1920;
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private static readonly Color Letterbox = new(0, 0, 0, 255);
+
+    private readonly LaunchOptions _options;
+    private readonly EngineHost _host;
+    private readonly GameApp _game;
+    private bool _opened;
+    private bool _focused = true;
+
+    public DesktopWindow(LaunchOptions options)
+    {
+        _options = options;
+        _host = new EngineHost();
+        _game = new GameApp(_host, options);
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Glimmorn");
+        _opened = true;
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        _game.Start();
+
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && !_host.QuitRequested)
+        {
+            frame++;
+            PollLifecycle();
+            _host.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
+            Draw();
+
+            var last = _options.Frames is { } max && frame >= max;
+            if (last && _options.ScreenshotPath != null)
+            {
+                SaveScreenshot(_options.ScreenshotPath);
+            }
+
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        // Closing the window is the phone's pause followed by quit.
+        _host.SetPaused(true);
+        _host.NotifyQuitting();
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (_opened)
+        {
+            Raylib.CloseWindow();
+            _opened = false;
+        }
+    }
+
+    /// <summary>The game area inside the window: the reference aspect, centred, the rest letterboxed.</summary>
+    internal static (float X, float Y, float Width, float Height) GameViewport(int windowWidth, int windowHeight)
+    {
+        var scale = Math.Min(windowWidth / (float)ReferenceWidth, windowHeight / (float)ReferenceHeight);
+        var width = ReferenceWidth * scale;
+        var height = ReferenceHeight * scale;
+        return ((windowWidth - width) / 2f, (windowHeight - height) / 2f, width, height);
+    }
+
+    private void PollLifecycle()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            _host.PressBack();
+        }
+
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _host.SetFocused(focused);
+            _host.SetPaused(!focused);
+        }
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Letterbox);
+        var (x, y, w, h) = GameViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var bg = _game.BackgroundColor;
+        Raylib.DrawRectangleV(new Vector2(x, y), new Vector2(w, h), new Color(bg.R, bg.G, bg.B, (byte)255));
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Draw calls are batched: flush them so the read-back sees this frame.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var saved = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (saved)
+            {
+                EngineLog.Info($"screenshot saved: {full}");
+            }
+            else
+            {
+                EngineLog.Error($"screenshot could not be written: {full}");
+            }
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"screenshot failed: {ex.Message}");
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Glimmorn.Desktop;
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Logging;
+
+var options = LaunchOptions.Parse(args);
+if (options.Errors.Count > 0)
+{
+    foreach (var error in options.Errors)
+    {
+        Console.Error.WriteLine($"Glimmorn: {error}");
+    }
+
+    Console.Error.WriteLine("usage: Glimmorn [--data DIR] [--frames N] [--screenshot PATH] [--test]");
+    return 2;
+}
+
+try
+{
+    using var window = new DesktopWindow(options);
+    return window.Run();
+}
+catch (Exception ex)
+{
+    EngineLog.Error($"the game stopped: {ex}");
+    return 1;
+}

@@ -1,0 +1,29 @@
+using Glimmorn.Engine.Hosting;
+
+namespace Glimmorn.Game;
+
+/// <summary>
+/// The game's composition root on a host: sets up logging and the start scene's components, then starts the game.
+/// </summary>
+public sealed class GameApp
+{
+    private readonly EngineHost _host;
+    private readonly LaunchOptions _options;
+
+    public GameApp(EngineHost host, LaunchOptions options)
+    {
+        _host = host;
+        _options = options;
+    }
+
+    /// <summary>The colour the window clears the game area to until the scene draws.</summary>
+    public (byte R, byte G, byte B) BackgroundColor { get; } = (0x2B, 0x1E, 0x4A);
+
+    public void Start()
+    {
+        var scene = _host.Scene;
+        scene.CreateNode("MonoManager").AddComponent(new MonoManager { IsPersistence = true });
+        Loom.Initialize();
+        ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Glimmorn.Desktop.Tests.Support;
+
+/// <summary>Starts the built game (the same configuration as these tests) and waits for it to end.</summary>
+public static class GameProcess
+{
+    public static string RepoRoot { get; } = FindRepoRoot();
+
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    {
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        var dll = Path.Combine(RepoRoot, "src", "Glimmorn.Desktop", "bin", configuration, "net10.0", "Glimmorn.dll");
+        if (!File.Exists(dll))
+        {
+            throw new FileNotFoundException("build the desktop project first", dll);
+        }
+
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add(dll);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not end within {timeout}");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string FindRepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Glimmorn.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("repository root not found");
+    }
+}
