@@ -20,6 +20,7 @@ public sealed class TextLayout
         float ascent,
         float preferredWidth,
         float preferredHeight,
+        float usedHeight,
         bool fontFound)
     {
         Source = source;
@@ -34,6 +35,8 @@ public sealed class TextLayout
         Ascent = ascent;
         PreferredWidth = preferredWidth;
         PreferredHeight = preferredHeight;
+        UsedHeight = usedHeight;
+        UsedWidth = lines.Count == 0 ? 0f : lines.Max(l => l.Width);
         FontFound = fontFound;
         MissingGlyphCount = glyphs.Count(g => g.IsMissing);
     }
@@ -82,6 +85,12 @@ public sealed class TextLayout
 
     /// <summary>Height all lines would take.</summary>
     public float PreferredHeight { get; }
+
+    /// <summary>Height of the visible lines.</summary>
+    public float UsedHeight { get; }
+
+    /// <summary>Widest visible line.</summary>
+    public float UsedWidth { get; }
 
     /// <summary>False when the style's font was not found and a fallback face was used.</summary>
     public bool FontFound { get; }

@@ -37,8 +37,8 @@ public sealed class TextLayouter
         if (primary == null || text.Length == 0 || size <= 0f)
         {
             var lh = primary == null ? size : primary.LineHeight * size * style.LineSpacing;
-            return new TextLayout(text, style, width, height, [], [], 0, text.Length == 0 ? 0 : 0, lh,
-                (primary?.Ascent ?? 0f) * size, 0f, 0f, found);
+            return new TextLayout(text, style, width, height, [], [], 0, 0, lh,
+                (primary?.Ascent ?? 0f) * size, 0f, 0f, 0f, found);
         }
 
         var rich = style.RichText ? RichText.Parse(text) : RichText.Plain(text);
@@ -487,14 +487,8 @@ public sealed class TextLayouter
         }
 
         var visibleChars = visible == ranges.Count ? rich.Source.Length : rich.SourceIndex[ranges[visible].Start];
-        if (visible < ranges.Count && visible > 0)
-        {
-            // Hidden text starts after the break; markup closing the last visible line still counts as shown.
-            visibleChars = Math.Min(visibleChars, rich.Source.Length);
-        }
-
         return new TextLayout(rich.Source, style, width, height, glyphs, lines, ranges.Count, visibleChars, step, ascent,
-            preferredWidth, BlockHeight(ranges.Count), found);
+            preferredWidth, BlockHeight(ranges.Count), blockHeight, found);
     }
 
     private readonly record struct ShapedGlyph(FontFace Face, ushort GlyphId, int Cluster, float Advance, float OffsetX, float OffsetY);
