@@ -90,3 +90,50 @@ public class ShippedFontsTests
         Assert.True(thai.Covers('ก'));
     }
 }
+
+public class GameTextCoverageTests
+{
+    private static readonly string[] GameColumns =
+        ["en", "cn", "zhtw", "zhhk", "ja", "ko", "ind", "ms", "th", "tr", "vi", "hi", "fr", "de", "rm", "ru", "pl", "it", "sv", "nl", "fi", "da", "el", "no", "pt", "es"];
+
+    private static string[][] ReadTable(string name)
+    {
+        var path = Path.Combine(Glimmorn.Engine.Resources.AssetPaths.Root!, "Template", name + ".txt");
+        return File.ReadAllText(path).Split('\n').Skip(3)
+            .Select(l => l.TrimEnd('\r'))
+            .Where(l => l.Length > 0 && !l.StartsWith('|') && !l.StartsWith("//") && !l.StartsWith("##"))
+            .Select(l => l.Split('|'))
+            .ToArray();
+    }
+
+    public static IEnumerable<object[]> Columns() => GameColumns.Select(c => new object[] { c });
+
+    [Theory]
+    [MemberData(nameof(Columns))]
+    public void Every_text_of_the_language_table_has_glyphs_in_the_shipped_fonts(string column)
+    {
+        var header = File.ReadLines(Path.Combine(Glimmorn.Engine.Resources.AssetPaths.Root!, "Template", "LanguageTemplate.txt")).First().TrimEnd('\r').Split('|');
+        var index = Array.IndexOf(header, column);
+        Assert.True(index > 0, $"column {column} missing");
+        var cells = ReadTable("LanguageTemplate").Select(r => r.Length > index ? r[index] : "").Where(c => c.Length > 0).ToArray();
+        Assert.NotEmpty(cells);
+
+        foreach (var font in new[] { "SairaCondensedMedium", "SairaCondensedBold" })
+        {
+            var layout = TextLayouter.Shared.Layout(string.Join("\n", cells), new TextStyle { FontName = font, FontSize = 40, RichText = false }, float.PositiveInfinity, float.PositiveInfinity);
+            var text = layout.Source;
+            var missing = layout.Glyphs.Where(g => g.IsMissing).Select(g => char.ConvertFromUtf32(char.ConvertToUtf32(text, g.SourceIndex))).Distinct().ToArray();
+            Assert.True(missing.Length == 0, $"{column}/{font}: no glyph for {string.Join(" ", missing.Select(m => $"'{m}' U+{char.ConvertToUtf32(m, 0):X4}"))}");
+        }
+    }
+
+    [Fact]
+    public void Every_language_name_of_the_language_list_has_glyphs()
+    {
+        var names = ReadTable("LanguagesettingTemplate").Select(r => r[3]).ToArray();
+        var layout = TextLayouter.Shared.Layout(string.Join("\n", names), new TextStyle { FontName = "SairaCondensedBold" }, float.PositiveInfinity, float.PositiveInfinity);
+
+        Assert.True(names.Length >= 26);
+        Assert.Equal(0, layout.MissingGlyphCount);
+    }
+}
