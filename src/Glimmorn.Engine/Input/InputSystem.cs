@@ -70,6 +70,9 @@ public sealed class InputSystem
 
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
+    /// <summary>A screen pixel (top-left origin) in <paramref name="node"/>'s local space (its pivot is the origin).</summary>
+    public Vector2 ScreenToLocal(Node node, Vector2 screen) => node.InverseTransformPoint(Canvas.ScreenToWorld(screen));
+
     /// <summary>The node a tap at this screen point would reach (null: nothing).</summary>
     public Node? Raycast(Vector2 screen) => HitTester.Raycast(_host.Scene.Root, Canvas.ScreenToWorld(screen));
 

@@ -34,6 +34,9 @@ public abstract class Panel : Component
     /// <summary>The record the panel was opened with (never null while open).</summary>
     public PanelData Data { get; private set; } = new();
 
+    /// <summary>The panel's draw order (effects meant to show above it use a higher one).</summary>
+    public int SortOrder => Node.EffectiveSortOrder;
+
     /// <summary>Overrides the framework's default show/hide animation for this panel (null: the default).</summary>
     public IPanelAnimation? Animation { get; set; }
 
