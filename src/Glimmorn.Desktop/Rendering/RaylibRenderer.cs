@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmorn.Engine.Rendering;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Glimmorn.Desktop.Rendering;
 
