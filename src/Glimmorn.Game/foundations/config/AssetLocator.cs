@@ -1,0 +1,39 @@
+namespace Glimmorn.Game.Foundations;
+
+/// <summary>
+/// Finds the shipped content folder ("assets"): next to the program, or in the nearest parent folder that has
+/// one (so tests and tools running from their build folders find the repository's assets). Settable for tests.
+/// </summary>
+public static class AssetLocator
+{
+    public const string FolderName = "assets";
+
+    private static string? _root;
+
+    /// <summary>The assets folder; empty when none was found (every reader then reports its file missing).</summary>
+    public static string Root
+    {
+        get => _root ??= Find(AppContext.BaseDirectory) ?? "";
+        set => _root = value;
+    }
+
+    /// <summary>Full path of a file under the assets folder.</summary>
+    public static string PathOf(string relative) => Path.Combine(Root, relative);
+
+    /// <summary>The nearest "assets" folder holding a settings file, at or above <paramref name="start"/>.</summary>
+    public static string? Find(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, FolderName);
+            if (File.Exists(Path.Combine(candidate, GameSettings.FileName)))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    internal static void Reset() => _root = null;
+}
