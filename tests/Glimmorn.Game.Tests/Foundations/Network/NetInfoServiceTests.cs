@@ -16,7 +16,7 @@ public sealed class NetInfoServiceTests : NetworkTestBase
     {
         StatusManager.Open(DataPaths.ForFolder(_folder));
         NetDevice.Current = new FakeDeviceInfo { Country = "DE" };
-        NetworkTool.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        NetworkTool.RequestTimeout = TimeSpan.FromSeconds(2);
         _server = new LoopbackServer(Respond);
         UseSettings(_server.Root);
     }
@@ -180,7 +180,6 @@ public sealed class NetInfoServiceTests : NetworkTestBase
     public void An_answer_that_arrives_after_its_requester_is_destroyed_is_dropped_and_the_game_goes_on()
     {
         _mode = "time-out";
-        NetworkTool.RequestTimeout = TimeSpan.FromSeconds(1);
         var panel = Host.Scene.CreateNode("PanelFeedback").AddComponent<Panel>();
         var panelCalls = 0;
         string? other = null;

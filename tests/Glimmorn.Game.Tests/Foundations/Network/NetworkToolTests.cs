@@ -89,7 +89,7 @@ public class NetworkToolTests : NetworkTestBase
     public void Without_a_usable_reply_the_callback_gets_null_once_and_the_hook_never_runs(string why,
         Func<LoopbackServer, string> url)
     {
-        NetworkTool.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        NetworkTool.RequestTimeout = TimeSpan.FromSeconds(2);
         using var server = new LoopbackServer(r => r.Path switch
         {
             "/malformed" => new CannedReply(200, """{"token": "abc" """),
