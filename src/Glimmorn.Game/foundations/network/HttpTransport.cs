@@ -48,8 +48,12 @@ public static class HttpTransport
     {
         lock (Gate)
         {
-            _handler = null;
-            _client = null;
+            // The default client stays as it is (and keeps its pooled connections).
+            if (_handler != null)
+            {
+                _handler = null;
+                _client = null;
+            }
         }
     }
 

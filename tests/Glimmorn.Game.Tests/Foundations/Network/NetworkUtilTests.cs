@@ -137,6 +137,18 @@ public class NetworkUtilTests : NetworkTestBase
     }
 
     [Theory]
+    [InlineData(NetworkReachability.NotReachable, false)]
+    [InlineData(NetworkReachability.ReachableViaCarrierDataNetwork, true)]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, true)]
+    public void Only_no_reachability_counts_as_not_connected(NetworkReachability reachability, bool connected)
+    {
+        NetDevice.Current = new FakeDeviceInfo { Reachability = reachability };
+
+        Assert.Equal(connected, NetworkUtil.InternetConnected());
+        Assert.Contains(Log.Lines, l => l.Line.EndsWith("[NetworkUtil] Connect: " + connected, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("1767052800", TestKey, "f3eed7b9067d908b5f731357e7b2c5a3")]
     [InlineData("", TestKey, "4927c116f2ece4ff1c6d8a0b58cc01f2")]
     [InlineData("ümlaut-token", TestKey, "841a3b9f0d54cd7e57cbc1978e0860b9")]
