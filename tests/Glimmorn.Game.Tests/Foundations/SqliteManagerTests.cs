@@ -1,11 +1,10 @@
+using Glimmorn.Engine.Logging;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Meta.Badge;
-using Glimmorn.Game.Tests.Gameplay;
 using Microsoft.Data.Sqlite;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class SqliteManagerTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "glimmorn-db-" + Guid.NewGuid().ToString("N"));
@@ -68,11 +67,11 @@ public sealed class SqliteManagerTests : IDisposable
     [Fact]
     public void A_first_start_makes_the_folder_the_file_and_both_tables_and_a_restart_keeps_the_rows()
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
         Assert.True(Db.Init());
 
         Assert.True(File.Exists(DbFile));
-        Assert.Contains(log.Lines, l => l == "Final PATH: " + GameConfig.DBPath + "/Glimmorn.db");
+        Assert.Contains(log.Lines, l => l.Line == "Final PATH: " + GameConfig.DBPath + "/Glimmorn.db");
         Assert.Equal("id:integer,extratubeused:integer", Columns("LevelDataInfo"));
         Assert.Equal("id:integer,badgecopperneturl:varchar,badgesilverneturl:varchar," +
                      "badgegoldneturl:varchar,badgecopperlocalurl:varchar,badgesilverlocalurl:varchar," +
@@ -160,12 +159,12 @@ public sealed class SqliteManagerTests : IDisposable
     {
         Assert.True(Db.Init());
         Assert.True(Db.InsertData(Badge(6, level: 1)));
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         Assert.False(Db.InsertData(Badge(6, level: 3)));
 
         Assert.Equal(1, Assert.Single(Db.GetAllBadgeDataInfo()).BadgeLevelIndex);
-        Assert.Contains(log.Lines, l => l.Contains("insert failed"));
+        Assert.True(log.Has(LogLevel.Error, "insert failed"));
     }
 
     [Fact]
@@ -198,6 +197,26 @@ public sealed class SqliteManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_row_that_does_not_fit_its_columns_is_skipped_and_the_others_still_read()
+    {
+        Assert.True(Db.Init());
+        Db.InsertData(Badge(1));
+        Db.InsertData(Badge(3));
+        Db.Close();
+        using (var connection = new SqliteConnection($"Data Source={DbFile};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "insert into \"EventBadgeData\" (\"Id\", \"EventEndTime\") values (2, -5)";
+            command.ExecuteNonQuery();
+        }
+
+        Assert.True(Db.Init());
+
+        Assert.Equal([1, 3], Db.GetAllBadgeDataInfo().Select(r => r.Id));
+    }
+
+    [Fact]
     public void Text_is_stored_as_given_never_read_as_sql()
     {
         Assert.True(Db.Init());
@@ -214,12 +233,12 @@ public sealed class SqliteManagerTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "MainGame"));
         File.WriteAllText(Path.Combine(_root, "MainGame", "GameData"), "a file where the folder should be");
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         Assert.False(Db.Init());
 
         Assert.Null(Db.DataService);
-        Assert.Contains(log.Lines, l => l.Contains("could not be opened") && l.Contains(GameConfig.DBPath!));
+        Assert.Contains(log.Lines, l => l.Line.Contains("could not be opened") && l.Line.Contains(GameConfig.DBPath!));
         Assert.False(Db.InsertData(Badge(1)));
         Assert.Empty(Db.GetAllBadgeDataInfo());
         Assert.Null(Db.GetEventBadgeInfoDataById(1));

@@ -1,8 +1,10 @@
+using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Solver;
+using Glimmorn.Tools.LevelPack;
 
 namespace Glimmorn.Game.Tests.Gameplay;
 
-public class AutoSolveAITests
+public class AutoSolveAITests : GameTestBase
 {
     private static List<List<int>> Board(params int[][] tubes) => tubes.Select(t => t.ToList()).ToList();
 
@@ -62,22 +64,18 @@ public class AutoSolveAITests
     [Fact]
     public void OutOfStepIsLogged()
     {
-        using var log = new LogCapture();
-
         Assert.Null(AutoSolveAI.SolveList(Board([1, 0], [1, 0]), 2, 500));
         Assert.Null(AutoSolveAI.SolveList(Board(), 0, 500));
 
-        Assert.Equal(2, log.Lines.Count(l => l == "AutoSolve: Out Of Step"));
+        Assert.Equal(2, Log.Lines.Count(l => l.Line == "AutoSolve: Out Of Step"));
     }
 
     [Fact]
     public void SolvedSearchLogsItsStepCount()
     {
-        using var log = new LogCapture();
-
         AutoSolveAI.SolveList(Board([1, 1, 1, 0], [2, 2, 1, 0], [2, 2, 0, 0]), 0, 500);
 
-        Assert.Contains("setps:  2", log.Lines);
+        Assert.Contains(Log.Lines, l => l.Line == "setps:  2");
     }
 
     [Fact]
@@ -133,14 +131,8 @@ public class AutoSolveAITests
             }
 
             solved++;
-            var tubes = board.Select(t => t.Where(c => c != 0).ToList()).ToList();
-            foreach (var p in pours)
-            {
-                Assert.True(GamePourRule.CanPour(tubes, 4, p[0], p[1]), $"seed {seed}: pour {p[0]}>{p[1]} refused");
-                GamePourRule.Pour(tubes, 4, p[0], p[1]);
-            }
-
-            Assert.True(tubes.All(t => t.Count == 0 || (t.Count == 4 && t.All(c => c == t[0]))), $"seed {seed} not won");
+            var level = new LevelNormalConfigData { LevelContain = board };
+            Assert.Null(RuleBoard.Replay(level, pours));
         }
 
         Assert.True(solved > 100);
@@ -167,38 +159,5 @@ internal static class RandomBoards
         }
 
         return board;
-    }
-}
-
-/// <summary>The game's own pour rule on plain contents (colours only, bottom first).</summary>
-internal static class GamePourRule
-{
-    public static bool CanPour(List<List<int>> tubes, int capacity, int from, int to)
-    {
-        var source = tubes[from];
-        var target = tubes[to];
-        if (from == to || source.Count == 0)
-        {
-            return false;
-        }
-
-        return target.Count == 0 || (target.Count < capacity && target[^1] == source[^1]);
-    }
-
-    public static void Pour(List<List<int>> tubes, int capacity, int from, int to)
-    {
-        var source = tubes[from];
-        var run = 1;
-        while (run < source.Count && source[^(run + 1)] == source[^1])
-        {
-            run++;
-        }
-
-        var count = Math.Min(run, capacity - tubes[to].Count);
-        for (var k = 0; k < count; k++)
-        {
-            tubes[to].Add(source[^1]);
-            source.RemoveAt(source.Count - 1);
-        }
     }
 }

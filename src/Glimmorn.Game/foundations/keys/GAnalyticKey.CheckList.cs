@@ -5,10 +5,10 @@ namespace Glimmorn.Game.Foundations;
 public static partial class GAnalyticKey
 {
     /// <summary>
-    /// Where the stored "has been logged" flags come from (the player state's analytics map); the stored-state
-    /// service connects it. Null or a missing name means not logged.
+    /// Where the stored "has been logged" flags come from: the player state's analytics map. A missing name means
+    /// not logged.
     /// </summary>
-    public static Func<IReadOnlyDictionary<string, bool>?> LoggedEvents { get; set; } = static () => null;
+    public static Func<IReadOnlyDictionary<string, bool>?> LoggedEvents { get; set; } = static () => StatusManager.AllAnalyticDic;
 
     /// <summary>One entry of the analytics check list, stored as JSON with these key names.</summary>
     public sealed class AnalyticKeyItem

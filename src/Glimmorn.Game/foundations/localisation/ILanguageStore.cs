@@ -6,7 +6,17 @@ public interface ILanguageStore
     GLanguage CurLanguage { get; set; }
 }
 
-/// <summary>A store that keeps the choice in memory only: the stand-in until the player state is connected.</summary>
+/// <summary>The choice as the player state stores it ("CurLanguage" in the save file).</summary>
+public sealed class StatusLanguageStore : ILanguageStore
+{
+    public GLanguage CurLanguage
+    {
+        get => StatusManager.CurLanguage;
+        set => StatusManager.CurLanguage = value;
+    }
+}
+
+/// <summary>A store that keeps the choice in memory only (tests, tools).</summary>
 public sealed class MemoryLanguageStore : ILanguageStore
 {
     public GLanguage CurLanguage { get; set; } = GLanguage.None;

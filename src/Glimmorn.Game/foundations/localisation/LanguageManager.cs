@@ -17,8 +17,8 @@ public sealed class LanguageManager : ZentSingleton<LanguageManager>
     private Dictionary<string, string>? _textDic;
     private ILanguageStore? _store;
 
-    /// <summary>Makes the store of the stored choice; the player-state service points it at its own value.</summary>
-    public static Func<ILanguageStore> StoreFactory { get; set; } = static () => new MemoryLanguageStore();
+    /// <summary>Makes the store of the chosen language: the player state, unless a test gives its own.</summary>
+    public static Func<ILanguageStore> StoreFactory { get; set; } = static () => new StatusLanguageStore();
 
     /// <summary>The test configuration switch; the debug switches re-point it at their own flag.</summary>
     public static Func<bool> UseTestConfig { get; set; } = static () => GameSettings.Current.useTestConfig;

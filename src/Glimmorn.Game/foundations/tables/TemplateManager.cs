@@ -8,7 +8,6 @@ namespace Glimmorn.Game.Foundations;
 public sealed class TemplateManager : ZentSingleton<TemplateManager>
 {
     private const string Tag = "Template";
-    private const int _dataLine = TemplateTableParser.HeaderLines;
 
     private readonly Dictionary<string, AdanalyticTemplate> _lstAdanalyticTemplate = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnalyticTemplate> _lstAnalyticTemplate = new(StringComparer.Ordinal);
@@ -85,7 +84,7 @@ public sealed class TemplateManager : ZentSingleton<TemplateManager>
         }
 
         TemplateTableParser.ParseInto(text, resourceName, rows);
-        ZentLog.Log(this, Tag, "{0}: {1} rows (after {2} header lines)", resourceName, rows.Count, _dataLine);
+        ZentLog.Log(this, Tag, "{0}: {1} rows", resourceName, rows.Count);
     }
 
     private static string? ReadAssetText(string resourceName)

@@ -1,4 +1,3 @@
-using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Scene;
 
 namespace Glimmorn.Game.Foundations;
@@ -23,30 +22,19 @@ public static partial class Util
     /// <summary>All bytes of a picture file; errors go to the caller.</summary>
     public static byte[] ReadTexture(string path) => File.ReadAllBytes(path);
 
-    /// <summary>Releases engine assets nothing uses any more (the resource loader's hook), then collects garbage.</summary>
+    /// <summary>Releases the engine assets nothing uses any more: the resource loader's hook.</summary>
     public static Action? UnloadUnusedAssets { get; set; }
 
     /// <summary>
-    /// Frees memory: the asset unload runs on the main thread (GPU resources belong to it), the collection after it.
+    /// Frees memory: the asset unload is queued to the main thread (GPU resources belong to it); the garbage
+    /// collection then runs on a worker.
     /// </summary>
-    public static void CleanRAM()
-    {
-        void Clean()
+    public static void CleanRAM() =>
+        Loom.QueueOnMainThread(() =>
         {
             UnloadUnusedAssets?.Invoke();
-            GC.Collect();
-        }
-
-        var host = EngineHost.Current;
-        if (host != null)
-        {
-            host.MainThread.Post(Clean);
-        }
-        else
-        {
-            Clean();
-        }
-    }
+            Loom.RunAsync(static () => GC.Collect());
+        });
 
     /// <summary>Changes a node's own active state only when it differs.</summary>
     public static void SetActive(Node? obj, bool active)

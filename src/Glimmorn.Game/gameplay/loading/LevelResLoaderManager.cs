@@ -1,0 +1,108 @@
+using System.IO.Compression;
+
+namespace Glimmorn.Game.Gameplay.Loading;
+
+/// <summary>
+/// Reads text assets from the packaged level bundles: one zip file per bundle ("levelconfig.zip") whose entries
+/// are named like the assets. Holds one bundle open at a time; asking for another bundle closes the previous one.
+/// Thread-safe.
+/// </summary>
+public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
+{
+    public const string BundleFolderName = "bundles";
+    public const string BundleExtension = ".zip";
+
+    /// <summary>Level texts are a few hundred bytes; anything far larger is not a level file.</summary>
+    public const long MaxAssetBytes = 1 << 20;
+
+    private readonly object _gate = new();
+    private string? _bundleFolder;
+    private ZipArchive? _assetLevelResloader;
+    private string? _openBundle;
+
+    /// <summary>Where the bundle files live; the shipped "assets/bundles" unless set (tests, tools).</summary>
+    public string BundleFolder
+    {
+        get => _bundleFolder ?? AssetLocator.PathOf(BundleFolderName);
+        set
+        {
+            lock (_gate)
+            {
+                Release();
+                _bundleFolder = value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The text of asset <paramref name="assetName"/> in bundle <paramref name="abName"/>, or null when the bundle
+    /// cannot be opened or has no such asset (no message: the caller decides what a missing level means).
+    /// </summary>
+    public string? GetTextAsset(string abName, string assetName)
+    {
+        lock (_gate)
+        {
+            var bundle = Open(abName);
+            var entry = bundle?.GetEntry(assetName);
+            if (entry == null)
+            {
+                return null;
+            }
+
+            if (entry.Length > MaxAssetBytes)
+            {
+                ZentLog.LogError(this, "LevelRes", "asset {0} in {1} is {2} bytes, refused", assetName, abName, entry.Length);
+                return null;
+            }
+
+            try
+            {
+                using var reader = new StreamReader(entry.Open());
+                return reader.ReadToEnd();
+            }
+            catch (Exception ex) when (ex is IOException or InvalidDataException)
+            {
+                ZentLog.LogError(this, "LevelRes", "asset {0} in {1} cannot be read: {2}", assetName, abName, ex.Message);
+                return null;
+            }
+        }
+    }
+
+    /// <summary>Closes the open bundle.</summary>
+    public void Release()
+    {
+        lock (_gate)
+        {
+            _assetLevelResloader?.Dispose();
+            _assetLevelResloader = null;
+            _openBundle = null;
+        }
+    }
+
+    private ZipArchive? Open(string abName)
+    {
+        if (_openBundle == abName && _assetLevelResloader != null)
+        {
+            return _assetLevelResloader;
+        }
+
+        Release();
+        var path = Path.Combine(BundleFolder, abName + BundleExtension);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            _assetLevelResloader = ZipFile.OpenRead(path);
+            _openBundle = abName;
+            return _assetLevelResloader;
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            ZentLog.LogError(this, "LevelRes", "bundle {0} cannot be opened: {1}", abName, ex.Message);
+            return null;
+        }
+    }
+}
