@@ -3,7 +3,7 @@ using Glimmorn.Engine.Time;
 
 namespace Glimmorn.Game.Tests.Foundations.Network;
 
-[Collection(StoredStateCollection.Name)]
+[Collection(FoundationsCollection.Name)]
 public sealed class FeedbackBodyTests : NetworkTestBase
 {
     private static readonly TimeZoneInfo UtcPlus8 =

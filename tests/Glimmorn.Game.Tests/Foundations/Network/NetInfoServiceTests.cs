@@ -3,7 +3,7 @@ using Glimmorn.Engine.Storage;
 
 namespace Glimmorn.Game.Tests.Foundations.Network;
 
-[Collection(StoredStateCollection.Name)]
+[Collection(FoundationsCollection.Name)]
 public sealed class NetInfoServiceTests : NetworkTestBase
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "glimmorn-net-" + Guid.NewGuid().ToString("N"));

@@ -2,6 +2,7 @@ using System.Text;
 
 namespace Glimmorn.Game.Tests.Foundations.Network;
 
+[Collection(FoundationsCollection.Name)]
 public class NetworkToolTests : NetworkTestBase
 {
     public sealed class TokenReply : NetworkTool.ResponseData

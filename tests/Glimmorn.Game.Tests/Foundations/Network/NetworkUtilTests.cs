@@ -2,6 +2,7 @@ using System.Net;
 
 namespace Glimmorn.Game.Tests.Foundations.Network;
 
+[Collection(FoundationsCollection.Name)]
 public class NetworkUtilTests : NetworkTestBase
 {
     [Theory]
