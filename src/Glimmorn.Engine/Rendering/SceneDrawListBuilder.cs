@@ -16,7 +16,7 @@ public sealed class SceneDrawListBuilder
 {
     private readonly IResourceLoader _resources;
     private readonly LabelTextMeasurer _measurer;
-    private readonly List<(int Order, int Index, Node Node)> _order = [];
+    private readonly List<Node> _order = [];
     private readonly List<DrawVertex> _fan = [];
 
     public SceneDrawListBuilder(IResourceLoader resources, LabelTextMeasurer? measurer = null)
@@ -31,18 +31,8 @@ public sealed class SceneDrawListBuilder
     /// <summary>Window pixels per draw unit (the renderer's viewport scale); text is rasterised at this density.</summary>
     public float PixelScale { get; set; } = 1f;
 
-    /// <summary>
-    /// The clip rectangle (world space, y up) in effect for a node, or null; the scene's masks install it.
-    /// </summary>
-    public Func<Node, Rect?> ClipLookup { get; set; } = static _ => null;
-
-    /// <summary>Builds the list for <paramref name="scene"/> into <paramref name="into"/> (cleared first). The screen is
-    /// the root's rectangle in world units (the canvas scaler sizes it); an unsized root counts as 1080 × 1920.</summary>
-    public DrawList Build(SceneTree scene, DrawList? into = null)
-    {
-        var screen = scene.Root.Size * scene.Root.LocalScale;
-        return Build(scene.Root, screen.X > 0 && screen.Y > 0 ? screen : new Vector2(1080f, 1920f), into);
-    }
+    /// <summary>Builds the list for <paramref name="scene"/> into <paramref name="into"/> (cleared first).</summary>
+    public DrawList Build(SceneTree scene, DrawList? into = null) => Build(scene.Root, scene.Canvas.ScreenSize, into);
 
     public DrawList Build(Node root, Vector2 screenSize, DrawList? into = null)
     {
@@ -50,11 +40,14 @@ public sealed class SceneDrawListBuilder
         list.Clear();
         list.CanvasWidth = screenSize.X;
         list.CanvasHeight = screenSize.Y;
-        _order.Clear();
-        Collect(root, root.EffectiveSortOrder);
-        _order.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        foreach (var (_, _, node) in _order)
+        DrawOrder.Collect(root, _order);
+        foreach (var node in _order)
         {
+            if (!node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
 
             var clip = ClipOf(node, screenSize.Y);
             foreach (var component in node.Components)
@@ -80,25 +73,9 @@ public sealed class SceneDrawListBuilder
         return list;
     }
 
-    // Tree order (parent before children, siblings by index), later stably sorted by the sort order in effect.
-    private void Collect(Node node, int order)
+    private static ClipRect? ClipOf(Node node, float screenHeight)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
-        {
-            return;
-        }
-
-        order = node.SortOrder ?? order;
-        _order.Add((order, _order.Count, node));
-        foreach (var child in node.Children)
-        {
-            Collect(child, order);
-        }
-    }
-
-    private ClipRect? ClipOf(Node node, float screenHeight)
-    {
-        if (ClipLookup(node) is not { } r)
+        if (RectMask.ClipFor(node) is not { } r)
         {
             return null;
         }

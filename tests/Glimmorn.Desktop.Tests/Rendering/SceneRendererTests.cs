@@ -40,9 +40,6 @@ public class SceneRendererTests
 
             var scene = new SceneTree();
             var root = scene.Root; // the canvas at scale 1 on a 1080 × 1920 screen
-            root.AnchorMin = root.AnchorMax = Vector2.Zero;
-            root.SizeDelta = new Vector2(1080, 1920);
-            root.AnchoredPosition = new Vector2(540, 960);
 
             // Canvas centre is (540, 960); y is up in the scene, down in the window (540 × 960, half scale).
             Box(root, "red", 200, 200, -340, 660).AddComponent(new Image { Sprite = "img_white_square", Color = new Color(1, 0, 0) });
@@ -50,13 +47,13 @@ public class SceneRendererTests
             tube.LocalRotation = 45;
             tube.AddComponent(new Image { Sprite = "img_tube_0" });
             var viewport = Box(root, "Viewport", 300, 200, -290, 160);
+            viewport.AddComponent(new RectMask());
             Box(viewport, "Content", 800, 200, 250, 0).AddComponent(new Image { Sprite = "img_white_square", Color = new Color(0, 0, 1) });
             Box(root, "missing", 100, 100, 400, -800).AddComponent(new Image { Sprite = "ic_not_drawn_yet" });
             var title = Box(root, "title", 880, 300, 0, -400).AddComponent(new Engine.Scene.Label { Text = "ทุกหลอด", FontSize = 120, Color = Color.White });
 
             using var window = new RendererWindow(540, 960);
             using var renderer = new SceneRenderer(resources);
-            renderer.Builder.ClipLookup = n => n.Parent?.Name == "Viewport" ? n.Parent.WorldRect : null;
 
             // The first frame measures the window; the second draws text at its density.
             Raylib.BeginDrawing();

@@ -11,15 +11,10 @@ public class SceneDrawListBuilderTests : IDisposable
     private readonly string _assets = Directory.CreateTempSubdirectory("glimmorn-draw-").FullName;
     private readonly ResourceLoader _resources;
     private readonly SceneDrawListBuilder _builder;
-    private readonly SceneTree _scene = new();
+    private readonly SceneTree _scene = new(); // 1080 × 1920 screen: world units are canvas units
 
     public SceneDrawListBuilderTests()
     {
-        // The canvas at scale 1 on a 1080 × 1920 screen: world units are canvas units, origin bottom-left.
-        var root = _scene.Root;
-        root.AnchorMin = root.AnchorMax = Vector2.Zero;
-        root.SizeDelta = new Vector2(1080, 1920);
-        root.AnchoredPosition = new Vector2(540, 960);
         _resources = new ResourceLoader(_assets);
         _resources.Art.Register("img_white_square", 4, 4, c => c.Clear(SKColors.White));
         _builder = new SceneDrawListBuilder(_resources);
@@ -53,6 +48,19 @@ public class SceneDrawListBuilderTests : IDisposable
         Assert.Equal((1080f, 1920f), (list.CanvasWidth, list.CanvasHeight));
         Assert.Equal(new Vector2(540, 860), quad.P0); // centre (640, 910), y down
         Assert.Equal(new Vector2(740, 960), quad.P2);
+    }
+
+    [Fact]
+    public void The_draw_space_is_the_screen_the_canvas_scaler_fits()
+    {
+        _scene.Canvas.ScreenSize = new Vector2(540, 960);
+        Paint(Box(_scene.Root, "full", 1080, 1920), Color.White);
+
+        var list = _builder.Build(_scene);
+
+        Assert.Equal((540f, 960f), (list.CanvasWidth, list.CanvasHeight));
+        Assert.Equal(Vector2.Zero, list[0].P0);
+        Assert.Equal(new Vector2(540, 960), list[0].P2);
     }
 
     [Fact]
@@ -95,12 +103,17 @@ public class SceneDrawListBuilderTests : IDisposable
     public void Masks_clip_their_children_to_the_mask_rectangle()
     {
         var viewport = Box(_scene.Root, "Viewport", 300, 300);
+        viewport.AddComponent(new RectMask());
         Paint(Box(viewport, "Content", 300, 900), Color.White);
-        _builder.ClipLookup = n => n.Parent?.Name == "Viewport" ? n.Parent.WorldRect : null;
+        var inner = Box(viewport, "Inner", 100, 100, x: 100);
+        inner.AddComponent(new RectMask());
+        Paint(Box(inner, "Deep", 500, 500), Color.White);
 
         var list = _builder.Build(_scene);
 
         Assert.Equal(new ClipRect(390, 810, 300, 300), list[0].Clip);
+        Assert.Equal(new ClipRect(590, 910, 100, 100), list[1].Clip); // nested masks intersect
+        Assert.Null(list.Commands.Count > 2 ? list[2].Clip : null);
     }
 
     [Fact]
