@@ -14,7 +14,11 @@ public static class AssetLocator
     public static string Root
     {
         get => _root ??= Find(AppContext.BaseDirectory) ?? "";
-        set => _root = value;
+        set
+        {
+            _root = value;
+            SingletonRegistry.OnCreated(Reset);
+        }
     }
 
     /// <summary>Full path of a file under the assets folder.</summary>

@@ -1,3 +1,5 @@
+using Glimmorn.Engine.Storage;
+
 namespace Glimmorn.Game.Foundations;
 
 /// <summary>
@@ -137,8 +139,8 @@ public static class GameConfig
     public static string EVENT_ASSET_PATH = "Event/Asset";
     public static string EVENT_INFO_SAVE_KEY = "EVENT_INFO_SAVE_KEY_{0}"; // not read
 
-    /// <summary>Sets the four directories under the data folder of the current settings. Creates nothing.</summary>
-    public static void Init() => Init(GameSettings.Current.DataFolderPath);
+    /// <summary>Sets the four directories under the player's data folder (<see cref="DataPaths.Current"/>). Creates nothing.</summary>
+    public static void Init() => Init(DataPaths.Current.DataRoot);
 
     /// <summary>Sets the four directories under <paramref name="persistentDataPath"/>. Creates nothing.</summary>
     public static void Init(string persistentDataPath) => InitBaseDataPath(persistentDataPath);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Glimmorn.Engine.Storage;
 
 namespace Glimmorn.Game.Foundations;
 
@@ -110,8 +111,9 @@ public sealed record GameSettings
         {
             if (_current == null)
             {
-                _current = Load(AssetLocator.PathOf(FileName), null);
+                _current = LoadShipped(null);
                 SingletonRegistry.OnCreated(static () => _current = null);
+                ZentLog.ProductTag = _current.LogProductTag;
             }
 
             return _current;
@@ -125,8 +127,25 @@ public sealed record GameSettings
             }
 
             _current = value;
+            ZentLog.ProductTag = value.LogProductTag;
         }
     }
+
+    /// <summary>
+    /// Start-up: loads the settings (<paramref name="dataFolderOverride"/> is --data), makes them current, and points
+    /// the player's data folder (<see cref="DataPaths.Current"/>) at the folder they name.
+    /// </summary>
+    public static GameSettings Startup(string? dataFolderOverride)
+    {
+        var settings = LoadShipped(dataFolderOverride);
+        Current = settings;
+        DataPaths.Current = DataPaths.Resolve(settings.DataFolderPath);
+        return settings;
+    }
+
+    /// <summary>The shipped settings with the user's override; <paramref name="dataFolderOverride"/> is --data.</summary>
+    public static GameSettings LoadShipped(string? dataFolderOverride) =>
+        Load(AssetLocator.PathOf(FileName), dataFolderOverride);
 
     /// <summary>Names every setting but masks the two keys, so logging the settings leaks no secret.</summary>
     public override string ToString() =>
@@ -173,21 +192,8 @@ public sealed record GameSettings
     /// <summary>The data folder: an explicit override, else the configured folder, else $XDG_DATA_HOME/Glimmorn.</summary>
     public static string ResolveDataFolder(string? commandLine, string? configured)
     {
-        foreach (var candidate in new[] { commandLine, configured })
-        {
-            if (!string.IsNullOrWhiteSpace(candidate))
-            {
-                return Path.GetFullPath(ExpandHome(candidate.Trim()));
-            }
-        }
-
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg))
-        {
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return Path.Combine(xdg, "Glimmorn");
+        var named = new[] { commandLine, configured }.FirstOrDefault(c => !string.IsNullOrWhiteSpace(c));
+        return DataPaths.Resolve(named == null ? null : ExpandHome(named.Trim())).DataRoot;
     }
 
     private static string ExpandHome(string path) =>

@@ -1,3 +1,5 @@
+using Glimmorn.Engine.Time;
+
 namespace Glimmorn.Game.Foundations;
 
 /// <summary>
@@ -14,13 +16,11 @@ public static class TimeTool
     public const int HOUR_SECOND = 3600;
     public const int MINUTE_SECOND = 60;
 
-    private static TimeProvider _clock = TimeProvider.System;
-
-    /// <summary>The wall-clock source (time and local zone). Tests set a fake one.</summary>
+    /// <summary>The wall-clock source (time and local zone): the engine's <see cref="WallClock.Provider"/>.</summary>
     public static TimeProvider Clock
     {
-        get => _clock;
-        set => _clock = value ?? TimeProvider.System;
+        get => WallClock.Provider;
+        set => WallClock.Provider = value;
     }
 
     /// <summary>Whole Unix seconds now (0 before 1970).</summary>

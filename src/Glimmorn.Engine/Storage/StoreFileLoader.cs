@@ -1,0 +1,69 @@
+using Glimmorn.Engine.Logging;
+
+namespace Glimmorn.Engine.Storage;
+
+/// <summary>How a store file was found when it was opened.</summary>
+public enum StoreFileState
+{
+    /// <summary>No file yet: a fresh install.</summary>
+    Absent,
+
+    /// <summary>Read and parsed.</summary>
+    Loaded,
+
+    /// <summary>Could not be parsed; kept aside as *.bad, values read as defaults.</summary>
+    KeptAside,
+
+    /// <summary>Could not be read nor kept aside; the store refuses to write so the file is never overwritten.</summary>
+    Unavailable,
+}
+
+/// <summary>Reads a store file whole; an unreadable one is kept aside with one error line, never lost.</summary>
+internal static class StoreFileLoader
+{
+    /// <summary>Parses the file at <paramref name="path"/>; <paramref name="parse"/> throws on malformed content.</summary>
+    public static StoreFileState Load<T>(string path, Func<byte[], T> parse, out T? content)
+        where T : class
+    {
+        content = null;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return StoreFileState.Absent;
+            }
+
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return KeepAside(path, "it could not be read: " + ex.Message);
+        }
+
+        try
+        {
+            content = parse(bytes);
+            return StoreFileState.Loaded;
+        }
+        catch (Exception ex) when (ex is FormatException or System.Text.Json.JsonException or InvalidOperationException
+                                       or ArgumentException or OverflowException)
+        {
+            // The reason names a position, never a value: credentials may live in these files.
+            return KeepAside(path, "it is not a valid store file (" + ex.GetType().Name + ")");
+        }
+    }
+
+    private static StoreFileState KeepAside(string path, string reason)
+    {
+        var kept = AtomicFile.MoveAside(path);
+        if (kept != null)
+        {
+            EngineLog.Error($"Storage: {path} was unusable, {reason}; kept as {kept}, starting from defaults");
+            return StoreFileState.KeptAside;
+        }
+
+        EngineLog.Error($"Storage: {path} was unusable, {reason}, and could not be kept aside; not writing it this run");
+        return StoreFileState.Unavailable;
+    }
+}

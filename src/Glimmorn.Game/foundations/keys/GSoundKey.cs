@@ -1,0 +1,6 @@
+namespace Glimmorn.Game.Foundations;
+
+public static class GSoundKey
+{
+    public const string Eff_Countdown = "Eff_Countdown";
+}

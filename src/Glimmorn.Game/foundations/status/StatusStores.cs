@@ -1,0 +1,43 @@
+using Glimmorn.Engine.Storage;
+
+namespace Glimmorn.Game.Foundations;
+
+/// <summary>The stores under one data folder that <see cref="StatusManager"/> reads and writes.</summary>
+internal sealed class StatusStores : IDisposable
+{
+    private readonly Lazy<SecretBox> _secrets;
+
+    private StatusStores(DataPaths paths, PreferenceStore prefs, TypedSaveFile defaultFile, TypedSaveFile gameProcDataFile)
+    {
+        Paths = paths;
+        Prefs = prefs;
+        DefaultFile = defaultFile;
+        GameProcDataFile = gameProcDataFile;
+        // Made on first use of a credential, so a run that touches none leaves no key file behind.
+        _secrets = new Lazy<SecretBox>(() => SecretBox.Open(paths.KeyFolder), LazyThreadSafetyMode.None);
+    }
+
+    public DataPaths Paths { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>Every save-file value of the table.</summary>
+    public TypedSaveFile DefaultFile { get; }
+
+    /// <summary>Only the in-progress level snapshot.</summary>
+    public TypedSaveFile GameProcDataFile { get; }
+
+    public SecretBox Secrets => _secrets.Value;
+
+    public static StatusStores Open(DataPaths paths, TimeProvider? writeBehindClock)
+    {
+        DataFolder.Ensure(paths);
+        return new StatusStores(
+            paths,
+            PreferenceStore.Open(paths.Combine(PreferenceStore.FileName), time: writeBehindClock),
+            TypedSaveFile.Open(paths.Combine(StatusManager.DefaultFileName)),
+            TypedSaveFile.Open(paths.Combine(StatusManager.GameProcDataFileName)));
+    }
+
+    public void Dispose() => Prefs.Dispose();
+}

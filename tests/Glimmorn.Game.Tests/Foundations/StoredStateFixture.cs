@@ -1,0 +1,121 @@
+using System.Runtime.CompilerServices;
+using Glimmorn.Engine.Storage;
+using Glimmorn.Game.Foundations;
+
+namespace Glimmorn.Game.Tests.Foundations;
+
+/// <summary>Tests that touch the static stored state run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class StoredStateCollection
+{
+    public const string Name = "Stored state";
+}
+
+/// <summary>
+/// Keeps every test of this assembly off the player's real data folder: unless a test opens its own folder,
+/// the stores open in a temporary folder of this run.
+/// </summary>
+internal static class TestDataFolder
+{
+    public static readonly string Root = Path.Combine(Path.GetTempPath(), "glimmorn-game-tests-" + Environment.ProcessId);
+
+    [ModuleInitializer]
+    internal static void PointStoresAtTemp() => DataPaths.Current = DataPaths.ForFolder(Root);
+}
+
+/// <summary>
+/// A fresh data folder with the stores opened over it; <see cref="Restart"/> closes and reopens them the way a new
+/// start of the game would. Preference write-behind runs only when the test fires <see cref="Timers"/>.
+/// </summary>
+public abstract class StoredStateTest : IDisposable
+{
+    protected StoredStateTest()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "glimmorn-status-" + Guid.NewGuid().ToString("N"));
+        Paths = DataPaths.ForFolder(Folder);
+        SingletonRegistry.ResetAll();
+        StatusManager.Open(Paths, Timers);
+    }
+
+    protected string Folder { get; }
+
+    protected DataPaths Paths { get; }
+
+    protected ManualTimers Timers { get; } = new();
+
+    protected static PreferenceStore Prefs => StatusManager.Stores.Prefs;
+
+    protected static TypedSaveFile DefaultFile => StatusManager.Stores.DefaultFile;
+
+    protected static TypedSaveFile GameProcFile => StatusManager.Stores.GameProcDataFile;
+
+    protected string PrefsPath => Paths.Combine(PreferenceStore.FileName);
+
+    protected string DefaultFilePath => Paths.Combine(StatusManager.DefaultFileName);
+
+    protected string GameProcFilePath => Paths.Combine(StatusManager.GameProcDataFileName);
+
+    /// <summary>New store instances over the same folder (pending preferences are flushed first, as on quit).</summary>
+    protected void Restart()
+    {
+        StatusManager.Close();
+        StatusManager.Open(Paths, Timers);
+    }
+
+    public virtual void Dispose()
+    {
+        StatusManager.Close();
+        SingletonRegistry.ResetAll();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+/// <summary>A time source whose timers fire only when the test says so.</summary>
+public sealed class ManualTimers : TimeProvider
+{
+    private readonly List<ManualTimer> _timers = [];
+
+    public int Pending => _timers.Count(t => !t.Done);
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        var timer = new ManualTimer(callback, state);
+        _timers.Add(timer);
+        return timer;
+    }
+
+    public void FireAll()
+    {
+        foreach (var timer in _timers.Where(t => !t.Done).ToArray())
+        {
+            timer.Fire();
+        }
+    }
+
+    private sealed class ManualTimer(TimerCallback callback, object? state) : ITimer
+    {
+        public bool Done { get; private set; }
+
+        public void Fire()
+        {
+            Done = true;
+            callback(state);
+        }
+
+        public bool Change(TimeSpan dueTime, TimeSpan period) => !Done;
+
+        public void Dispose() => Done = true;
+
+        public ValueTask DisposeAsync()
+        {
+            Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
+}

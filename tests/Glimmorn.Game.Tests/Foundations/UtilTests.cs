@@ -1,0 +1,243 @@
+using System.Numerics;
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Logging;
+using Glimmorn.Engine.Scene;
+using Glimmorn.Engine.Time;
+using Glimmorn.Game.Foundations;
+
+namespace Glimmorn.Game.Tests.Foundations;
+
+[Collection(FoundationsCollection.Name)]
+public sealed class UtilTests : IDisposable
+{
+    private readonly Random _savedRng = Util.Rng;
+    private readonly TimeProvider _savedClock = WallClock.Provider;
+
+    public void Dispose()
+    {
+        Util.Rng = _savedRng;
+        WallClock.Provider = _savedClock;
+    }
+
+    [Theory]
+    [InlineData(3599u, false, "0 h")]
+    [InlineData(18000u, false, "5 h")]
+    [InlineData(18000u, true, "5 h")]
+    [InlineData(86400u, false, "1d 0h")]
+    [InlineData(90000u, false, "1d 1h")]
+    [InlineData(90000u, true, "1 d 1 h")]
+    public void CountdownTextShowsDaysAndHours(uint seconds, bool hasSpace, string expected)
+    {
+        Assert.Equal(expected, Util.CalTimeFromSeconds(seconds, hasSpace));
+    }
+
+    [Theory]
+    [InlineData("v1.2.9 beta", 129)]
+    [InlineData("12:30", 1230)]
+    [InlineData("1.5.0", 150)]
+    [InlineData("1.10.0", 1100)]
+    public void ExtractFigureJoinsTheDigits(string text, int expected)
+    {
+        Assert.Equal(expected, Util.ExtractFigure(text));
+    }
+
+    [Fact]
+    public void ExtractFigureFailsWithoutDigitsOrOnOverflow()
+    {
+        Assert.Throws<FormatException>(() => Util.ExtractFigure("beta"));
+        Assert.Throws<OverflowException>(() => Util.ExtractFigure("1.2.3.4.5.6.7.8.9.0.1"));
+    }
+
+    [Theory]
+    [InlineData(4321, 1, 1)]
+    [InlineData(4321, 3, 3)]
+    [InlineData(4321, 5, 0)]
+    [InlineData(4321, 0, 0)]
+    [InlineData(2147483647, 10, 2)]
+    public void DecimalPlace(int number, int place, int expected)
+    {
+        Assert.Equal(expected, Util.GetDecimalPlace(number, place));
+    }
+
+    [Theory]
+    [InlineData(" a.b@c.de ", true)]
+    [InlineData("first_last-1@mail.example.com", true)]
+    [InlineData("名前@例え.日本", false)] // the local part is ASCII only
+    [InlineData("a@b.c", false)]
+    [InlineData("a@b", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void EmailCheck(string? text, bool expected)
+    {
+        Assert.Equal(expected, Util.IsEmail(text));
+    }
+
+    [Theory]
+    [InlineData("FF000080", 1f, 1f, 0f, 0f, 1f)]
+    [InlineData("zz", 0.5f, 0f, 0f, 0f, 0.5f)]
+    [InlineData("0f0", 0.25f, 0f, 1f, 0f, 0.25f)]
+    [InlineData("336699", 1f, 0.2f, 0.4f, 0.6f, 1f)]
+    [InlineData("12345", 1f, 0f, 0f, 0f, 1f)]
+    public void HtmlColoursTakeTheGivenAlpha(string html, float alpha, float r, float g, float b, float a)
+    {
+        var colour = Util.ColorHtmlString(html, alpha);
+        Assert.Equal(new Vector4(r, g, b, a), colour, new Vector4Tolerance(0.001f));
+    }
+
+    [Fact]
+    public void ImageCacheNamesAreHashesOfTheWholeAddress()
+    {
+        var a = Util.ImgId("https://cdn.test/img/badge_gold_2026_a.png");
+        var b = Util.ImgId("https://cdn.test/img/badge_gold_2026_b.png");
+        Assert.NotEqual(a, b); // same ten-character prefix, different pictures
+        Assert.Equal(64, a.Length);
+        Assert.Equal(a, Util.ImgId("https://cdn.test/img/badge_gold_2026_a.png"));
+        Assert.Equal(64, Util.ImgId("x").Length); // short names are fine too
+    }
+
+    [Fact]
+    public void TimestampCountsFromTheStartOf2020LocalTime()
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("Test+8", TimeSpan.FromHours(8), "Test+8", "Test+8");
+        WallClock.Provider = new ManualTimeProvider(DateTimeOffset.Parse("2020-01-01T16:00:01.5Z"), zone);
+        Assert.Equal(86401, Util.Timestamp()); // local 2020-01-02 00:00:01.5
+        Assert.Equal(86401500d, Util.TimestampExact(), 3);
+    }
+
+    [Theory]
+    [InlineData("Unix 6.1.0.0", 0f)]
+    [InlineData("Android OS 13", 13f)]
+    [InlineData("Something 10.5", 10.5f)]
+    [InlineData("", 0f)]
+    public void PlatformVersionReadsTheLastPart(string os, float expected)
+    {
+        Assert.Equal(expected, Util.PlatformVersion(os));
+    }
+
+    [Fact]
+    public void Md5Vectors()
+    {
+        Assert.Equal("d41d8cd98f00b204e9800998ecf8427e", Util.CalculateMD5Hash(""));
+        Assert.Equal("9e107d9d372bb6826bd81d3542a419d6",
+            Util.CalculateMD5Hash("The quick brown fox jumps over the lazy dog"));
+        Assert.Equal(Util.CalculateMD5Hash("ไทย"), Util.CalculateMD5Hash(System.Text.Encoding.UTF8.GetBytes("ไทย")));
+    }
+
+    [Fact]
+    public void RandomBoolWithProbabilityBounds()
+    {
+        Util.Rng = new Random(7);
+        for (var i = 0; i < 500; i++)
+        {
+            Assert.True(Util.RandomBool(99));
+            Assert.False(Util.RandomBool(0));
+        }
+
+        var hits = Enumerable.Range(0, 10000).Count(_ => Util.RandomBool(30));
+        Assert.InRange(hits, 2700, 3400);
+    }
+
+    [Fact]
+    public void MaxIndexPicksAGreatestElement()
+    {
+        Util.Rng = new Random(3);
+        Assert.Equal(0, Util.MaxIndex(new[] { 9 }));
+        Assert.Equal(0, Util.MaxIndex(Array.Empty<int>()));
+        Assert.Equal(2, Util.MaxIndex(new[] { 1, 4, 8, 2 }));
+        var picks = Enumerable.Range(0, 2000).Select(_ => Util.MaxIndex(new[] { 3, 5, 5 })).ToList();
+        Assert.All(picks, p => Assert.True(p is 1 or 2));
+        Assert.InRange(picks.Count(p => p == 1), 800, 1200);
+    }
+
+    [Fact]
+    public void RandomSortIsAnUnbiasedShuffleOfACopy()
+    {
+        Util.Rng = new Random(11);
+        var input = new List<int> { 1, 2, 3 };
+        var counts = new Dictionary<string, int>();
+        for (var i = 0; i < 6000; i++)
+        {
+            var order = string.Join(",", Util.RandomSort(input));
+            counts[order] = counts.GetValueOrDefault(order) + 1;
+        }
+
+        Assert.Equal([1, 2, 3], input);
+        Assert.Equal(6, counts.Count); // every order occurs, including the first element staying first
+        Assert.All(counts.Values, c => Assert.InRange(c, 800, 1200));
+    }
+
+    [Fact]
+    public void ValuableFieldsSkipEmptyTexts()
+    {
+        var dic = new Dictionary<string, object?>();
+        Util.SetValuableField(dic, "a", "x");
+        Util.SetValuableField(dic, "b", "");
+        Util.SetValuableField(dic, "c", null);
+        Util.SetDoubleValuableField(dic, "rev", null);
+        Util.SetDoubleValuableField(dic, "rev2", 0.25);
+        Assert.Equal(["a", "rev", "rev2"], dic.Keys.Order());
+        Assert.Null(dic["rev"]);
+        Assert.Equal(0.25, dic["rev2"]);
+    }
+
+    [Fact]
+    public void ClonesAreDeep()
+    {
+        var nested = new List<List<int>> { new() { 1, 2 }, new() { 3 } };
+        var copy = Util.Clone(nested);
+        copy[0].Add(9);
+        Assert.Equal([1, 2], nested[0]);
+        var flat = new List<int> { 1 };
+        Assert.NotSame(flat, Util.Clone(flat));
+    }
+
+    [Fact]
+    public void LoadByteFromPathLogsAndReturnsNullOnFailure()
+    {
+        using var log = new LogLines();
+        Assert.Null(Util.LoadByteFromPath("/nonexistent/glimmorn/file.bin"));
+        Assert.True(log.Has(LogLevel.Error, "Load Byte From Path Failed:"));
+    }
+
+    [Fact]
+    public void CleanRamUnloadsAssetsOnTheMainThreadAtTheNextFrame()
+    {
+        var host = new HeadlessHost();
+        Loom.ResetForTests();
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? unloadedOn = null;
+        Util.UnloadUnusedAssets = () => unloadedOn = Environment.CurrentManagedThreadId;
+        try
+        {
+            Util.CleanRAM();
+            Assert.Null(unloadedOn);
+            host.StepFrames(1);
+            Assert.Equal(mainThread, unloadedOn);
+        }
+        finally
+        {
+            Util.UnloadUnusedAssets = null;
+            Loom.ResetForTests();
+        }
+    }
+
+    [Fact]
+    public void SetActiveChangesOnlyWhenDifferent()
+    {
+        var node = new Node("n");
+        Util.SetActive(node, false);
+        Assert.False(node.ActiveSelf);
+        Util.SetActive(node, false);
+        Assert.False(node.ActiveSelf);
+        Util.SetActive(node, true);
+        Assert.True(node.ActiveSelf);
+        Util.SetActive(null, true);
+    }
+
+    private sealed class Vector4Tolerance(float tolerance) : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 x, Vector4 y) => Vector4.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector4 obj) => 0;
+    }
+}
