@@ -47,14 +47,16 @@ public sealed class TypedSaveFile
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
-    /// <summary>The value under the key, or (a copy of) the default when absent or stored as another kind.</summary>
+    /// <summary>
+    /// The value under the key, or (a copy of) the default when absent, stored as null, or stored as another kind.
+    /// </summary>
     public T Get<T>(string key, T defaultValue)
     {
-        if (_entries.TryGetValue(key, out var entry) && entry.Kind == KindOf(typeof(T)))
+        if (_entries.TryGetValue(key, out var entry) && entry.Value is not null && entry.Kind == KindOf(typeof(T)))
         {
             try
             {
-                return entry.Value is null ? default! : entry.Value.Deserialize<T>(ValueOptions)!;
+                return entry.Value.Deserialize<T>(ValueOptions) ?? Copy(defaultValue);
             }
             catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException
                                            or NotSupportedException)

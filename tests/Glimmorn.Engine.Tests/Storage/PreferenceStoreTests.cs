@@ -169,7 +169,7 @@ public sealed class PreferenceStoreTests : IDisposable
         }
 
         Assert.Equal(content, File.ReadAllText(PrefsPath + AtomicFile.BadSuffix));
-        Assert.Single(log.Lines(LogLevel.Error, PrefsPath));
+        Assert.Single(log.Sink.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains(PrefsPath)));
         using var again = Open();
         Assert.Equal(5, again.GetInt("Coin"));
     }
@@ -199,7 +199,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.False(store.Save());
         Assert.True(store.HasUnsavedChanges);
-        Assert.NotEmpty(log.Lines(LogLevel.Error, path));
+        Assert.NotEmpty(log.Sink.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains(path)));
 
         File.Delete(blocked);
         Assert.True(store.Save());

@@ -94,6 +94,9 @@ public sealed class TypedSaveFileTests : IDisposable
         Assert.Equal(Tint.Red, file.Get("number", Tint.Red));
         Assert.Equal(9L, file.Get("missing", 9L));
         Assert.Null(file.Get<List<int>?>("missing", null));
+
+        file.Set<List<int>?>("nulled", null);
+        Assert.Equal([4], file.Get("nulled", new List<int> { 4 }));
         Assert.False(file.HasKey("missing"));
     }
 
@@ -180,7 +183,7 @@ public sealed class TypedSaveFileTests : IDisposable
         file.Sync();
 
         Assert.Equal(content, File.ReadAllText(SavePath + ".bad"));
-        Assert.Single(log.Lines(LogLevel.Error, SavePath));
+        Assert.Single(log.Sink.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains(SavePath)));
         Assert.Equal(2L, TypedSaveFile.Open(SavePath).Get("a", 0L));
     }
 

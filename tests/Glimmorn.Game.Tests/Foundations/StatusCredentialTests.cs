@@ -4,7 +4,6 @@ using Glimmorn.Game.Foundations;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class StatusCredentialTests : StoredStateTest
 {
     public static TheoryData<string> Credentials =>

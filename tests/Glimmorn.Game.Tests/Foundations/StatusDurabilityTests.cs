@@ -5,7 +5,6 @@ using Glimmorn.Game.Tests.Gameplay;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class StatusDurabilityTests : StoredStateTest
 {
     [Fact]

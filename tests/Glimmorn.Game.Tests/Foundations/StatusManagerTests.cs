@@ -5,7 +5,6 @@ using Glimmorn.Game.Meta.Event;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class StatusManagerTests : StoredStateTest
 {
     [Fact]

@@ -5,7 +5,6 @@ using Glimmorn.Game.Tests.Gameplay;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class StatusSnapshotTests : StoredStateTest
 {
     internal static GameProcData SampleSnapshot(int undoEntries = 2)

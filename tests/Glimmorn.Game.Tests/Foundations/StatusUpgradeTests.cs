@@ -3,7 +3,6 @@ using Glimmorn.Game.Gameplay.Level;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class StatusUpgradeTests : StoredStateTest
 {
     [Fact]

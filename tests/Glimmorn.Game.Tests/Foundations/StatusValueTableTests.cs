@@ -9,7 +9,6 @@ using EventInfo = Glimmorn.Game.Meta.Event.EventInfo;
 namespace Glimmorn.Game.Tests.Foundations;
 
 /// <summary>The wiring of the whole value table: keys, stores, defaults and a restart of every value.</summary>
-[Collection(StoredStateCollection.Name)]
 public sealed class StatusValueTableTests : StoredStateTest
 {
     private static readonly Type[] PreferenceTypes = [typeof(int), typeof(bool), typeof(string), typeof(float)];

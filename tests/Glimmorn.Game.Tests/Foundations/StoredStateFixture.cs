@@ -4,13 +4,6 @@ using Glimmorn.Game.Foundations;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
-/// <summary>Tests that touch the static stored state run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StoredStateCollection
-{
-    public const string Name = "Stored state";
-}
-
 /// <summary>
 /// Keeps every test of this assembly off the player's real data folder: unless a test opens its own folder,
 /// the stores open in a temporary folder of this run.
@@ -20,7 +13,20 @@ internal static class TestDataFolder
     public static readonly string Root = Path.Combine(Path.GetTempPath(), "glimmorn-game-tests-" + Environment.ProcessId);
 
     [ModuleInitializer]
-    internal static void PointStoresAtTemp() => DataPaths.Current = DataPaths.ForFolder(Root);
+    internal static void PointStoresAtTemp()
+    {
+        DataPaths.Current = DataPaths.ForFolder(Root);
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(Root, recursive: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+            }
+        };
+    }
 }
 
 /// <summary>

@@ -100,7 +100,8 @@ public sealed class DataService : IDisposable
     }
 
     /// <summary>
-    /// Rows in ascending Id, optionally where one column equals a value (a column of the row class only).
+    /// Rows in ascending Id, optionally where one column equals a value (a column of the row class only). A row
+    /// whose values do not fit the row class is skipped with a warning.
     /// </summary>
     public List<T> Select<T>(string? whereColumn = null, object? equals = null, int? limit = null)
         where T : new()
@@ -134,7 +135,15 @@ public sealed class DataService : IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            rows.Add(table.ReadRow(reader));
+            try
+            {
+                rows.Add(table.ReadRow(reader));
+            }
+            catch (Exception ex) when (ex is InvalidCastException or FormatException or OverflowException)
+            {
+                // One row written by something else must not hide the others.
+                EngineLog.Warning($"Database: a row of {table.Name} does not fit its columns and is skipped ({ex.GetType().Name})");
+            }
         }
 
         return rows;

@@ -17,6 +17,12 @@ public sealed class SqliteManager : ZentSingleton<SqliteManager>
     private const string Tag = "Sqlite";
     private bool _closedLogged;
 
+    public SqliteManager()
+    {
+        // A reset (tests) closes the file instead of leaving the connection to the finaliser.
+        SingletonRegistry.OnCreated(Close);
+    }
+
     /// <summary>The open database; null before <see cref="Init"/> or when it could not be opened.</summary>
     public DataService? DataService { get; private set; }
 
@@ -84,9 +90,14 @@ public sealed class SqliteManager : ZentSingleton<SqliteManager>
     public bool DeleteAllBadgeDataInfo() => InTransaction("delete badges", (db, tx) => db.DeleteAll<EventBadgeData>(tx));
 
     /// <summary>Replaces every badge row by the list, inserted in order, at once; any refused row keeps the old rows.</summary>
-    public bool CoverBadgeDataInfo(List<EventBadgeData> data)
+    public bool CoverBadgeDataInfo(List<EventBadgeData>? data)
     {
-        ArgumentNullException.ThrowIfNull(data);
+        if (data == null)
+        {
+            ZentLog.LogWarning(this, Tag, "replace badges skipped: no list given");
+            return false;
+        }
+
         return InTransaction("replace badges", (db, tx) =>
         {
             db.DeleteAll<EventBadgeData>(tx);

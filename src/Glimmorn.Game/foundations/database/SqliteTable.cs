@@ -51,9 +51,16 @@ internal sealed class SqliteTable<T>
     public string InsertSql =>
         $"insert into {Quoted} ({ColumnList}) values ({string.Join(", ", Columns.Select((_, i) => "$p" + i))})";
 
-    public string UpdateSql =>
-        $"update {Quoted} set {string.Join(", ", Columns.Select((c, i) => (c, i)).Where(x => x.c != Key).Select(x => Quote(x.c.Name) + " = $p" + x.i))}"
-        + $" where {Quote(Key.Name)} = $p{IndexOf(Key)}";
+    public string UpdateSql
+    {
+        get
+        {
+            var sets = Columns.Select((c, i) => (Column: c, Index: i)).Where(x => x.Column != Key)
+                .Select(x => Quote(x.Column.Name) + " = $p" + x.Index);
+            var keyIndex = Columns.Select((c, i) => (Column: c, Index: i)).Single(x => x.Column == Key).Index;
+            return $"update {Quoted} set {string.Join(", ", sets)} where {Quote(Key.Name)} = $p{keyIndex}";
+        }
+    }
 
     public string DeleteSql => $"delete from {Quoted} where {Quote(Key.Name)} = $id";
 
@@ -81,8 +88,6 @@ internal sealed class SqliteTable<T>
 
         return row;
     }
-
-    private int IndexOf(Column column) => Columns.ToList().IndexOf(column);
 
     private string ColumnDefinition(Column c) =>
         Quote(c.Name) + " " + c.SqlType + (c == Key ? " primary key not null" : "");
