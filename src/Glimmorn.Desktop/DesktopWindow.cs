@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmorn.Desktop.Input;
 using Glimmorn.Desktop.Rendering;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Resources;
@@ -26,6 +27,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly LaunchOptions _options;
     private readonly EngineHost _host;
     private readonly GameApp _game;
+    private DesktopInput? _input;
     private bool _opened;
     private SceneRenderer? _renderer;
     private bool _focused = true;
@@ -47,6 +49,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
+        _input = new DesktopInput(_host.Input);
         _game.Start();
         _renderer = new SceneRenderer(ResourceLoader.Shared, DataPaths.Current.Combine("screenshots"));
 
@@ -98,10 +101,10 @@ internal sealed class DesktopWindow : IDisposable
 
     private void PollLifecycle()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            _host.PressBack();
-        }
+        // The canvas is the letterboxed game area; Escape reaches the back key through the input system.
+        var (x, y, w, h) = GameViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _host.Scene.Canvas.ScreenSize = new Vector2(w, h);
+        _input!.Poll(new Vector2(x, y));
 
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
