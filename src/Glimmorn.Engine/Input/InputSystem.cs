@@ -43,6 +43,11 @@ public sealed class InputSystem
     /// the panel framework, the back key).</summary>
     public bool PointerEnabled { get; set; } = true;
 
+    /// <summary>Set while an overlay drawn outside the scene (the debug console) holds the pointer: taps, drags and
+    /// wheel turns then reach nothing in the scene. Kept apart from <see cref="PointerEnabled"/> so the overlay does
+    /// not overwrite the game's own switch.</summary>
+    public bool PointerCaptured { get; set; }
+
     /// <summary>Screen pixels the pointer must travel while pressed before a drag starts.</summary>
     public float DragThreshold { get; set; } = 20f;
 
@@ -67,6 +72,8 @@ public sealed class InputSystem
     public PointerPhase Phase { get; private set; }
 
     private CanvasScaler Canvas => _host.Scene.Canvas;
+
+    private bool PointerLive => PointerEnabled && !PointerCaptured;
 
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
@@ -128,7 +135,7 @@ public sealed class InputSystem
     public void PointerDown(Vector2 screen)
     {
         PointerScreenPosition = screen;
-        if (!PointerEnabled)
+        if (!PointerLive)
         {
             return;
         }
@@ -173,7 +180,7 @@ public sealed class InputSystem
             return;
         }
 
-        if (!PointerEnabled)
+        if (!PointerLive)
         {
             ReleaseWithoutClick(screen);
             return;
@@ -208,7 +215,7 @@ public sealed class InputSystem
             return;
         }
 
-        if (!PointerEnabled)
+        if (!PointerLive)
         {
             ReleaseWithoutClick(screen);
             return;
@@ -246,7 +253,7 @@ public sealed class InputSystem
     public void Scroll(Vector2 screen, Vector2 delta)
     {
         PointerScreenPosition = screen;
-        if (!PointerEnabled)
+        if (!PointerLive)
         {
             return;
         }

@@ -54,6 +54,22 @@ public abstract class Panel : Component
 
     public virtual void OnBtnEscapeClick() => Close();
 
+    /// <summary>A widget of the panel's tree: the component on the node at a "/" path below the root, or else on the
+    /// first node of that name anywhere below. Null (and a warning) when missing, so a template without it shows up
+    /// in the log instead of failing later.</summary>
+    public T? FindWidget<T>(string nameOrPath)
+        where T : class
+    {
+        var node = Node.Find(nameOrPath) ?? Node.FindDeep(nameOrPath);
+        var widget = node?.GetComponent<T>();
+        if (widget == null)
+        {
+            EngineLog.Warning($"{GetType().Name}: no {typeof(T).Name} at '{nameOrPath}'");
+        }
+
+        return widget;
+    }
+
     /// <summary>Called once right after the panel is made, with its record.</summary>
     protected internal virtual void OnInit(PanelData data)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmorn.Desktop.Rendering;
 using Glimmorn.Desktop.Tests.Support;
 using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Text;
 using SkiaSharp;
 
