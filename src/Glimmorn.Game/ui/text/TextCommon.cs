@@ -1,4 +1,5 @@
 using Glimmorn.Engine.Scene;
+using Glimmorn.Engine.Text;
 
 namespace Glimmorn.Game.UI;
 
