@@ -66,7 +66,8 @@ public class BtnBehaviour : Button
 
     public RewardedVideoType VideoType => _videoType;
 
-    public void Interactable(bool enable) => Btn.Interactable = enable;
+    /// <summary>Makes the button pressable or not (the flag itself is <c>Btn.Interactable</c>).</summary>
+    public new void Interactable(bool enable) => Btn.Interactable = enable;
 
     /// <summary>Binds the button to the rewarded video of <paramref name="type"/>; a previous binding is dropped first.</summary>
     public void AddRewardedVideoListener(RewardedVideoType type, Action<bool>? callBack, bool haveAdAnimal)
