@@ -232,3 +232,36 @@ public class SceneDrawListBuilderTests : IDisposable
         Assert.NotNull(label);
     }
 }
+
+public class SlicedImageTests
+{
+    [Fact]
+    public void A_sliced_sprite_keeps_its_corners_and_stretches_its_middle()
+    {
+        var assets = Directory.CreateTempSubdirectory("glimmorn-slice-").FullName;
+        try
+        {
+            using var resources = new ResourceLoader(assets);
+            resources.Art.Register("bg_popup", 64, 64, new SliceBorder(16, 16, 16, 16), c => c.Clear(SKColors.White));
+            var scene = new SceneTree();
+            var node = scene.Root.AddChild("popup");
+            node.SetSize(new Vector2(400, 200));
+            node.AddComponent(new Image { Sprite = "bg_popup", Type = ImageType.Sliced });
+
+            var list = new SceneDrawListBuilder(resources).Build(scene);
+
+            Assert.Equal(9, list.Count);
+            var topLeft = list[0];
+            Assert.Equal(new Vector2(340, 860), topLeft.P0);
+            Assert.Equal(16f, topLeft.P1.X - topLeft.P0.X, 3);
+            Assert.Equal(new Vector4(0, 0, 0.25f, 0.25f), topLeft.Uv);
+            var centre = list[4];
+            Assert.Equal(400f - 32f, centre.P1.X - centre.P0.X, 3);
+            Assert.Equal(new Vector4(0.25f, 0.25f, 0.75f, 0.75f), centre.Uv);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+}
