@@ -50,8 +50,10 @@ public sealed class SceneDrawListBuilder
 
 
             var clip = ClipOf(node, screenSize.Y);
-            foreach (var component in node.Components)
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (!component.Enabled)
                 {
                     continue;
