@@ -28,6 +28,8 @@ public sealed class SceneDrawListBuilder
 
     public TextBitmapCache TextCache { get; }
 
+    public GreyBitmapCache GreyCache { get; } = new();
+
     /// <summary>Window pixels per draw unit (the renderer's viewport scale); text is rasterised at this density.</summary>
     public float PixelScale { get; set; } = 1f;
 
@@ -50,8 +52,10 @@ public sealed class SceneDrawListBuilder
 
 
             var clip = ClipOf(node, screenSize.Y);
-            foreach (var component in node.Components)
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (!component.Enabled)
                 {
                     continue;
@@ -70,6 +74,7 @@ public sealed class SceneDrawListBuilder
         }
 
         TextCache.EndFrame();
+        GreyCache.Sweep();
         return list;
     }
 
@@ -118,7 +123,14 @@ public sealed class SceneDrawListBuilder
 
         var matrix = node.WorldMatrix;
         var tint = Tint(image.Color, alpha);
-        var command = new DrawCommand { Texture = sprite?.Texture, Tint = tint, Clip = clip, SortOrder = node.EffectiveSortOrder, Source = image };
+        var texture = sprite?.Texture;
+        if (GreyBitmapCache.IsGreyMaterial(image.Material))
+        {
+            tint = GreyBitmapCache.Grey(tint);
+            texture = texture == null ? null : GreyCache.Get(texture);
+        }
+
+        var command = new DrawCommand { Texture = texture, Tint = tint, Clip = clip, SortOrder = node.EffectiveSortOrder, Source = image };
 
         if (image.Type == ImageType.Filled)
         {
@@ -137,6 +149,19 @@ public sealed class SceneDrawListBuilder
                 list.Add(command with { Triangles = triangles });
                 return;
             }
+        }
+
+        if (image.Type == ImageType.Tiled && sprite != null && sprite.Rect == new PixelRect(0, 0, sprite.Texture.Width, sprite.Texture.Height))
+        {
+            // Repeats at the sprite's native size (textures wrap); a sprite cut from a sheet cannot repeat and stretches.
+            var native = sprite.NativeSize;
+            (u1, v1) = (rect.Width / native.X, rect.Height / native.Y);
+        }
+
+        if (image.Type == ImageType.Sliced && sprite is { Border.IsZero: false })
+        {
+            AddSliced(list, command, rect, sprite, matrix, screenHeight);
+            return;
         }
 
         // Local y is up: the top edge is YMax. Corners clockwise from the picture's top-left.
@@ -189,6 +214,48 @@ public sealed class SceneDrawListBuilder
             Source = label,
             IsText = true,
         });
+    }
+
+    // Nine quads: corners at the sprite's own size (shrunk together when the rectangle is smaller), edges and
+    // centre stretched.
+    private static void AddSliced(DrawList list, DrawCommand command, Rect rect, Sprite sprite, Matrix3x2 matrix, float screenHeight)
+    {
+        var b = sprite.Border;
+        var ppu = sprite.PixelsPerUnit;
+        float left = b.Left / ppu, right = b.Right / ppu, bottom = b.Bottom / ppu, top = b.Top / ppu;
+        var shrinkX = left + right > rect.Width && left + right > 0 ? rect.Width / (left + right) : 1f;
+        var shrinkY = bottom + top > rect.Height && bottom + top > 0 ? rect.Height / (bottom + top) : 1f;
+        left *= shrinkX;
+        right *= shrinkX;
+        bottom *= shrinkY;
+        top *= shrinkY;
+
+        var tw = (float)sprite.Texture.Width;
+        var th = (float)sprite.Texture.Height;
+        var sr = sprite.Rect;
+        float[] xs = [rect.X, rect.X + left, rect.XMax - right, rect.XMax];
+        float[] ys = [rect.YMax, rect.YMax - top, rect.Y + bottom, rect.Y]; // top to bottom
+        float[] us = [sr.X / tw, (sr.X + b.Left) / tw, (sr.X + sr.Width - b.Right) / tw, (sr.X + sr.Width) / tw];
+        float[] vs = [sr.Y / th, (sr.Y + b.Top) / th, (sr.Y + sr.Height - b.Bottom) / th, (sr.Y + sr.Height) / th];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (xs[column + 1] - xs[column] <= 0f || ys[row] - ys[row + 1] <= 0f)
+                {
+                    continue;
+                }
+
+                list.Add(command with
+                {
+                    P0 = ToDraw(Vector2.Transform(new Vector2(xs[column], ys[row]), matrix), screenHeight),
+                    P1 = ToDraw(Vector2.Transform(new Vector2(xs[column + 1], ys[row]), matrix), screenHeight),
+                    P2 = ToDraw(Vector2.Transform(new Vector2(xs[column + 1], ys[row + 1]), matrix), screenHeight),
+                    P3 = ToDraw(Vector2.Transform(new Vector2(xs[column], ys[row + 1]), matrix), screenHeight),
+                    Uv = new Vector4(us[column], vs[row], us[column + 1], vs[row + 1]),
+                });
+            }
+        }
     }
 
     private static Rect FitAspect(Rect rect, float aspect)

@@ -200,6 +200,36 @@ public class SceneDrawListBuilderTests : IDisposable
     }
 
     [Fact]
+    public void The_grey_material_draws_a_grey_copy_made_once_per_version()
+    {
+        _resources.Art.Register("ic_theme", 4, 4, c => c.Clear(SKColors.Red));
+        var image = Paint(Box(_scene.Root, "locked", 50, 50), new Color(0, 0, 1), sprite: "ic_theme");
+        image.Material = "custom_imggray";
+
+        var first = _builder.Build(_scene)[0];
+        var again = _builder.Build(_scene)[0];
+
+        var grey = first.Texture!.GetPixel(1, 1);
+        Assert.Equal((grey.R, grey.R), (grey.G, grey.B));
+        Assert.InRange(grey.R, 70, 80); // red's luminance
+        Assert.Equal(first.Tint.R, first.Tint.B); // the tint is greyed too
+        Assert.Same(first.Texture, again.Texture);
+        Assert.Equal(1, _builder.GreyCache.Count);
+    }
+
+    [Fact]
+    public void A_tiled_image_repeats_its_sprite_at_native_size()
+    {
+        _resources.Art.Register("img_grid", 50, 25, c => c.Clear(SKColors.White));
+        var image = Paint(Box(_scene.Root, "mosaic", 200, 100), Color.White, sprite: "img_grid");
+        image.Type = ImageType.Tiled;
+
+        var quad = _builder.Build(_scene)[0];
+
+        Assert.Equal(new Vector4(0, 0, 4, 4), quad.Uv);
+    }
+
+    [Fact]
     public void Text_is_rasterised_once_until_it_changes_and_released_when_gone()
     {
         var node = Box(_scene.Root, "count", 300, 100);
@@ -230,5 +260,38 @@ public class SceneDrawListBuilderTests : IDisposable
         var widthOnCanvas = quad.P1.X - quad.P0.X;
         Assert.Equal(widthOnCanvas * 0.5f, quad.Texture!.Width, 1f);
         Assert.NotNull(label);
+    }
+}
+
+public class SlicedImageTests
+{
+    [Fact]
+    public void A_sliced_sprite_keeps_its_corners_and_stretches_its_middle()
+    {
+        var assets = Directory.CreateTempSubdirectory("glimmorn-slice-").FullName;
+        try
+        {
+            using var resources = new ResourceLoader(assets);
+            resources.Art.Register("bg_popup", 64, 64, new SliceBorder(16, 16, 16, 16), c => c.Clear(SKColors.White));
+            var scene = new SceneTree();
+            var node = scene.Root.AddChild("popup");
+            node.SetSize(new Vector2(400, 200));
+            node.AddComponent(new Image { Sprite = "bg_popup", Type = ImageType.Sliced });
+
+            var list = new SceneDrawListBuilder(resources).Build(scene);
+
+            Assert.Equal(9, list.Count);
+            var topLeft = list[0];
+            Assert.Equal(new Vector2(340, 860), topLeft.P0);
+            Assert.Equal(16f, topLeft.P1.X - topLeft.P0.X, 3);
+            Assert.Equal(new Vector4(0, 0, 0.25f, 0.25f), topLeft.Uv);
+            var centre = list[4];
+            Assert.Equal(400f - 32f, centre.P1.X - centre.P0.X, 3);
+            Assert.Equal(new Vector4(0.25f, 0.25f, 0.75f, 0.75f), centre.Uv);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
     }
 }
