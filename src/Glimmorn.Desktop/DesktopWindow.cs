@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmorn.Desktop.Input;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Logging;
 using Glimmorn.Game;
@@ -23,6 +24,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly LaunchOptions _options;
     private readonly EngineHost _host;
     private readonly GameApp _game;
+    private DesktopInput? _input;
     private bool _opened;
     private bool _focused = true;
 
@@ -44,6 +46,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(60);
         using var audio = Audio.DesktopAudio.Attach(_host);
 
+        _input = new DesktopInput(_host.Input);
         _game.Start();
 
         var frame = 0;
@@ -93,10 +96,10 @@ internal sealed class DesktopWindow : IDisposable
 
     private void PollLifecycle()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            _host.PressBack();
-        }
+        // The canvas is the letterboxed game area; Escape reaches the back key through the input system.
+        var (x, y, w, h) = GameViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _host.Scene.Canvas.ScreenSize = new Vector2(w, h);
+        _input!.Poll(new Vector2(x, y));
 
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)

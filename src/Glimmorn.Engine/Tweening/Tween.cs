@@ -9,7 +9,8 @@ namespace Glimmorn.Engine.Tweening;
 /// update; its timeline is the delay, then <see cref="Loops"/> times <see cref="Duration"/>.
 /// <para>Callbacks fire at most once each, except <c>OnUpdate</c> (every update that moves it): <c>OnStart</c>
 /// when the delay has passed, <c>OnComplete</c> when the last loop ends (or on <see cref="Complete"/>),
-/// <c>OnKill</c> when it is removed (after completing, or by <see cref="Kill"/>). A tween whose target or link
+/// <c>OnKill</c> when it is removed (after completing, or by <see cref="Kill"/>); inside a looping sequence a
+/// nested tween's <c>OnComplete</c> fires at the end of each pass. A tween whose target or link
 /// (<see cref="IOwner"/>) is destroyed is removed quietly: no further values, no callbacks.</para>
 /// <para>Settings are changed through the fluent extensions (<see cref="TweenExtensions"/>) before the tween
 /// starts. Tweens inside a sequence are driven by it and are not controlled on their own.</para>

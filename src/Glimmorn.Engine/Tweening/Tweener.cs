@@ -1,3 +1,5 @@
+using Glimmorn.Engine.Logging;
+
 namespace Glimmorn.Engine.Tweening;
 
 /// <summary>
@@ -46,11 +48,14 @@ public class Tweener<T> : Tween
             return;
         }
 
-        var current = _getter();
-        _isFrom = true;
-        StartValue = IsRelative && Ops.CanAdd ? Ops.Add(current, _endArgument) : _endArgument;
-        EndValue = current;
-        _setter(StartValue);
+        Guard(() =>
+        {
+            var current = _getter();
+            _isFrom = true;
+            StartValue = IsRelative && Ops.CanAdd ? Ops.Add(current, _endArgument) : _endArgument;
+            EndValue = current;
+            _setter(StartValue);
+        });
     }
 
     /// <summary>Starts from <paramref name="from"/> (applied now) instead of the current value.</summary>
@@ -64,7 +69,20 @@ public class Tweener<T> : Tween
         _isFrom = true;
         StartValue = from;
         EndValue = IsRelative && Ops.CanAdd ? Ops.Add(from, _endArgument) : _endArgument;
-        _setter(StartValue);
+        Guard(() => _setter(StartValue));
+    }
+
+    private void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"tween '{Id}' failed and was removed: {ex}");
+            KillInternal(fireCallback: false);
+        }
     }
 
     protected override bool Startup()

@@ -40,7 +40,8 @@ public sealed class PanelManager
     /// <summary>Builds the node tree for a panel type that has no registered template (null: an empty node).</summary>
     public Func<Type, Node?>? TemplateFactory { get; set; }
 
-    /// <summary>Default show/hide animation of pop-up and top-layer panels (null: none).</summary>
+    /// <summary>Default show/hide animation of pop-up layer panels (null: none). Covers on the top layer appear and
+    /// go at once unless they set their own.</summary>
     public IPanelAnimation? PopUpAnimation { get; set; } = new PopUpAnimation();
 
     /// <summary>Raised when a panel fails to open (after the failure is logged and the caller's callback ran).</summary>
@@ -309,7 +310,7 @@ public sealed class PanelManager
     }
 
     private IPanelAnimation? AnimationFor(Panel panel) =>
-        panel.Animation ?? (panel.Layer is UILayer.PopUp or UILayer.Top ? PopUpAnimation : null);
+        panel.Animation ?? (panel.Layer == UILayer.PopUp ? PopUpAnimation : null);
 
     private Node BuildNode(Type type)
     {

@@ -306,14 +306,15 @@ public class PanelFrameworkTests
         Panels.RegisterTemplate<PanelA>(() =>
         {
             var root = new Node("panela");
-            root.AddChild("Title").AddComponent(new Label { Text = "t" });
+            root.AddChild("Head").AddChild("Title").AddComponent(new Label { Text = "t" });
             return root;
         });
 
         var a = Panels.Open<PanelA>()!;
 
         Assert.Equal("panela", a.Node.Name);
-        Assert.NotNull(a.Node.Find("Title")?.GetComponent<Label>());
+        Assert.Equal("t", a.FindWidget<Label>("Title")?.Text);
+        Assert.Null(a.FindWidget<Button>("Title"));
     }
 
     [Fact]
