@@ -26,7 +26,7 @@ public sealed class TextBitmapCache
     /// <summary>The layout and its bitmap for <paramref name="owner"/>'s text; the bitmap is null when nothing shows.</summary>
     public (TextLayout Layout, TextBitmap? Bitmap) Get(object owner, string text, TextStyle style, float width, float height, float scale)
     {
-        if (_entries.TryGetValue(owner, out var entry) && entry.Matches(text, style, width, height, scale))
+        if (_entries.TryGetValue(owner, out var entry) && entry.Fit == default && entry.Matches(text, style, width, height, scale))
         {
             entry.Frame = _frame;
             return (entry.Layout, entry.Bitmap);
@@ -40,20 +40,24 @@ public sealed class TextBitmapCache
         return (layout, bitmap);
     }
 
-    /// <summary>Stores an already computed layout (a widget that fitted its text itself) and rasterises it when it changed.</summary>
-    public TextBitmap? Get(object owner, TextLayout layout, float scale)
+    /// <summary>
+    /// As above with the layout made by <paramref name="layout"/> (best fit, or a widget's own fitting), run only when
+    /// the inputs changed; <paramref name="fit"/> tells layouts of the same text and style apart (best-fit bounds).
+    /// </summary>
+    public (TextLayout Layout, TextBitmap? Bitmap) Get(object owner, string text, TextStyle style, float width, float height, float scale, (int Min, int Max) fit, Func<TextLayout> layout)
     {
-        if (_entries.TryGetValue(owner, out var entry) && ReferenceEquals(entry.Layout, layout) && entry.Scale == scale)
+        if (_entries.TryGetValue(owner, out var entry) && entry.Fit == fit && entry.Matches(text, style, width, height, scale))
         {
             entry.Frame = _frame;
-            return entry.Bitmap;
+            return (entry.Layout, entry.Bitmap);
         }
 
         entry?.Bitmap?.Bitmap.Dispose();
-        var bitmap = TextRasterizer.Render(layout, scale);
+        var made = layout();
+        var bitmap = TextRasterizer.Render(made, scale);
         RenderCount++;
-        _entries[owner] = new Entry(layout.Source, layout.Style, layout.Width, layout.Height, scale, layout, bitmap) { Frame = _frame };
-        return bitmap;
+        _entries[owner] = new Entry(text, style, width, height, scale, made, bitmap) { Frame = _frame, Fit = fit };
+        return (made, bitmap);
     }
 
     public void Release(object owner)
@@ -100,6 +104,8 @@ public sealed class TextBitmapCache
     private sealed record Entry(string Text, TextStyle Style, float Width, float Height, float Scale, TextLayout Layout, TextBitmap? Bitmap)
     {
         public int Frame { get; set; }
+
+        public (int Min, int Max) Fit { get; init; }
 
         public bool Matches(string text, TextStyle style, float width, float height, float scale) =>
             Text == text && Style == style && Width.Equals(width) && Height.Equals(height) && Scale.Equals(scale);

@@ -1,4 +1,5 @@
 using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Scene;
 
 namespace Glimmorn.Engine.Text;
 

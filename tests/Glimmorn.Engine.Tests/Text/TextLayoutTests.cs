@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimmorn.Engine.Logging;
 using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Text;
 
 namespace Glimmorn.Engine.Tests.Text;

@@ -1,4 +1,5 @@
 using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Text;
 
 namespace Glimmorn.Engine.Tests.Text;
