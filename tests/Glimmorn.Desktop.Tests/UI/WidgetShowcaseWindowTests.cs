@@ -56,10 +56,23 @@ public class WidgetShowcaseWindowTests
     {
         SingletonRegistry.ResetAll();
         UIServices.Reset();
+        try
+        {
+            ShowAndCheck();
+        }
+        finally
+        {
+            SingletonRegistry.ResetAll();
+            UIServices.Reset();
+        }
+    }
+
+    private static void ShowAndCheck()
+    {
         var host = new HeadlessHost();
         using var resources = new ResourceLoader();
         UITemplates.Register(resources);
-        UIServices.Loader = resources;
+        GameResources.Loader = resources;
         using var window = new RendererWindow(540, 960);
         using var renderer = new SceneRenderer(resources);
         var scene = new WidgetShowcase(host);

@@ -10,7 +10,7 @@ public class ToastManagerTests : UITestBase
     {
         var loader = new ResourceLoader(assetsRoot: Path.GetTempPath());
         UITemplates.Register(loader);
-        UIServices.Loader = loader;
+        GameResources.Loader = loader;
     }
 
     private static ImgToast View => ToastManager.Instance.View!;
@@ -72,7 +72,7 @@ public class ToastManagerTests : UITestBase
     [Fact]
     public void Without_the_template_the_built_in_toast_shows()
     {
-        UIServices.Loader = new ResourceLoader(assetsRoot: Path.GetTempPath());
+        GameResources.Loader = new ResourceLoader(assetsRoot: Path.GetTempPath());
         ToastManager.Instance.ShowToastByContent("still shown");
 
         Assert.Equal("still shown", View.TextContent!.Text);
