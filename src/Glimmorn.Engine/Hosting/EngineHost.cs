@@ -25,6 +25,8 @@ public class EngineHost
         Tasks = new TaskRunner(Clock);
         Events = new EventBus();
         Scene = new SceneTree();
+        Input = new Input.InputSystem(this);
+        Panels = new UI.PanelManager(this);
         _hooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _hooks.Length; i++)
         {
@@ -50,6 +52,12 @@ public class EngineHost
     public EventBus Events { get; }
 
     public SceneTree Scene { get; }
+
+    /// <summary>Pointer and key input: hit testing, the global input switch, focus, injected events.</summary>
+    public Input.InputSystem Input { get; }
+
+    /// <summary>The panel framework (layers, open/close, top panel, back key).</summary>
+    public UI.PanelManager Panels { get; }
 
     /// <summary>Set when the game asked to quit; the window loop ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -89,6 +97,7 @@ public class EngineHost
         }
 
         Clock.Advance(unscaledDelta);
+        Input.BeginFrame();
         RunHooks(FramePhase.Input);
 
         MainThread.Drain();
@@ -103,6 +112,7 @@ public class EngineHost
         RunHooks(FramePhase.Update);
 
         RunHooks(FramePhase.Tweens);
+        SafeInvoke.Run(Scene.Layout, "layout");
         RunHooks(FramePhase.Layout);
 
         Tasks.TickEndOfFrame();

@@ -60,7 +60,8 @@ public partial class Node : IOwner
 
     public Node AddChild(string name) => AddChild(new Node(name));
 
-    /// <summary>Moves this node under <paramref name="parent"/> (null: detached), as its last child.</summary>
+    /// <summary>Moves this node under <paramref name="parent"/> (null: detached), as its last child, keeping its
+    /// local transform values (see <see cref="SetParent(Node?, bool)"/> to keep the world place).</summary>
     public virtual void SetParent(Node? parent)
     {
         if (ReferenceEquals(parent, Parent))
@@ -80,6 +81,7 @@ public partial class Node : IOwner
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        InvalidateTransform();
         if (wasActive != ActiveInHierarchy)
         {
             RefreshActivityDeep();
@@ -96,6 +98,7 @@ public partial class Node : IOwner
         var siblings = Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        TransformVersion++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
