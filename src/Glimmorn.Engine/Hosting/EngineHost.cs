@@ -3,6 +3,7 @@ using Glimmorn.Engine.Logging;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Scheduling;
 using Glimmorn.Engine.Time;
+using Glimmorn.Engine.Tweening;
 
 namespace Glimmorn.Engine.Hosting;
 
@@ -25,6 +26,7 @@ public class EngineHost
         Tasks = new TaskRunner(Clock);
         Events = new EventBus();
         Scene = new SceneTree();
+        Tweens = new TweenManager(Clock);
         Input = new Input.InputSystem(this);
         Panels = new UI.PanelManager(this);
         _hooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
@@ -53,6 +55,8 @@ public class EngineHost
 
     public SceneTree Scene { get; }
 
+    /// <summary>This host's tweens, updated once a frame in <see cref="FramePhase.Tweens"/>.</summary>
+    public TweenManager Tweens { get; }
     /// <summary>Pointer and key input: hit testing, the global input switch, focus, injected events.</summary>
     public Input.InputSystem Input { get; }
 
@@ -111,6 +115,7 @@ public class EngineHost
         Scene.Update();
         RunHooks(FramePhase.Update);
 
+        Tweens.Update();
         RunHooks(FramePhase.Tweens);
         SafeInvoke.Run(Scene.Layout, "layout");
         RunHooks(FramePhase.Layout);

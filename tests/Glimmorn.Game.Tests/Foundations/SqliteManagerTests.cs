@@ -1,6 +1,6 @@
+using Glimmorn.Engine.Logging;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Meta.Badge;
-using Glimmorn.Game.Tests.Gameplay;
 using Microsoft.Data.Sqlite;
 
 namespace Glimmorn.Game.Tests.Foundations;
@@ -67,11 +67,11 @@ public sealed class SqliteManagerTests : IDisposable
     [Fact]
     public void A_first_start_makes_the_folder_the_file_and_both_tables_and_a_restart_keeps_the_rows()
     {
-        using var log = new LogCapture();
+        using var log = new LogLines();
         Assert.True(Db.Init());
 
         Assert.True(File.Exists(DbFile));
-        Assert.Contains(log.Lines, l => l == "Final PATH: " + GameConfig.DBPath + "/Glimmorn.db");
+        Assert.Contains(log.Lines, l => l.Line == "Final PATH: " + GameConfig.DBPath + "/Glimmorn.db");
         Assert.Equal("id:integer,extratubeused:integer", Columns("LevelDataInfo"));
         Assert.Equal("id:integer,badgecopperneturl:varchar,badgesilverneturl:varchar," +
                      "badgegoldneturl:varchar,badgecopperlocalurl:varchar,badgesilverlocalurl:varchar," +
@@ -159,12 +159,12 @@ public sealed class SqliteManagerTests : IDisposable
     {
         Assert.True(Db.Init());
         Assert.True(Db.InsertData(Badge(6, level: 1)));
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         Assert.False(Db.InsertData(Badge(6, level: 3)));
 
         Assert.Equal(1, Assert.Single(Db.GetAllBadgeDataInfo()).BadgeLevelIndex);
-        Assert.Contains(log.Lines, l => l.Contains("insert failed"));
+        Assert.True(log.Has(LogLevel.Error, "insert failed"));
     }
 
     [Fact]
@@ -233,12 +233,12 @@ public sealed class SqliteManagerTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "MainGame"));
         File.WriteAllText(Path.Combine(_root, "MainGame", "GameData"), "a file where the folder should be");
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         Assert.False(Db.Init());
 
         Assert.Null(Db.DataService);
-        Assert.Contains(log.Lines, l => l.Contains("could not be opened") && l.Contains(GameConfig.DBPath!));
+        Assert.Contains(log.Lines, l => l.Line.Contains("could not be opened") && l.Line.Contains(GameConfig.DBPath!));
         Assert.False(Db.InsertData(Badge(1)));
         Assert.Empty(Db.GetAllBadgeDataInfo());
         Assert.Null(Db.GetEventBadgeInfoDataById(1));

@@ -1,7 +1,7 @@
+using Glimmorn.Engine.Logging;
 using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Level;
-using Glimmorn.Game.Tests.Gameplay;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
@@ -51,7 +51,7 @@ public sealed class StatusDurabilityTests : StoredStateTest
         StatusManager.Close();
         File.WriteAllText(PrefsPath, "{\"Coin\":{\"i\":9");
         File.WriteAllText(DefaultFilePath, "\0\0\0");
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         StatusManager.Open(Paths, Timers);
 
@@ -59,7 +59,7 @@ public sealed class StatusDurabilityTests : StoredStateTest
         Assert.Equal(GLanguage.None, StatusManager.CurLanguage);
         Assert.Equal("{\"Coin\":{\"i\":9", File.ReadAllText(PrefsPath + ".bad"));
         Assert.Equal("\0\0\0", File.ReadAllText(DefaultFilePath + ".bad"));
-        Assert.Equal(2, log.Lines.Count(l => l.Contains("kept as")));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Line.Contains("kept as")));
 
         StatusManager.CurLanguage = GLanguage.Thai;
         StatusManager.Coin = 1;

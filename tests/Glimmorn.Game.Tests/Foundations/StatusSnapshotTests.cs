@@ -1,7 +1,6 @@
 using Glimmorn.Engine.Logging;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Level;
-using Glimmorn.Game.Tests.Gameplay;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
@@ -77,13 +76,13 @@ public sealed class StatusSnapshotTests : StoredStateTest
     {
         GameProcFile.Set(StatusManager.GameProcDataKey, text);
         GameProcFile.Sync();
-        using var log = new LogCapture();
+        using var log = new LogLines();
 
         Assert.Null(StatusManager.GetGameProcData());
 
         Restart();
         Assert.Equal(text, GameProcFile.Get(StatusManager.GameProcDataKey, "(gone)"));
-        Assert.Equal(text.Length > 0, log.Lines.Any(l => l.Contains("saved level does not parse")));
+        Assert.Equal(text.Length > 0, log.Has(LogLevel.Error, "saved level does not parse"));
     }
 
     [Fact]
