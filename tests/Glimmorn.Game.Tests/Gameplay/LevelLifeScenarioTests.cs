@@ -129,6 +129,21 @@ public sealed class LevelLifeScenarioTests : PlayTestBase
         Assert.True(Gm.Undo());
     }
 
+    [Fact]
+    public void AMissingLevelFileIsLoggedAndABuiltInLevelIsPlayed()
+    {
+        UseLevels(normal: new Dictionary<int, string> { [1] = NormalLevel(1, [1, 2, 1, 2], [2, 1, 2, 1], []) });
+        Launch();
+
+        Start(7);
+
+        Assert.NotEmpty(Gm.NowLevelList);
+        Assert.Equal(Gm.NowLevelList.Count, Screen.Views.Count);
+        Assert.True(Gm.operable);
+        Assert.Contains(Log.Lines, l => l.Line.Contains("cannot be loaded"));
+        AssertColoursConserved();
+    }
+
     [Theory]
     [InlineData(0, 7)]
     [InlineData(1, 0)]
