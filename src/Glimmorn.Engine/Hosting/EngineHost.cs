@@ -27,6 +27,8 @@ public class EngineHost
         Events = new EventBus();
         Scene = new SceneTree();
         Tweens = new TweenManager(Clock);
+        Input = new Input.InputSystem(this);
+        Panels = new UI.PanelManager(this);
         _hooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _hooks.Length; i++)
         {
@@ -55,6 +57,11 @@ public class EngineHost
 
     /// <summary>This host's tweens, updated once a frame in <see cref="FramePhase.Tweens"/>.</summary>
     public TweenManager Tweens { get; }
+    /// <summary>Pointer and key input: hit testing, the global input switch, focus, injected events.</summary>
+    public Input.InputSystem Input { get; }
+
+    /// <summary>The panel framework (layers, open/close, top panel, back key).</summary>
+    public UI.PanelManager Panels { get; }
 
     /// <summary>Set when the game asked to quit; the window loop ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -94,6 +101,7 @@ public class EngineHost
         }
 
         Clock.Advance(unscaledDelta);
+        Input.BeginFrame();
         RunHooks(FramePhase.Input);
 
         MainThread.Drain();
@@ -109,6 +117,7 @@ public class EngineHost
 
         Tweens.Update();
         RunHooks(FramePhase.Tweens);
+        SafeInvoke.Run(Scene.Layout, "layout");
         RunHooks(FramePhase.Layout);
 
         Tasks.TickEndOfFrame();
