@@ -43,6 +43,11 @@ public sealed class InputSystem
     /// the panel framework, the back key).</summary>
     public bool PointerEnabled { get; set; } = true;
 
+    /// <summary>Set while an overlay drawn outside the scene (the debug console) holds the pointer: taps, drags and
+    /// wheel turns then reach nothing in the scene. Kept apart from <see cref="PointerEnabled"/> so the overlay does
+    /// not overwrite the game's own switch.</summary>
+    public bool PointerCaptured { get; set; }
+
     /// <summary>Screen pixels the pointer must travel while pressed before a drag starts.</summary>
     public float DragThreshold { get; set; } = 20f;
 
@@ -68,7 +73,12 @@ public sealed class InputSystem
 
     private CanvasScaler Canvas => _host.Scene.Canvas;
 
+    private bool PointerLive => PointerEnabled && !PointerCaptured;
+
     public bool IsKeyHeld(Key key) => _held.Contains(key);
+
+    /// <summary>A screen pixel (top-left origin) in <paramref name="node"/>'s local space (its pivot is the origin).</summary>
+    public Vector2 ScreenToLocal(Node node, Vector2 screen) => node.InverseTransformPoint(Canvas.ScreenToWorld(screen));
 
     /// <summary>The node a tap at this screen point would reach (null: nothing).</summary>
     public Node? Raycast(Vector2 screen) => HitTester.Raycast(_host.Scene.Root, Canvas.ScreenToWorld(screen));
@@ -125,7 +135,7 @@ public sealed class InputSystem
     public void PointerDown(Vector2 screen)
     {
         PointerScreenPosition = screen;
-        if (!PointerEnabled)
+        if (!PointerLive)
         {
             return;
         }
@@ -170,7 +180,7 @@ public sealed class InputSystem
             return;
         }
 
-        if (!PointerEnabled)
+        if (!PointerLive)
         {
             ReleaseWithoutClick(screen);
             return;
@@ -205,7 +215,7 @@ public sealed class InputSystem
             return;
         }
 
-        if (!PointerEnabled)
+        if (!PointerLive)
         {
             ReleaseWithoutClick(screen);
             return;
@@ -243,7 +253,7 @@ public sealed class InputSystem
     public void Scroll(Vector2 screen, Vector2 delta)
     {
         PointerScreenPosition = screen;
-        if (!PointerEnabled)
+        if (!PointerLive)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmorn.Engine.Text;
 
 namespace Glimmorn.Engine.Scene;
 

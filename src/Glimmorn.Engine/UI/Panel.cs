@@ -12,8 +12,8 @@ namespace Glimmorn.Engine.UI;
 /// <see cref="OnClose"/>, the opener's close callbacks, <see cref="ClearUIComponents"/>,
 /// <see cref="OnBeforeDestroy"/>, then the node is destroyed. Timers and tasks started through the panel
 /// (<see cref="Component.After"/>, <see cref="Component.Every"/>, <see cref="Component.StartTask"/>,
-/// <see cref="NextFrame"/>, <see cref="EndOfFrame"/>) are cancelled as soon as the close begins; tweens on the
-/// panel's nodes die with them. The back key reaches only the top panel: <see cref="OnBtnEscapeClick"/>, which
+/// <see cref="NextFrame"/>, <see cref="EndOfFrame"/>) are cancelled as soon as the close begins, and so are the
+/// tweens linked to the panel or aimed at anything in its node tree (quietly, before the hide animation starts). The back key reaches only the top panel: <see cref="OnBtnEscapeClick"/>, which
 /// closes it unless overridden.
 /// </summary>
 public abstract class Panel : Component
@@ -34,6 +34,9 @@ public abstract class Panel : Component
     /// <summary>The record the panel was opened with (never null while open).</summary>
     public PanelData Data { get; private set; } = new();
 
+    /// <summary>The panel's draw order (effects meant to show above it use a higher one).</summary>
+    public int SortOrder => Node.EffectiveSortOrder;
+
     /// <summary>Overrides the framework's default show/hide animation for this panel (null: the default).</summary>
     public IPanelAnimation? Animation { get; set; }
 
@@ -50,6 +53,22 @@ public abstract class Panel : Component
     public TaskHandle EndOfFrame(Action action) => StartTask(AtEndOfFrame(action));
 
     public virtual void OnBtnEscapeClick() => Close();
+
+    /// <summary>A widget of the panel's tree: the component on the node at a "/" path below the root, or else on the
+    /// first node of that name anywhere below. Null (and a warning) when missing, so a template without it shows up
+    /// in the log instead of failing later.</summary>
+    public T? FindWidget<T>(string nameOrPath)
+        where T : class
+    {
+        var node = Node.Find(nameOrPath) ?? Node.FindDeep(nameOrPath);
+        var widget = node?.GetComponent<T>();
+        if (widget == null)
+        {
+            EngineLog.Warning($"{GetType().Name}: no {typeof(T).Name} at '{nameOrPath}'");
+        }
+
+        return widget;
+    }
 
     /// <summary>Called once right after the panel is made, with its record.</summary>
     protected internal virtual void OnInit(PanelData data)

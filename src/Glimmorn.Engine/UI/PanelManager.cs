@@ -40,8 +40,9 @@ public sealed class PanelManager
     /// <summary>Builds the node tree for a panel type that has no registered template (null: an empty node).</summary>
     public Func<Type, Node?>? TemplateFactory { get; set; }
 
-    /// <summary>Default show/hide animation of pop-up and top-layer panels (null: none).</summary>
-    public IPanelAnimation? PopUpAnimation { get; set; }
+    /// <summary>Default show/hide animation of pop-up layer panels (null: none). Covers on the top layer appear and
+    /// go at once unless they set their own.</summary>
+    public IPanelAnimation? PopUpAnimation { get; set; } = new PopUpAnimation();
 
     /// <summary>Raised when a panel fails to open (after the failure is logged and the caller's callback ran).</summary>
     public event Action<Type, Exception>? OpenFailed;
@@ -177,6 +178,7 @@ public sealed class PanelManager
 
         panel.State = PanelState.Closing;
         panel.StopAllTasks();
+        KillTweens(panel);
         Guard(panel.HideAnimationStart, panel, "HideAnimationStart");
         if (panel.State != PanelState.Closing)
         {
@@ -270,6 +272,34 @@ public sealed class PanelManager
         }
     }
 
+    /// <summary>Kills, without callbacks, the tweens bound to the panel or to anything in its node tree (the hide
+    /// animation starts after this).</summary>
+    private void KillTweens(Panel panel)
+    {
+        var tweens = _host.Tweens;
+        if (tweens.Count == 0)
+        {
+            return;
+        }
+
+        tweens.Kill(panel);
+        KillTweensBelow(panel.Node, tweens);
+    }
+
+    private static void KillTweensBelow(Node node, Tweening.TweenManager tweens)
+    {
+        tweens.Kill(node);
+        foreach (var component in node.Components)
+        {
+            tweens.Kill(component);
+        }
+
+        foreach (var child in node.Children)
+        {
+            KillTweensBelow(child, tweens);
+        }
+    }
+
     /// <summary>The panel's node was destroyed from outside the framework: finish its close (callbacks once).</summary>
     internal void OnPanelDestroyed(Panel panel)
     {
@@ -280,7 +310,7 @@ public sealed class PanelManager
     }
 
     private IPanelAnimation? AnimationFor(Panel panel) =>
-        panel.Animation ?? (panel.Layer is UILayer.PopUp or UILayer.Top ? PopUpAnimation : null);
+        panel.Animation ?? (panel.Layer == UILayer.PopUp ? PopUpAnimation : null);
 
     private Node BuildNode(Type type)
     {

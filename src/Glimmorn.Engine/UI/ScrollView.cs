@@ -29,7 +29,18 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
     private float _animTime;
     private float _animDuration;
 
-    public Node? Content { get; set; }
+    private Node? _content;
+
+    public Node? Content
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            _hasPrev = value != null;
+            _prevPosition = value?.AnchoredPosition ?? Vector2.Zero;
+        }
+    }
 
     public Node Viewport
     {
@@ -163,7 +174,8 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
         _animFrom = null;
         _velocity = Vector2.Zero;
         _dragging = true;
-        _pointerStartLocal = Viewport.InverseTransformPoint(e.Position);
+        // From the press point, so the content follows the pointer exactly (the drag threshold is not lost).
+        _pointerStartLocal = Viewport.InverseTransformPoint(e.PressPosition);
         _contentStartPosition = Content.AnchoredPosition;
     }
 

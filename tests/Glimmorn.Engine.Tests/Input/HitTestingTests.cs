@@ -47,6 +47,42 @@ public class HitTestingTests
     }
 
     [Fact]
+    public void Screen_pixels_count_from_the_top_left_of_a_scaled_canvas()
+    {
+        _host.Scene.Canvas.ScreenSize = new Vector2(540, 960);
+        var corner = _host.Scene.Root.AddChild(new Node("Corner")
+        {
+            AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 1), SizeDelta = new Vector2(100, 100),
+        });
+        corner.AddComponent<Image>();
+        var clicks = 0;
+        corner.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+
+        _host.Tap(10, 10);
+        _host.Tap(49, 49);
+        _host.Tap(60, 10);
+        _host.Tap(10, 950);
+
+        Assert.Equal(2, clicks);
+        Assert.Equal(new Vector2(50, -50), _host.Input.ScreenToLocal(corner, new Vector2(25, 25)));
+    }
+
+    [Fact]
+    public void An_overlay_capture_blocks_taps_without_touching_the_game_switch()
+    {
+        var (_, clicks) = Square(Area("Area"), "Btn", new Vector2(500, 500));
+
+        _host.Input.PointerCaptured = true;
+        TapCanvas(500, 500);
+        Assert.Empty(clicks);
+        Assert.True(_host.Input.PointerEnabled);
+
+        _host.Input.PointerCaptured = false;
+        TapCanvas(500, 500);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void Groups_let_taps_through_or_block_interaction_while_still_catching_the_tap()
     {
         var area = Area("Area");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Scene;
+using Glimmorn.Engine.Text;
 
 namespace Glimmorn.Engine.Tests.Scene;
 
