@@ -18,6 +18,8 @@ public static class PackValidator
 
         public List<LevelFigures> Special { get; } = [];
 
+        public List<string> Timings { get; } = [];
+
         public bool Ok => Problems.Count == 0;
     }
 
@@ -47,6 +49,7 @@ public static class PackValidator
                 continue;
             }
 
+            var watch = System.Diagnostics.Stopwatch.StartNew();
             var texts = ReadBundle(path);
             if (texts.Count != count)
             {
@@ -64,6 +67,7 @@ public static class PackValidator
                     problems[i] = name + ": " + problems[i];
                 }
             });
+            report.Timings.Add($"{bundle}: {watch.Elapsed.TotalSeconds:F1} s");
             report.Problems.AddRange(problems.Where(p => p != null)!);
             (type == LevelType.Special ? report.Special : report.Normal).AddRange(figures.Where(f => f != null)!);
         }

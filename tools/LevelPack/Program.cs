@@ -28,6 +28,7 @@ switch (command)
             Console.WriteLine(problem);
         }
 
+        report.Timings.ForEach(Console.WriteLine);
         PrintFigures("normal", report.Normal);
         PrintFigures("special", report.Special);
         Console.WriteLine(report.Ok

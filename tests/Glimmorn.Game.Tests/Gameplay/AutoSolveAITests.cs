@@ -11,6 +11,8 @@ public class AutoSolveAITests : GameTestBase
     private static string Pours(IEnumerable<int[]>? pours) =>
         pours == null ? "none" : string.Join(" ", pours.Select(p => $"{p[0]}>{p[1]}"));
 
+    private static string Pours(IEnumerable<AutoSolvePour> pours) => Pours(pours.Select(p => p.ToArray()));
+
     public static TheoryData<string, int[][], int, string> SearchCases => new()
     {
         { "three tubes", [[1, 1, 1, 0], [2, 2, 1, 0], [2, 2, 0, 0]], 0, "1>0 1>2" },

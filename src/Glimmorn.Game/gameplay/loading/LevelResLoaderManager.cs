@@ -4,7 +4,8 @@ namespace Glimmorn.Game.Gameplay.Loading;
 
 /// <summary>
 /// Reads text assets from the packaged level bundles: one zip file per bundle ("levelconfig.zip") whose entries
-/// are named like the assets. Holds one bundle open at a time; asking for another bundle closes the previous one.
+/// are named like the assets. A bundle stays open once read: reopening the 20,000-entry normal bundle costs
+/// tens of milliseconds and megabytes, and play switches between the two bundles every few levels.
 /// Thread-safe.
 /// </summary>
 public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
@@ -17,8 +18,7 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
 
     private readonly object _gate = new();
     private string? _bundleFolder;
-    private ZipArchive? _assetLevelResloader;
-    private string? _openBundle;
+    private readonly Dictionary<string, ZipArchive> _openBundles = [];
 
     /// <summary>Where the bundle files live; the shipped "assets/bundles" unless set (tests, tools).</summary>
     public string BundleFolder
@@ -68,25 +68,27 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
         }
     }
 
-    /// <summary>Closes the open bundle.</summary>
+    /// <summary>Closes every open bundle (they reopen on the next read).</summary>
     public void Release()
     {
         lock (_gate)
         {
-            _assetLevelResloader?.Dispose();
-            _assetLevelResloader = null;
-            _openBundle = null;
+            foreach (var bundle in _openBundles.Values)
+            {
+                bundle.Dispose();
+            }
+
+            _openBundles.Clear();
         }
     }
 
     private ZipArchive? Open(string abName)
     {
-        if (_openBundle == abName && _assetLevelResloader != null)
+        if (_openBundles.TryGetValue(abName, out var open))
         {
-            return _assetLevelResloader;
+            return open;
         }
 
-        Release();
         var path = Path.Combine(BundleFolder, abName + BundleExtension);
         if (!File.Exists(path))
         {
@@ -95,9 +97,9 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
 
         try
         {
-            _assetLevelResloader = ZipFile.OpenRead(path);
-            _openBundle = abName;
-            return _assetLevelResloader;
+            var bundle = ZipFile.OpenRead(path);
+            _openBundles[abName] = bundle;
+            return bundle;
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
         {

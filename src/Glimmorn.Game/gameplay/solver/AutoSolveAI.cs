@@ -17,11 +17,22 @@ public sealed class AutoSolveAI
     private List<List<int>> _baseList = [];
     private int[] _nowList = [];
     private List<int[]> _solveStepList = [];
+    private readonly List<AutoSolvePour> _candidates = [];
+    private readonly List<AutoSolvePour> _single = [];
     private List<int> _moveBallsList = [];
 
     private int[] _offset = [];
     private int[] _length = [];
     private int _tubeCount;
+
+    // Tube figures of the board being listed (see Survey).
+    private int[] _top = [];
+    private int[] _run = [];
+    private int[] _empty = [];
+    private bool[] _isEmpty = [];
+    private bool[] _full = [];
+    private bool[] _sameColor = [];
+    private bool[] _singleComplete = [];
 
     private int _advances;
     private int _backtracks;
@@ -91,7 +102,7 @@ public sealed class AutoSolveAI
         _startIndexesUsed++;
         var stack = new List<AutoSolveNode>
         {
-            new(null, [0, 0], MoveOprationList(startIndex), _nowList, 0),
+            new(null, new AutoSolvePour(0, 0), MoveOprationList(startIndex), _nowList, 0),
         };
         var tries = 0;
         while (!IsTotalComplete())
@@ -105,7 +116,7 @@ public sealed class AutoSolveAI
                 }
 
                 var back = top.BackOpration();
-                Oprate(back[0], back[1], true);
+                Oprate(back.From, back.To, true);
                 top.Parent.BackIn();
                 stack.RemoveAt(stack.Count - 1);
                 _backtracks++;
@@ -118,11 +129,11 @@ public sealed class AutoSolveAI
             }
 
             var pour = top.DirList[0];
-            Oprate(pour[0], pour[1], false);
+            Oprate(pour.From, pour.To, false);
             var node = new AutoSolveNode(top, pour, MoveOprationList(startIndex), _nowList, top.NodeDepth + 1);
             if (OnPath(stack, node))
             {
-                Oprate(pour[1], pour[0], true);
+                Oprate(pour.To, pour.From, true);
                 top.BackIn();
             }
             else
@@ -142,7 +153,7 @@ public sealed class AutoSolveAI
 
         for (var i = 1; i < stack.Count; i++)
         {
-            _solveStepList.Add([.. stack[i].NodeContant]);
+            _solveStepList.Add(stack[i].NodeContant.ToArray());
         }
 
         if (WriteLog)
@@ -330,29 +341,65 @@ public sealed class AutoSolveAI
 
     // --- Moves --------------------------------------------------------------------------------------------
 
-    /// <summary>The solver's own, stricter pour rule.</summary>
+    /// <summary>The solver's own, stricter pour rule, on the tube figures of the last <see cref="Survey"/>.</summary>
     internal bool moveRule(int outIndex, int inIndex)
     {
-        if (IsEmpty(outIndex) || IsSingleComplete(outIndex))
+        if (_isEmpty[outIndex] || _singleComplete[outIndex])
         {
             return false;
         }
 
-        if (IsEmpty(inIndex))
+        if (_isEmpty[inIndex])
         {
             // A one-colour tube gains nothing in an empty one, nor a run that has a one-colour home already.
-            return !HaveSameSigleColorTube(outIndex) && !SameColor(outIndex);
+            return !SurveyedSameSingleColour(outIndex) && !_sameColor[outIndex];
         }
 
-        if (TopCell(inIndex) != TopCell(outIndex)
-            || HowManyEmptyCell(inIndex) < HowManyBallLinkToTop(outIndex)
-            || IsFull(inIndex))
+        if (_top[inIndex] != _top[outIndex] || _empty[inIndex] < _run[outIndex] || _full[inIndex])
         {
             return false;
         }
 
-        return !(SameColor(inIndex) && SameColor(outIndex))
-            || HowManyBallLinkToTop(inIndex) >= HowManyBallLinkToTop(outIndex);
+        return !(_sameColor[inIndex] && _sameColor[outIndex]) || _run[inIndex] >= _run[outIndex];
+    }
+
+    private bool SurveyedSameSingleColour(int i)
+    {
+        for (var j = 0; j < _tubeCount; j++)
+        {
+            if (j != i && _top[j] == _top[i] && _sameColor[j])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Takes the figures of every tube once; candidates are listed on an unchanging board.</summary>
+    private void Survey()
+    {
+        if (_top.Length != _tubeCount)
+        {
+            _top = new int[_tubeCount];
+            _run = new int[_tubeCount];
+            _empty = new int[_tubeCount];
+            _isEmpty = new bool[_tubeCount];
+            _full = new bool[_tubeCount];
+            _sameColor = new bool[_tubeCount];
+            _singleComplete = new bool[_tubeCount];
+        }
+
+        for (var i = 0; i < _tubeCount; i++)
+        {
+            _top[i] = TopCell(i);
+            _run[i] = HowManyBallLinkToTop(i);
+            _empty[i] = HowManyEmptyCell(i);
+            _isEmpty[i] = _top[i] == 0;
+            _full[i] = IsFull(i);
+            _sameColor[i] = SameColor(i);
+            _singleComplete[i] = IsSingleComplete(i);
+        }
     }
 
     /// <summary>Moves the top run (or, undoing, the count recorded for the pour being undone).</summary>
@@ -378,52 +425,59 @@ public sealed class AutoSolveAI
     }
 
     /// <summary>The pours out of one tube, targets in increasing order, then the fixed reordering step.</summary>
-    internal List<int[]> MoveOprationListSingle(int index)
+    internal List<AutoSolvePour> MoveOprationListSingle(int index)
     {
-        var list = new List<int[]>();
+        var list = new List<AutoSolvePour>();
+        Survey();
+        FillSingle(index, list);
+        return list;
+    }
+
+    private void FillSingle(int index, List<AutoSolvePour> list)
+    {
+        list.Clear();
         for (var t = 0; t < _tubeCount; t++)
         {
             if (t != index && moveRule(index, t))
             {
-                list.Add([index, t]);
+                list.Add(new AutoSolvePour(index, t));
             }
-        }
-
-        if (list.Count == 0)
-        {
-            return list;
         }
 
         // Pushes pours into empty tubes behind the others. The list keeps its length, so pours can repeat or
         // drop out; hints replay exactly this order, so it stays as it is.
         for (var k = 0; k < list.Count; k++)
         {
-            if (!IsEmpty(list[k][1]))
+            if (!_isEmpty[list[k].To])
             {
                 continue;
             }
 
             for (var j = 0; j < list.Count; j++)
             {
-                if (!IsEmpty(list[j][1]))
+                if (!_isEmpty[list[j].To])
                 {
-                    list.Add([.. list[k]]);
+                    list.Add(list[k]);
                     list.RemoveAt(k);
-                    list[0] = [.. list[j]];
+                    list[0] = list[j];
                 }
             }
         }
-
-        return list;
     }
 
-    /// <summary>All candidates, sources from <paramref name="startIndex"/> round, then the near-complete priority.</summary>
-    internal List<int[]> MoveOprationList(int startIndex)
+    /// <summary>
+    /// All candidates, sources from <paramref name="startIndex"/> round, then the near-complete priority.
+    /// The list is the solver's scratch list, valid until the next call.
+    /// </summary>
+    internal List<AutoSolvePour> MoveOprationList(int startIndex)
     {
-        var list = new List<int[]>();
+        var list = _candidates;
+        list.Clear();
+        Survey();
         for (var s = 0; s < _tubeCount; s++)
         {
-            list.AddRange(MoveOprationListSingle((startIndex + s) % _tubeCount));
+            FillSingle((startIndex + s) % _tubeCount, _single);
+            list.AddRange(_single);
         }
 
         if (list.Count == 0)
@@ -433,18 +487,18 @@ public sealed class AutoSolveAI
 
         for (var i = 0; i < _tubeCount; i++)
         {
-            if (HowManyBallLinkToTop(i) != 3 || HowManyEmptyCell(i) != 1)
+            if (_run[i] != 3 || _empty[i] != 1)
             {
                 continue;
             }
 
-            var top = TopCell(i);
+            var top = _top[i];
             for (var j = 0; j < _tubeCount; j++)
             {
-                if (j != i && TopCell(j) == top)
+                if (j != i && _top[j] == top)
                 {
-                    list.Add([.. list[0]]);
-                    list[0] = [j, i];
+                    list.Add(list[0]);
+                    list[0] = new AutoSolvePour(j, i);
                 }
             }
         }

@@ -7,37 +7,47 @@ public sealed class AutoSolveNode
     public readonly AutoSolveNode? Parent;
 
     /// <summary>The pour that led here; {0, 0} for the root.</summary>
-    public readonly int[] NodeContant;
+    public readonly AutoSolvePour NodeContant;
 
     /// <summary>Candidate pours not yet tried from this state, in trial order.</summary>
-    public readonly List<int[]> DirList;
+    public readonly List<AutoSolvePour> DirList;
 
     /// <summary>The board in this state, tube after tube.</summary>
     public readonly int[] State;
 
     public readonly int NodeDepth;
 
-    public AutoSolveNode(AutoSolveNode? parent, int[] pour, List<int[]> candidates, int[] board, int depth)
+    // Boards on one path rarely collide here, so most comparisons stop at the hash.
+    private readonly int _stateHash;
+
+    public AutoSolveNode(AutoSolveNode? parent, AutoSolvePour pour, List<AutoSolvePour> candidates, int[] board, int depth)
     {
         Parent = parent;
         NodeContant = pour;
-        DirList = [.. candidates];
-        State = (int[])board.Clone();
-        NodeDepth = depth;
-        if (parent != null)
+        DirList = new List<AutoSolvePour>(candidates.Count);
+        foreach (var candidate in candidates)
         {
             // Pouring straight back out of the tube just filled only undoes the pour.
-            DirList.RemoveAll(c => c[0] == pour[1]);
+            if (parent == null || candidate.From != pour.To)
+            {
+                DirList.Add(candidate);
+            }
         }
+
+        State = (int[])board.Clone();
+        NodeDepth = depth;
+        var hash = new HashCode();
+        hash.AddBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(State.AsSpan()));
+        _stateHash = hash.ToHashCode();
     }
 
     public bool isNodeDead(bool isComplete) => !isComplete && DirList.Count == 0;
 
     /// <summary>The pour that undoes this node's pour.</summary>
-    public int[] BackOpration() => [NodeContant[1], NodeContant[0]];
+    public AutoSolvePour BackOpration() => new(NodeContant.To, NodeContant.From);
 
     /// <summary>Drops the candidate just tried.</summary>
     public void BackIn() => DirList.RemoveAt(0);
 
-    public bool SameState(AutoSolveNode node) => State.AsSpan().SequenceEqual(node.State);
+    public bool SameState(AutoSolveNode node) => _stateHash == node._stateHash && State.AsSpan().SequenceEqual(node.State);
 }
