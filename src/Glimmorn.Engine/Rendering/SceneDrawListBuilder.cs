@@ -57,6 +57,12 @@ public sealed class SceneDrawListBuilder
         {
 
             var clip = ClipOf(node, screenSize.Y);
+            if (CustomDrawerOf(node) is { } custom)
+            {
+                custom.AddDrawCommands(list, new CustomDrawContext(screenSize.Y, clip, node.EffectiveSortOrder, _resources));
+                continue;
+            }
+
             foreach (var component in node.Components)
             {
                 if (!component.Enabled)
@@ -90,10 +96,28 @@ public sealed class SceneDrawListBuilder
 
         order = node.SortOrder ?? order;
         _order.Add((order, _order.Count, node));
+        if (CustomDrawerOf(node) != null)
+        {
+            return;
+        }
+
         foreach (var child in node.Children)
         {
             Collect(child, order);
         }
+    }
+
+    private static ICustomDrawn? CustomDrawerOf(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is ICustomDrawn custom && component.Enabled)
+            {
+                return custom;
+            }
+        }
+
+        return null;
     }
 
     private ClipRect? ClipOf(Node node, float screenHeight)
