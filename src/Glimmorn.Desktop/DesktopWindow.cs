@@ -1,5 +1,9 @@
 using System.Numerics;
+using Glimmorn.Desktop.Input;
+using Glimmorn.Desktop.Rendering;
 using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Storage;
 using Glimmorn.Engine.Logging;
 using Glimmorn.Game;
 using Raylib_cs;
@@ -18,12 +22,12 @@ internal sealed class DesktopWindow : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    private static readonly Color Letterbox = new(0, 0, 0, 255);
-
     private readonly LaunchOptions _options;
     private readonly EngineHost _host;
     private readonly GameApp _game;
+    private DesktopInput? _input;
     private bool _opened;
+    private SceneRenderer? _renderer;
     private bool _focused = true;
 
     public DesktopWindow(LaunchOptions options)
@@ -44,7 +48,9 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(60);
         using var audio = Audio.DesktopAudio.Attach(_host);
 
+        _input = new DesktopInput(_host.Input);
         _game.Start();
+        _renderer = new SceneRenderer(ResourceLoader.Shared, DataPaths.Current.Combine("screenshots"));
 
         var frame = 0;
         while (!Raylib.WindowShouldClose() && !_host.QuitRequested)
@@ -77,6 +83,7 @@ internal sealed class DesktopWindow : IDisposable
     {
         if (_opened)
         {
+            _renderer?.Dispose();
             Raylib.CloseWindow();
             _opened = false;
         }
@@ -93,10 +100,10 @@ internal sealed class DesktopWindow : IDisposable
 
     private void PollLifecycle()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            _host.PressBack();
-        }
+        // The canvas is the letterboxed game area; Escape reaches the back key through the input system.
+        var (x, y, w, h) = GameViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _host.Scene.Canvas.ScreenSize = new Vector2(w, h);
+        _input!.Poll(new Vector2(x, y));
 
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -110,10 +117,8 @@ internal sealed class DesktopWindow : IDisposable
     private void Draw()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Letterbox);
-        var (x, y, w, h) = GameViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var bg = _game.BackgroundColor;
-        Raylib.DrawRectangleV(new Vector2(x, y), new Vector2(w, h), new Color(bg.R, bg.G, bg.B, (byte)255));
+        _renderer!.DrawFrame(_host.Scene, new Engine.Rendering.ColorRgba(bg.R, bg.G, bg.B));
     }
 
     private static void SaveScreenshot(string path)
