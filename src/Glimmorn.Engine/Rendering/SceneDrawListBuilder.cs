@@ -52,6 +52,17 @@ public sealed class SceneDrawListBuilder
 
 
             var clip = ClipOf(node, screenSize.Y);
+            if (CustomDrawerOf(node) is { } custom)
+            {
+                custom.AddDrawCommands(list, new CustomDrawContext(screenSize.Y, clip, node.EffectiveSortOrder, _resources));
+                continue;
+            }
+
+            if (UnderCustomDrawer(node))
+            {
+                continue;
+            }
+
             var components = node.Components;
             for (var i = 0; i < components.Count; i++)
             {
@@ -76,6 +87,34 @@ public sealed class SceneDrawListBuilder
         TextCache.EndFrame();
         GreyCache.Sweep();
         return list;
+    }
+
+    // A custom drawer draws its whole subtree itself.
+    private static ICustomDrawn? CustomDrawerOf(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ICustomDrawn custom && components[i].Enabled)
+            {
+                return custom;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool UnderCustomDrawer(Node node)
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+        {
+            if (CustomDrawerOf(n) != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static ClipRect? ClipOf(Node node, float screenHeight)
