@@ -1,9 +1,15 @@
+using System.Globalization;
 using Glimmorn.Engine.Hosting;
+using Glimmorn.Game.Gameplay.Lifecycle;
+using Glimmorn.Game.Gameplay.Startup;
 
 namespace Glimmorn.Game;
 
 /// <summary>
-/// The game's composition root on a host: sets up logging and the start scene's components, then starts the game.
+/// The game's composition root on a host: reads the settings (they point the data folder), puts the start scene's
+/// objects in place (task host, debug switches, device bridge, lifecycle) and adds <see cref="EnterManager"/>,
+/// which runs the start-up on the first frame. Services of later subsystems are set on
+/// <see cref="StartupServices"/> and <c>GameplayServices</c> before <see cref="Start"/>.
 /// </summary>
 public sealed class GameApp
 {
@@ -21,9 +27,19 @@ public sealed class GameApp
 
     public void Start()
     {
+        _host.MakeCurrent();
+        // The device's culture is read before start-up turns the process's culture invariant.
+        var deviceCulture = CultureInfo.CurrentCulture;
+        var settings = GameSettings.Startup(_options.DataFolder);
+
         var scene = _host.Scene;
         scene.CreateNode("MonoManager").AddComponent(new MonoManager { IsPersistence = true });
         Loom.Initialize();
+        TestManager.Create(scene, settings, _options.TestMode);
+        GameBridge.instance ??= new DesktopGameBridge(deviceCulture);
+        scene.CreateNode(GameNativeInterface.ObjectName).AddComponent<GameNativeInterface>();
+        scene.CreateNode("LaunchManager").AddComponent(new LaunchManager { IsPersistence = true });
+        scene.CreateNode("EnterManager").AddComponent(new EnterManager());
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 }
