@@ -70,6 +70,13 @@ public abstract class StartupTestBase : GameTestBase
     /// <summary>Fakes in place, then the program's composition root on the current host (no frame run yet).</summary>
     protected void StartProgram()
     {
+        InstallFakes();
+        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = TestMode }).Start();
+    }
+
+    /// <summary>Recording fakes for every outside service (a fresh journal).</summary>
+    protected void InstallFakes()
+    {
         Journal = new StartupJournal();
         var services = StartupServices.Instance;
         services.Ads = Ads = new RecordingAdLayer(Journal);
@@ -78,7 +85,6 @@ public abstract class StartupTestBase : GameTestBase
         services.Meta = new RecordingMeta(Journal);
         services.GameScreen = Screen = new RecordingScreenOpener(Journal);
         GameplayServices.Instance.Analytics = Analytics = new RecordingAnalytics();
-        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = TestMode }).Start();
     }
 
     /// <summary>Starts the program and runs frames until the game screen is open.</summary>
