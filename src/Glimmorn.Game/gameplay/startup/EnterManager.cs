@@ -90,6 +90,7 @@ public sealed class EnterManager : ZentMonoSingleton<EnterManager>
         foreach (var step in InitManagerSteps())
         {
             onStep?.Invoke(step.Name);
+            ZentLog.StaticLog(Tag, "init {0}", step.Name);
             try
             {
                 step.Run();

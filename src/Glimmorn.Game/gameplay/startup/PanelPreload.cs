@@ -32,6 +32,7 @@ public sealed class PanelPreload : Panel<PanelPreloadData>
     protected override void OnOpen(PanelPreloadData data)
     {
         InitUI();
+        ZentLog.Log(this, Tag, data.isInit ? "loading screen opened" : "cover opened");
         if (!data.isInit)
         {
             return;
@@ -114,6 +115,7 @@ public sealed class PanelPreload : Panel<PanelPreloadData>
             ZentLog.LogError(this, Tag, "the game screen failed to open: {0}", ex);
         }
 
+        ZentLog.Log(this, Tag, "game screen opened");
         PlatformUtil.InstallReferer();
         Close();
     }
