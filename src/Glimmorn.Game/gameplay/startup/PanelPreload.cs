@@ -43,7 +43,9 @@ public sealed class PanelPreload : Panel<PanelPreloadData>
             host.Input.DragThreshold = DragThreshold;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         EnterManager.InitManager();
+        ZentLog.Log(this, Tag, "managers started in {0:0} ms", System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (StatusManager.LaunchTime == 1 && StatusManager.PopGDPR)
         {
             GameplayServices.Instance.Analytics.LogEvent(StatusManager.GDPROn ? GAnalyticKey.consent_gdpr_yes : GAnalyticKey.consent_gdpr_no);
