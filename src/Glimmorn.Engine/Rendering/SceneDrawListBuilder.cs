@@ -28,6 +28,8 @@ public sealed class SceneDrawListBuilder
 
     public TextBitmapCache TextCache { get; }
 
+    public GreyBitmapCache GreyCache { get; } = new();
+
     /// <summary>Window pixels per draw unit (the renderer's viewport scale); text is rasterised at this density.</summary>
     public float PixelScale { get; set; } = 1f;
 
@@ -50,8 +52,10 @@ public sealed class SceneDrawListBuilder
 
 
             var clip = ClipOf(node, screenSize.Y);
-            foreach (var component in node.Components)
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (!component.Enabled)
                 {
                     continue;
@@ -70,6 +74,7 @@ public sealed class SceneDrawListBuilder
         }
 
         TextCache.EndFrame();
+        GreyCache.Sweep();
         return list;
     }
 
@@ -118,7 +123,14 @@ public sealed class SceneDrawListBuilder
 
         var matrix = node.WorldMatrix;
         var tint = Tint(image.Color, alpha);
-        var command = new DrawCommand { Texture = sprite?.Texture, Tint = tint, Clip = clip, SortOrder = node.EffectiveSortOrder, Source = image };
+        var texture = sprite?.Texture;
+        if (GreyBitmapCache.IsGreyMaterial(image.Material))
+        {
+            tint = GreyBitmapCache.Grey(tint);
+            texture = texture == null ? null : GreyCache.Get(texture);
+        }
+
+        var command = new DrawCommand { Texture = texture, Tint = tint, Clip = clip, SortOrder = node.EffectiveSortOrder, Source = image };
 
         if (image.Type == ImageType.Filled)
         {
@@ -137,6 +149,13 @@ public sealed class SceneDrawListBuilder
                 list.Add(command with { Triangles = triangles });
                 return;
             }
+        }
+
+        if (image.Type == ImageType.Tiled && sprite != null && sprite.Rect == new PixelRect(0, 0, sprite.Texture.Width, sprite.Texture.Height))
+        {
+            // Repeats at the sprite's native size (textures wrap); a sprite cut from a sheet cannot repeat and stretches.
+            var native = sprite.NativeSize;
+            (u1, v1) = (rect.Width / native.X, rect.Height / native.Y);
         }
 
         if (image.Type == ImageType.Sliced && sprite is { Border.IsZero: false })

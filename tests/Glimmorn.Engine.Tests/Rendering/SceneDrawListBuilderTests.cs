@@ -200,6 +200,36 @@ public class SceneDrawListBuilderTests : IDisposable
     }
 
     [Fact]
+    public void The_grey_material_draws_a_grey_copy_made_once_per_version()
+    {
+        _resources.Art.Register("ic_theme", 4, 4, c => c.Clear(SKColors.Red));
+        var image = Paint(Box(_scene.Root, "locked", 50, 50), new Color(0, 0, 1), sprite: "ic_theme");
+        image.Material = "custom_imggray";
+
+        var first = _builder.Build(_scene)[0];
+        var again = _builder.Build(_scene)[0];
+
+        var grey = first.Texture!.GetPixel(1, 1);
+        Assert.Equal((grey.R, grey.R), (grey.G, grey.B));
+        Assert.InRange(grey.R, 70, 80); // red's luminance
+        Assert.Equal(first.Tint.R, first.Tint.B); // the tint is greyed too
+        Assert.Same(first.Texture, again.Texture);
+        Assert.Equal(1, _builder.GreyCache.Count);
+    }
+
+    [Fact]
+    public void A_tiled_image_repeats_its_sprite_at_native_size()
+    {
+        _resources.Art.Register("img_grid", 50, 25, c => c.Clear(SKColors.White));
+        var image = Paint(Box(_scene.Root, "mosaic", 200, 100), Color.White, sprite: "img_grid");
+        image.Type = ImageType.Tiled;
+
+        var quad = _builder.Build(_scene)[0];
+
+        Assert.Equal(new Vector4(0, 0, 4, 4), quad.Uv);
+    }
+
+    [Fact]
     public void Text_is_rasterised_once_until_it_changes_and_released_when_gone()
     {
         var node = Box(_scene.Root, "count", 300, 100);
