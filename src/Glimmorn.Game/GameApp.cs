@@ -1,7 +1,9 @@
 using System.Globalization;
 using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Game.Gameplay.Lifecycle;
 using Glimmorn.Game.Gameplay.Startup;
+using Glimmorn.Game.UI;
 
 namespace Glimmorn.Game;
 
@@ -42,6 +44,7 @@ public sealed class GameApp
         scene.CreateNode(GameNativeInterface.ObjectName).AddComponent<GameNativeInterface>();
         scene.CreateNode("LaunchManager").AddComponent(new LaunchManager { IsPersistence = true });
         scene.CreateNode("EnterManager").AddComponent(new EnterManager());
+        UITemplates.Register(ResourceLoader.Shared);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 }

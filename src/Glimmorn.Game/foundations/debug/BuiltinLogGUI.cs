@@ -42,6 +42,11 @@ public sealed class BuiltinLogGUI : Component
             }
 
             mInStance = EngineHost.Current?.Scene.FindByName(TestManager.ObjectName)?.GetComponent<BuiltinLogGUI>();
+            if (mInStance != null)
+            {
+                SingletonRegistry.OnCreated(static () => mInStance = null);
+            }
+
             return mInStance;
         }
     }
