@@ -1,0 +1,378 @@
+using System.Numerics;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Scene;
+using Glimmorn.Engine.Text;
+
+namespace Glimmorn.Engine.Rendering;
+
+/// <summary>
+/// Turns the scene into the frame's <see cref="DrawList"/>: nodes active in the hierarchy in draw order (sort
+/// order, then tree order), each enabled <see cref="Image"/> as a textured quad (or a triangle fan for radial
+/// fills) and each enabled <see cref="Label"/> as its cached text bitmap, tinted with the graphic's colour times the
+/// group alpha, clipped to the masks above it (a rotated mask clips to its bounds). Draw coordinates are the canvas
+/// root's world space turned y-down: screen pixels of the game area from its top-left. Main thread, once a frame.
+/// </summary>
+public sealed class SceneDrawListBuilder
+{
+    private readonly IResourceLoader _resources;
+    private readonly LabelTextMeasurer _measurer;
+    private readonly List<(int Order, int Index, Node Node)> _order = [];
+    private readonly List<DrawVertex> _fan = [];
+
+    public SceneDrawListBuilder(IResourceLoader resources, LabelTextMeasurer? measurer = null)
+    {
+        _resources = resources;
+        _measurer = measurer ?? new LabelTextMeasurer();
+        TextCache = new TextBitmapCache(_measurer.Layouter);
+    }
+
+    public TextBitmapCache TextCache { get; }
+
+    /// <summary>Window pixels per draw unit (the renderer's viewport scale); text is rasterised at this density.</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The clip rectangle (world space, y up) in effect for a node, or null; the scene's masks install it.
+    /// </summary>
+    public Func<Node, Rect?> ClipLookup { get; set; } = static _ => null;
+
+    /// <summary>Builds the list for <paramref name="scene"/> into <paramref name="into"/> (cleared first). The screen is
+    /// the root's rectangle in world units (the canvas scaler sizes it); an unsized root counts as 1080 × 1920.</summary>
+    public DrawList Build(SceneTree scene, DrawList? into = null)
+    {
+        var screen = scene.Root.Size * scene.Root.LocalScale;
+        return Build(scene.Root, screen.X > 0 && screen.Y > 0 ? screen : new Vector2(1080f, 1920f), into);
+    }
+
+    public DrawList Build(Node root, Vector2 screenSize, DrawList? into = null)
+    {
+        var list = into ?? new DrawList();
+        list.Clear();
+        list.CanvasWidth = screenSize.X;
+        list.CanvasHeight = screenSize.Y;
+        _order.Clear();
+        Collect(root, root.EffectiveSortOrder);
+        _order.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        foreach (var (_, _, node) in _order)
+        {
+
+            var clip = ClipOf(node, screenSize.Y);
+            if (CustomDrawerOf(node) is { } custom)
+            {
+                custom.AddDrawCommands(list, new CustomDrawContext(screenSize.Y, clip, node.EffectiveSortOrder, _resources));
+                continue;
+            }
+
+            foreach (var component in node.Components)
+            {
+                if (!component.Enabled)
+                {
+                    continue;
+                }
+
+                switch (component)
+                {
+                    case Image image:
+                        AddImage(list, node, image, clip, screenSize.Y);
+                        break;
+                    case Label label:
+                        AddLabel(list, node, label, clip, screenSize.Y);
+                        break;
+                }
+            }
+        }
+
+        TextCache.EndFrame();
+        return list;
+    }
+
+    // Tree order (parent before children, siblings by index), later stably sorted by the sort order in effect.
+    private void Collect(Node node, int order)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+
+        order = node.SortOrder ?? order;
+        _order.Add((order, _order.Count, node));
+        if (CustomDrawerOf(node) != null)
+        {
+            return;
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child, order);
+        }
+    }
+
+    private static ICustomDrawn? CustomDrawerOf(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is ICustomDrawn custom && component.Enabled)
+            {
+                return custom;
+            }
+        }
+
+        return null;
+    }
+
+    private ClipRect? ClipOf(Node node, float screenHeight)
+    {
+        if (ClipLookup(node) is not { } r)
+        {
+            return null;
+        }
+
+        return new ClipRect(r.X, screenHeight - r.YMax, r.Width, r.Height);
+    }
+
+    private static Vector2 ToDraw(Vector2 world, float screenHeight) => new(world.X, screenHeight - world.Y);
+
+    private static ColorRgba Tint(Color c, float alpha) =>
+        new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(alpha));
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    private void AddImage(DrawList list, Node node, Image image, ClipRect? clip, float screenHeight)
+    {
+        var alpha = image.EffectiveAlpha;
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        Sprite? sprite = image.Texture switch
+        {
+            Sprite s => s,
+            Bitmap b => new Sprite(b.Name ?? "texture", b),
+            _ => image.Sprite is { Length: > 0 } name ? _resources.LoadSprite(name) : null,
+        };
+        var rect = node.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var (u0, v0, u1, v1) = sprite?.Uv ?? (0f, 0f, 1f, 1f);
+        if (image.PreserveAspect && sprite != null && sprite.Rect.Height > 0)
+        {
+            rect = FitAspect(rect, sprite.Rect.Width / (float)sprite.Rect.Height);
+        }
+
+        var matrix = node.WorldMatrix;
+        var tint = Tint(image.Color, alpha);
+        var command = new DrawCommand { Texture = sprite?.Texture, Tint = tint, Clip = clip, SortOrder = node.EffectiveSortOrder, Source = image };
+
+        if (image.Type == ImageType.Filled)
+        {
+            if (image.FillAmount <= 0f)
+            {
+                return;
+            }
+
+            if (image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
+            {
+                (rect, u0, v0, u1, v1) = LinearFill(rect, (u0, v0, u1, v1), image.FillMethod, image.FillOrigin, image.FillAmount);
+            }
+            else if (image.FillAmount < 1f)
+            {
+                var triangles = RadialFill(rect, (u0, v0, u1, v1), image, matrix, screenHeight);
+                list.Add(command with { Triangles = triangles });
+                return;
+            }
+        }
+
+        // Local y is up: the top edge is YMax. Corners clockwise from the picture's top-left.
+        list.Add(command with
+        {
+            P0 = ToDraw(Vector2.Transform(new Vector2(rect.X, rect.YMax), matrix), screenHeight),
+            P1 = ToDraw(Vector2.Transform(new Vector2(rect.XMax, rect.YMax), matrix), screenHeight),
+            P2 = ToDraw(Vector2.Transform(new Vector2(rect.XMax, rect.Y), matrix), screenHeight),
+            P3 = ToDraw(Vector2.Transform(new Vector2(rect.X, rect.Y), matrix), screenHeight),
+            Uv = new Vector4(u0, v0, u1, v1),
+        });
+    }
+
+    private void AddLabel(DrawList list, Node node, Label label, ClipRect? clip, float screenHeight)
+    {
+        var alpha = label.EffectiveAlpha;
+        if (alpha <= 0f || label.Text.Length == 0)
+        {
+            return;
+        }
+
+        var rect = node.Rect;
+        var matrix = node.WorldMatrix;
+        var unitsToWorld = Vector2.TransformNormal(Vector2.UnitX, matrix).Length();
+        var scale = MathF.Max(0.125f, MathF.Round(unitsToWorld * PixelScale * 8f) / 8f);
+        var style = _measurer.StyleOf(label);
+        var fit = label.BestFit ? ((int)MathF.Ceiling(label.MinFontSize), (int)MathF.Floor(label.MaxFontSize)) : default;
+        var (_, text) = TextCache.Get(label, label.Text, style, rect.Width, rect.Height, scale, fit, () => _measurer.Layout(label, rect.Size));
+        if (text == null)
+        {
+            return;
+        }
+
+        // The bitmap hangs from the rectangle's top-left, y down; local y is up.
+        var x0 = rect.X + text.OffsetX;
+        var y0 = rect.YMax - text.OffsetY;
+        var w = text.WidthInUnits;
+        var h = text.HeightInUnits;
+        list.Add(new DrawCommand
+        {
+            Texture = text.Bitmap,
+            P0 = ToDraw(Vector2.Transform(new Vector2(x0, y0), matrix), screenHeight),
+            P1 = ToDraw(Vector2.Transform(new Vector2(x0 + w, y0), matrix), screenHeight),
+            P2 = ToDraw(Vector2.Transform(new Vector2(x0 + w, y0 - h), matrix), screenHeight),
+            P3 = ToDraw(Vector2.Transform(new Vector2(x0, y0 - h), matrix), screenHeight),
+            Uv = new Vector4(0, 0, 1, 1),
+            Tint = new ColorRgba(255, 255, 255, ToByte(alpha)),
+            Clip = clip,
+            SortOrder = node.EffectiveSortOrder,
+            Source = label,
+            IsText = true,
+        });
+    }
+
+    private static Rect FitAspect(Rect rect, float aspect)
+    {
+        var w = rect.Width;
+        var h = rect.Height;
+        if (w / h > aspect)
+        {
+            w = h * aspect;
+        }
+        else
+        {
+            h = w / aspect;
+        }
+
+        return new Rect(rect.X + ((rect.Width - w) / 2f), rect.Y + ((rect.Height - h) / 2f), w, h);
+    }
+
+    private static (Rect, float, float, float, float) LinearFill(Rect r, (float U0, float V0, float U1, float V1) uv, FillMethod method, int origin, float amount)
+    {
+        if (method == FillMethod.Horizontal)
+        {
+            var w = r.Width * amount;
+            var du = (uv.U1 - uv.U0) * amount;
+            return origin == 1
+                ? (new Rect(r.XMax - w, r.Y, w, r.Height), uv.U1 - du, uv.V0, uv.U1, uv.V1)
+                : (new Rect(r.X, r.Y, w, r.Height), uv.U0, uv.V0, uv.U0 + du, uv.V1);
+        }
+
+        // Texture v runs down while local y runs up: filling from the bottom keeps the bottom of the picture.
+        var h = r.Height * amount;
+        var dv = (uv.V1 - uv.V0) * amount;
+        return origin == 1
+            ? (new Rect(r.X, r.YMax - h, r.Width, h), uv.U0, uv.V0, uv.U1, uv.V0 + dv)
+            : (new Rect(r.X, r.Y, r.Width, h), uv.U0, uv.V1 - dv, uv.U1, uv.V1);
+    }
+
+    private DrawVertex[] RadialFill(Rect r, (float U0, float V0, float U1, float V1) uv, Image image, Matrix3x2 matrix, float screenHeight)
+    {
+        var (centre, lo, span) = (image.FillMethod, image.FillOrigin & 3) switch
+        {
+            (FillMethod.Radial90, 0) => (new Vector2(r.X, r.Y), 0f, 90f),
+            (FillMethod.Radial90, 1) => (new Vector2(r.X, r.YMax), 270f, 90f),
+            (FillMethod.Radial90, 2) => (new Vector2(r.XMax, r.YMax), 180f, 90f),
+            (FillMethod.Radial90, _) => (new Vector2(r.XMax, r.Y), 90f, 90f),
+            (FillMethod.Radial180, 0) => (new Vector2(r.Center.X, r.Y), 0f, 180f),
+            (FillMethod.Radial180, 1) => (new Vector2(r.X, r.Center.Y), 270f, 180f),
+            (FillMethod.Radial180, 2) => (new Vector2(r.Center.X, r.YMax), 180f, 180f),
+            (FillMethod.Radial180, _) => (new Vector2(r.XMax, r.Center.Y), 90f, 180f),
+            (_, 0) => (r.Center, 270f, 360f),
+            (_, 1) => (r.Center, 0f, 360f),
+            (_, 2) => (r.Center, 90f, 360f),
+            _ => (r.Center, 180f, 360f),
+        };
+
+        // Radial 360 starts at its origin side; the partial sweeps start at one edge of their half or quarter.
+        var sweep = span * image.FillAmount;
+        float start, direction;
+        if (span >= 360f)
+        {
+            start = lo;
+            direction = image.FillClockwise ? -1f : 1f;
+        }
+        else
+        {
+            start = image.FillClockwise ? lo + span : lo;
+            direction = image.FillClockwise ? -1f : 1f;
+        }
+
+        // Between two boundary points on one edge the chord is the edge itself, so the fan needs only the sweep's
+        // ends and the corners inside it to be exact.
+        var offsets = new List<float> { 0f, sweep };
+        foreach (var corner in new[] { new Vector2(r.X, r.Y), new Vector2(r.X, r.YMax), new Vector2(r.XMax, r.YMax), new Vector2(r.XMax, r.Y) })
+        {
+            var d = corner - centre;
+            if (d.LengthSquared() < 1e-6f)
+            {
+                continue;
+            }
+
+            var a = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+            var offset = (((a - start) * direction) % 360f + 360f) % 360f;
+            if (offset > 1e-3f && offset < sweep - 1e-3f)
+            {
+                offsets.Add(offset);
+            }
+        }
+
+        offsets.Sort();
+        _fan.Clear();
+        Vector2? previous = null;
+        foreach (var offset in offsets)
+        {
+            var edge = RayToRect(r, centre, start + (direction * offset));
+            if (previous is { } p)
+            {
+                AddVertex(centre);
+                AddVertex(p);
+                AddVertex(edge);
+            }
+
+            previous = edge;
+        }
+
+        return [.. _fan];
+
+        void AddVertex(Vector2 local)
+        {
+            var u = uv.U0 + ((uv.U1 - uv.U0) * (local.X - r.X) / r.Width);
+            var v = uv.V1 - ((uv.V1 - uv.V0) * (local.Y - r.Y) / r.Height);
+            _fan.Add(new DrawVertex(ToDraw(Vector2.Transform(local, matrix), screenHeight), new Vector2(u, v)));
+        }
+    }
+
+    private static Vector2 RayToRect(Rect r, Vector2 from, float degrees)
+    {
+        var rad = degrees * MathF.PI / 180f;
+        var d = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        var t = float.MaxValue;
+        if (d.X > 1e-6f)
+        {
+            t = Math.Min(t, (r.XMax - from.X) / d.X);
+        }
+        else if (d.X < -1e-6f)
+        {
+            t = Math.Min(t, (r.X - from.X) / d.X);
+        }
+
+        if (d.Y > 1e-6f)
+        {
+            t = Math.Min(t, (r.YMax - from.Y) / d.Y);
+        }
+        else if (d.Y < -1e-6f)
+        {
+            t = Math.Min(t, (r.Y - from.Y) / d.Y);
+        }
+
+        return from + (d * Math.Max(0f, t));
+    }
+}

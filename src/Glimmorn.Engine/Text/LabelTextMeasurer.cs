@@ -1,0 +1,84 @@
+using System.Numerics;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Scene;
+
+namespace Glimmorn.Engine.Text;
+
+/// <summary>
+/// Lays out <see cref="Label"/>s with the real text engine. <see cref="Install"/> puts one in
+/// <see cref="Label.Measurer"/> so layout groups and fitters measure the text that will be drawn.
+/// </summary>
+public sealed class LabelTextMeasurer : ITextMeasurer
+{
+    /// <summary>The family used when a label names none.</summary>
+    public const string DefaultFamily = "SairaCondensed";
+
+    public const string DefaultWeight = "Medium";
+
+    public LabelTextMeasurer(TextLayouter? layouter = null)
+    {
+        Layouter = layouter ?? TextLayouter.Shared;
+    }
+
+    public TextLayouter Layouter { get; }
+
+    public static LabelTextMeasurer Install(TextLayouter? layouter = null)
+    {
+        var measurer = new LabelTextMeasurer(layouter);
+        Label.Measurer = measurer;
+        return measurer;
+    }
+
+    public TextMetrics Measure(Label label, Vector2 box)
+    {
+        var layout = Layout(label, box);
+        return new TextMetrics(new Vector2(layout.UsedWidth, layout.UsedHeight), layout.LineCount, layout.VisibleCharacterCount, layout.FontSize);
+    }
+
+    /// <summary>The label's text laid out in a box (best fit applied when the label asks for it).</summary>
+    public TextLayout Layout(Label label, Vector2 box)
+    {
+        var style = StyleOf(label);
+        return label.BestFit
+            ? Layouter.LayoutBestFit(label.Text, style, box.X, box.Y, (int)MathF.Ceiling(label.MinFontSize), (int)MathF.Floor(label.MaxFontSize))
+            : Layouter.Layout(label.Text, style, box.X, box.Y);
+    }
+
+    /// <summary>
+    /// The label's settings as a text style. The glyph colour is the label colour made opaque: its alpha (and
+    /// group alpha) fades the drawn bitmap instead, so fading text never rasterises again.
+    /// </summary>
+    public TextStyle StyleOf(Label label)
+    {
+        var c = label.Color;
+        return new TextStyle
+        {
+            FontName = FontNameOf(label),
+            FontSize = label.FontSize,
+            Color = new ColorRgba(ToByte(c.R), ToByte(c.G), ToByte(c.B)),
+            Anchor = label.Alignment,
+            LineSpacing = label.LineSpacing,
+            RichText = label.RichText,
+            Wrap = label.WrapText,
+            TruncateVertically = label.TruncateVertically,
+            OutlineWidth = label.OutlineColor is null ? 0f : label.OutlineWidth,
+            OutlineColor = label.OutlineColor is { } o ? new ColorRgba(ToByte(o.R), ToByte(o.G), ToByte(o.B), ToByte(o.A)) : ColorRgba.Black,
+        };
+    }
+
+    /// <summary>Family and weight joined ("SairaCondensed" + "Bold"); the family alone when no face has the joined name.</summary>
+    public string FontNameOf(Label label)
+    {
+        var family = string.IsNullOrEmpty(label.FontName) ? DefaultFamily : label.FontName;
+        var weight = label.FontWeight ?? (string.IsNullOrEmpty(label.FontName) ? DefaultWeight : "");
+        if (weight.Length == 0 || weight.Equals("Regular", StringComparison.OrdinalIgnoreCase) && Layouter.Fonts.TryGetFace(family, out _))
+        {
+            return family;
+        }
+
+        var joined = family + weight;
+        return Layouter.Fonts.TryGetFace(joined, out _) || !Layouter.Fonts.TryGetFace(family, out _) ? joined : family;
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

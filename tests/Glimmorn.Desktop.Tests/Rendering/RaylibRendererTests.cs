@@ -1,0 +1,94 @@
+using System.Numerics;
+using Glimmorn.Desktop.Rendering;
+using Glimmorn.Desktop.Tests.Support;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Scene;
+using Glimmorn.Engine.Text;
+using SkiaSharp;
+
+namespace Glimmorn.Desktop.Tests.Rendering;
+
+[Collection("window")]
+public class RaylibRendererTests
+{
+    private static readonly ColorRgba Background = new(20, 20, 20);
+
+    private static void AssertNear(ColorRgba expected, ColorRgba actual, int tolerance = 6) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
+            $"expected {expected}, got {actual}");
+
+    [WindowFact]
+    public void Draws_images_rotated_images_clipped_content_translucency_and_text_where_they_belong()
+    {
+        using var window = new RendererWindow(540, 960); // canvas 1080 × 1920 at half scale
+        using var green = Bitmap.Draw(64, 64, c => c.Clear(SKColors.Lime));
+        var list = new DrawList();
+        list.Add(DrawCommand.Rect(100, 100, 200, 200, new ColorRgba(255, 0, 0)));
+        var rotate = Matrix3x2.CreateTranslation(-100, -100) * Matrix3x2.CreateRotation(MathF.PI / 4) * Matrix3x2.CreateTranslation(700, 300);
+        list.Add(DrawCommand.Transformed(rotate, 200, 200, ColorRgba.White, green));
+        list.Add(DrawCommand.Rect(100, 700, 800, 200, new ColorRgba(0, 0, 255)) with { Clip = new ClipRect(100, 700, 300, 200) });
+        list.Add(DrawCommand.Rect(600, 1000, 200, 100, new ColorRgba(255, 255, 255, 128)));
+        var layout = TextLayouter.Shared.Layout("ทุกหลอด 颜色", new TextStyle { FontName = "SairaCondensedBold", FontSize = 120, Color = ColorRgba.White, Anchor = TextAnchor.MiddleCenter }, 880, 300);
+        var text = TextRasterizer.Render(layout)!;
+        list.Add(DrawCommand.Rect(100 + text.OffsetX, 1300 + text.OffsetY, text.WidthInUnits, text.HeightInUnits, ColorRgba.White, text.Bitmap));
+
+        var frame = window.Render(list, Background);
+
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+        AssertNear(new ColorRgba(255, 0, 0), frame[100, 100]); // canvas (200, 200)
+        AssertNear(new ColorRgba(0, 255, 0), frame[350, 150]); // the rotated image's centre
+        AssertNear(Background, frame[395, 195]); // a corner the unrotated square would cover
+        AssertNear(new ColorRgba(0, 255, 0), frame[350, 150 - 65]); // the diamond's top point region
+        AssertNear(new ColorRgba(0, 0, 255), frame[100, 400]); // inside the clip
+        AssertNear(Background, frame[300, 400]); // the same quad outside its clip
+        AssertNear(new ColorRgba(137, 137, 137), frame[350, 525], 4); // 50 % white over the background
+        var textPixels = 0;
+        for (var y = 650; y < 800; y++)
+        {
+            for (var x = 50; x < 490; x++)
+            {
+                textPixels += frame[x, y].R > 200 ? 1 : 0;
+            }
+        }
+
+        Assert.True(textPixels > 500, $"text pixels {textPixels}");
+        AssertNear(Background, frame[270, 640]); // above the text rectangle
+        text.Bitmap.Dispose();
+    }
+
+    [WindowFact]
+    public void The_canvas_is_letterboxed_in_a_window_of_another_aspect()
+    {
+        using var window = new RendererWindow(800, 600);
+        var list = new DrawList();
+        list.Add(DrawCommand.Rect(0, 0, 1080, 1920, new ColorRgba(0, 200, 0)));
+
+        var frame = window.Render(list, Background);
+
+        var viewport = window.Renderer.Viewport;
+        Assert.Equal(600f / 1920f, viewport.Scale, 4);
+        AssertNear(ColorRgba.Black, frame[10, 300]); // left bar
+        AssertNear(ColorRgba.Black, frame[790, 300]); // right bar
+        AssertNear(new ColorRgba(0, 200, 0), frame[400, 300]);
+    }
+
+    [WindowFact]
+    public void Textures_follow_their_bitmaps_and_are_released_with_them()
+    {
+        using var window = new RendererWindow(270, 480);
+        var bitmap = Bitmap.Draw(8, 8, c => c.Clear(SKColors.Red));
+        var list = new DrawList();
+        list.Add(DrawCommand.Rect(0, 0, 1080, 1920, ColorRgba.White, bitmap));
+
+        AssertNear(new ColorRgba(255, 0, 0), window.Render(list, Background)[135, 240]);
+        Assert.Equal(1, window.Renderer.Textures.Count);
+
+        bitmap.Paint(c => c.Clear(SKColors.Blue));
+        AssertNear(new ColorRgba(0, 0, 255), window.Render(list, Background)[135, 240]);
+
+        bitmap.Dispose();
+        var after = window.Render(list, Background);
+        AssertNear(Background, after[135, 240]);
+        Assert.Equal(0, window.Renderer.Textures.Count);
+    }
+}

@@ -1,0 +1,60 @@
+using Glimmorn.Desktop.Rendering;
+using Glimmorn.Engine.Rendering;
+using Raylib_cs;
+
+namespace Glimmorn.Desktop.Tests.Rendering;
+
+/// <summary>A real Raylib window in the test process that draws draw lists and reads back the frame.</summary>
+internal sealed class RendererWindow : IDisposable
+{
+    public RendererWindow(int width = 540, int height = 960)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(width, height, "renderer test");
+        Renderer = new RaylibRenderer();
+    }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>Draws one frame and returns its pixels (RGBA, rows top to bottom).</summary>
+    public Frame Render(DrawList list, ColorRgba background)
+    {
+        Raylib.BeginDrawing();
+        Renderer.Draw(list, background);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var frame = new Frame(image.Width, image.Height, new byte[image.Width * image.Height * 4]);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                var i = ((y * image.Width) + x) * 4;
+                (frame.Pixels[i], frame.Pixels[i + 1], frame.Pixels[i + 2], frame.Pixels[i + 3]) = (c.R, c.G, c.B, c.A);
+            }
+        }
+
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return frame;
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    public sealed record Frame(int Width, int Height, byte[] Pixels)
+    {
+        public ColorRgba this[int x, int y]
+        {
+            get
+            {
+                var i = ((y * Width) + x) * 4;
+                return new ColorRgba(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+            }
+        }
+    }
+}
