@@ -7,7 +7,7 @@ using SkiaSharp;
 
 namespace Glimmorn.Benchmarks;
 
-/// <summary>Building the frame's draw list from a scene of 500 nodes (images, groups, rotations and labels).</summary>
+/// <summary>Building the frame's draw list from a scene of 500 nodes (images, masks, groups, rotations and labels).</summary>
 [MemoryDiagnoser]
 public class RenderBenchmarks
 {
@@ -22,10 +22,6 @@ public class RenderBenchmarks
         _resources = new ResourceLoader(Path.GetTempPath());
         _resources.Art.Register("img_tube_0", 64, 256, c => c.Clear(SKColors.White));
         _builder = new SceneDrawListBuilder(_resources);
-        var root = _scene.Root;
-        root.AnchorMin = root.AnchorMax = Vector2.Zero;
-        root.SizeDelta = new Vector2(1080, 1920);
-        root.AnchoredPosition = new Vector2(540, 960);
         var random = new Random(7);
         var count = 0;
         for (var p = 0; count < 500; p++)
@@ -34,6 +30,10 @@ public class RenderBenchmarks
             panel.SetSize(new Vector2(1000, 300));
             panel.AnchoredPosition = new Vector2(0, (p % 6 * 300) - 750);
             panel.AddComponent(new Group { Alpha = p % 3 == 0 ? 0.8f : 1f });
+            if (p % 2 == 0)
+            {
+                panel.AddComponent(new RectMask());
+            }
 
             count++;
             for (var i = 0; i < 9 && count < 500; i++, count++)

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Glimmorn.Desktop.Input;
+using Glimmorn.Desktop.Rendering;
 using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Storage;
 using Glimmorn.Engine.Logging;
 using Glimmorn.Game;
 using Raylib_cs;
@@ -26,6 +29,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly GameApp _game;
     private DesktopInput? _input;
     private bool _opened;
+    private SceneRenderer? _renderer;
     private bool _focused = true;
 
     public DesktopWindow(LaunchOptions options)
@@ -48,6 +52,7 @@ internal sealed class DesktopWindow : IDisposable
 
         _input = new DesktopInput(_host.Input);
         _game.Start();
+        _renderer = new SceneRenderer(ResourceLoader.Shared, DataPaths.Current.Combine("screenshots"));
 
         var frame = 0;
         while (!Raylib.WindowShouldClose() && !_host.QuitRequested)
@@ -80,6 +85,7 @@ internal sealed class DesktopWindow : IDisposable
     {
         if (_opened)
         {
+            _renderer?.Dispose();
             Raylib.CloseWindow();
             _opened = false;
         }
@@ -113,10 +119,8 @@ internal sealed class DesktopWindow : IDisposable
     private void Draw()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Letterbox);
-        var (x, y, w, h) = GameViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var bg = _game.BackgroundColor;
-        Raylib.DrawRectangleV(new Vector2(x, y), new Vector2(w, h), new Color(bg.R, bg.G, bg.B, (byte)255));
+        _renderer!.DrawFrame(_host.Scene, new Engine.Rendering.ColorRgba(bg.R, bg.G, bg.B));
     }
 
     private static void SaveScreenshot(string path)

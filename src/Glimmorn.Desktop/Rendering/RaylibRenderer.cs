@@ -39,6 +39,8 @@ public sealed class RaylibRenderer : IDisposable
         var canvasClip = new ClipRect(0, 0, list.CanvasWidth, list.CanvasHeight);
         ClipRect? current = null;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Mirrored nodes and fans swept either way reach the GPU with either winding: draw both faces.
+        Rlgl.DisableBackfaceCulling();
         var drawn = 0;
         foreach (var command in list.Commands)
         {
@@ -70,6 +72,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
         LastDrawCount = drawn;
         Textures.EndFrame();
     }

@@ -80,9 +80,13 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
+        // Once the window is closed its GL context is gone and the textures with it.
+        if (Raylib.IsWindowReady())
         {
-            Raylib.UnloadTexture(entry.Texture);
+            foreach (var entry in _entries.Values)
+            {
+                Raylib.UnloadTexture(entry.Texture);
+            }
         }
 
         _entries.Clear();

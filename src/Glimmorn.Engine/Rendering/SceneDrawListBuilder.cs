@@ -16,7 +16,7 @@ public sealed class SceneDrawListBuilder
 {
     private readonly IResourceLoader _resources;
     private readonly LabelTextMeasurer _measurer;
-    private readonly List<(int Order, int Index, Node Node)> _order = [];
+    private readonly List<Node> _order = [];
     private readonly List<DrawVertex> _fan = [];
 
     public SceneDrawListBuilder(IResourceLoader resources, LabelTextMeasurer? measurer = null)
@@ -28,21 +28,13 @@ public sealed class SceneDrawListBuilder
 
     public TextBitmapCache TextCache { get; }
 
+    public GreyBitmapCache GreyCache { get; } = new();
+
     /// <summary>Window pixels per draw unit (the renderer's viewport scale); text is rasterised at this density.</summary>
     public float PixelScale { get; set; } = 1f;
 
-    /// <summary>
-    /// The clip rectangle (world space, y up) in effect for a node, or null; the scene's masks install it.
-    /// </summary>
-    public Func<Node, Rect?> ClipLookup { get; set; } = static _ => null;
-
-    /// <summary>Builds the list for <paramref name="scene"/> into <paramref name="into"/> (cleared first). The screen is
-    /// the root's rectangle in world units (the canvas scaler sizes it); an unsized root counts as 1080 × 1920.</summary>
-    public DrawList Build(SceneTree scene, DrawList? into = null)
-    {
-        var screen = scene.Root.Size * scene.Root.LocalScale;
-        return Build(scene.Root, screen.X > 0 && screen.Y > 0 ? screen : new Vector2(1080f, 1920f), into);
-    }
+    /// <summary>Builds the list for <paramref name="scene"/> into <paramref name="into"/> (cleared first).</summary>
+    public DrawList Build(SceneTree scene, DrawList? into = null) => Build(scene.Root, scene.Canvas.ScreenSize, into);
 
     public DrawList Build(Node root, Vector2 screenSize, DrawList? into = null)
     {
@@ -50,11 +42,14 @@ public sealed class SceneDrawListBuilder
         list.Clear();
         list.CanvasWidth = screenSize.X;
         list.CanvasHeight = screenSize.Y;
-        _order.Clear();
-        Collect(root, root.EffectiveSortOrder);
-        _order.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        foreach (var (_, _, node) in _order)
+        DrawOrder.Collect(root, _order);
+        foreach (var node in _order)
         {
+            if (!node.ActiveInHierarchy || UnderCustomDrawer(node))
+            {
+                continue;
+            }
+
 
             var clip = ClipOf(node, screenSize.Y);
             if (CustomDrawerOf(node) is { } custom)
@@ -63,8 +58,10 @@ public sealed class SceneDrawListBuilder
                 continue;
             }
 
-            foreach (var component in node.Components)
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (!component.Enabled)
                 {
                     continue;
@@ -83,35 +80,30 @@ public sealed class SceneDrawListBuilder
         }
 
         TextCache.EndFrame();
+        GreyCache.Sweep();
         return list;
     }
 
-    // Tree order (parent before children, siblings by index), later stably sorted by the sort order in effect.
-    private void Collect(Node node, int order)
+    // A custom drawer draws its whole subtree.
+    private static bool UnderCustomDrawer(Node node)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
+        for (var p = node.Parent; p != null; p = p.Parent)
         {
-            return;
+            if (CustomDrawerOf(p) != null)
+            {
+                return true;
+            }
         }
 
-        order = node.SortOrder ?? order;
-        _order.Add((order, _order.Count, node));
-        if (CustomDrawerOf(node) != null)
-        {
-            return;
-        }
-
-        foreach (var child in node.Children)
-        {
-            Collect(child, order);
-        }
+        return false;
     }
 
     private static ICustomDrawn? CustomDrawerOf(Node node)
     {
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is ICustomDrawn custom && component.Enabled)
+            if (components[i] is ICustomDrawn custom && components[i].Enabled)
             {
                 return custom;
             }
@@ -120,9 +112,9 @@ public sealed class SceneDrawListBuilder
         return null;
     }
 
-    private ClipRect? ClipOf(Node node, float screenHeight)
+    private static ClipRect? ClipOf(Node node, float screenHeight)
     {
-        if (ClipLookup(node) is not { } r)
+        if (RectMask.ClipFor(node) is not { } r)
         {
             return null;
         }
@@ -165,7 +157,14 @@ public sealed class SceneDrawListBuilder
 
         var matrix = node.WorldMatrix;
         var tint = Tint(image.Color, alpha);
-        var command = new DrawCommand { Texture = sprite?.Texture, Tint = tint, Clip = clip, SortOrder = node.EffectiveSortOrder, Source = image };
+        var texture = sprite?.Texture;
+        if (GreyBitmapCache.IsGreyMaterial(image.Material))
+        {
+            tint = GreyBitmapCache.Grey(tint);
+            texture = texture == null ? null : GreyCache.Get(texture);
+        }
+
+        var command = new DrawCommand { Texture = texture, Tint = tint, Clip = clip, SortOrder = node.EffectiveSortOrder, Source = image };
 
         if (image.Type == ImageType.Filled)
         {
@@ -184,6 +183,19 @@ public sealed class SceneDrawListBuilder
                 list.Add(command with { Triangles = triangles });
                 return;
             }
+        }
+
+        if (image.Type == ImageType.Tiled && sprite != null && sprite.Rect == new PixelRect(0, 0, sprite.Texture.Width, sprite.Texture.Height))
+        {
+            // Repeats at the sprite's native size (textures wrap); a sprite cut from a sheet cannot repeat and stretches.
+            var native = sprite.NativeSize;
+            (u1, v1) = (rect.Width / native.X, rect.Height / native.Y);
+        }
+
+        if (image.Type == ImageType.Sliced && sprite is { Border.IsZero: false })
+        {
+            AddSliced(list, command, rect, sprite, matrix, screenHeight);
+            return;
         }
 
         // Local y is up: the top edge is YMax. Corners clockwise from the picture's top-left.
@@ -236,6 +248,48 @@ public sealed class SceneDrawListBuilder
             Source = label,
             IsText = true,
         });
+    }
+
+    // Nine quads: corners at the sprite's own size (shrunk together when the rectangle is smaller), edges and
+    // centre stretched.
+    private static void AddSliced(DrawList list, DrawCommand command, Rect rect, Sprite sprite, Matrix3x2 matrix, float screenHeight)
+    {
+        var b = sprite.Border;
+        var ppu = sprite.PixelsPerUnit;
+        float left = b.Left / ppu, right = b.Right / ppu, bottom = b.Bottom / ppu, top = b.Top / ppu;
+        var shrinkX = left + right > rect.Width && left + right > 0 ? rect.Width / (left + right) : 1f;
+        var shrinkY = bottom + top > rect.Height && bottom + top > 0 ? rect.Height / (bottom + top) : 1f;
+        left *= shrinkX;
+        right *= shrinkX;
+        bottom *= shrinkY;
+        top *= shrinkY;
+
+        var tw = (float)sprite.Texture.Width;
+        var th = (float)sprite.Texture.Height;
+        var sr = sprite.Rect;
+        float[] xs = [rect.X, rect.X + left, rect.XMax - right, rect.XMax];
+        float[] ys = [rect.YMax, rect.YMax - top, rect.Y + bottom, rect.Y]; // top to bottom
+        float[] us = [sr.X / tw, (sr.X + b.Left) / tw, (sr.X + sr.Width - b.Right) / tw, (sr.X + sr.Width) / tw];
+        float[] vs = [sr.Y / th, (sr.Y + b.Top) / th, (sr.Y + sr.Height - b.Bottom) / th, (sr.Y + sr.Height) / th];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (xs[column + 1] - xs[column] <= 0f || ys[row] - ys[row + 1] <= 0f)
+                {
+                    continue;
+                }
+
+                list.Add(command with
+                {
+                    P0 = ToDraw(Vector2.Transform(new Vector2(xs[column], ys[row]), matrix), screenHeight),
+                    P1 = ToDraw(Vector2.Transform(new Vector2(xs[column + 1], ys[row]), matrix), screenHeight),
+                    P2 = ToDraw(Vector2.Transform(new Vector2(xs[column + 1], ys[row + 1]), matrix), screenHeight),
+                    P3 = ToDraw(Vector2.Transform(new Vector2(xs[column], ys[row + 1]), matrix), screenHeight),
+                    Uv = new Vector4(us[column], vs[row], us[column + 1], vs[row + 1]),
+                });
+            }
+        }
     }
 
     private static Rect FitAspect(Rect rect, float aspect)

@@ -27,6 +27,15 @@ public sealed class ArtRegistry
             return new Sprite(n, bitmap);
         };
 
+    /// <summary>Nine-slice art: painted once at its own size; sliced images stretch only its middle.</summary>
+    public void Register(string name, int width, int height, SliceBorder border, Action<SKCanvas> paint) =>
+        _factories[name] = n =>
+        {
+            var bitmap = Bitmap.Draw(width, height, paint);
+            bitmap.Name = n;
+            return new Sprite(n, bitmap) { Border = border };
+        };
+
     /// <summary>Art made by any code that returns a sprite (sub-rectangles of a sheet, a custom pivot).</summary>
     public void Register(string name, Func<string, Sprite> factory) => _factories[name] = factory;
 

@@ -16,6 +16,7 @@ namespace Glimmorn.Engine.Resources;
 public sealed class ResourceLoader : IResourceLoader, IDisposable
 {
     private static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg"];
+    private static ResourceLoader? _shared;
     private static readonly string[] SoundExtensions = [".wav", ".mp3", ".ogg"];
 
     private readonly Dictionary<string, AssetBundle> _bundles = new(StringComparer.OrdinalIgnoreCase);
@@ -35,6 +36,13 @@ public sealed class ResourceLoader : IResourceLoader, IDisposable
         {
             MountBundles(Path.Combine(_root, "bundles"));
         }
+    }
+
+    /// <summary>The game's one loader over the shipped assets (created on first use; settable for tests).</summary>
+    public static ResourceLoader Shared
+    {
+        get => _shared ??= new ResourceLoader();
+        set => _shared = value;
     }
 
     public ArtRegistry Art { get; }

@@ -33,6 +33,9 @@ public sealed class Sprite
     /// <summary>True for the labelled stand-in of a name that has no art.</summary>
     public bool IsPlaceholder { get; init; }
 
+    /// <summary>Nine-slice insets in pixels (left, bottom, right, top): the corners keep their size when sliced.</summary>
+    public SliceBorder Border { get; init; }
+
     public Vector2 NativeSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
     /// <summary>Texture coordinates of <see cref="Rect"/> (0..1, v down).</summary>
@@ -44,6 +47,12 @@ public sealed class Sprite
     public static Sprite FromTexture(string name, Bitmap texture, PixelRect rect, Vector2 pivot) => new(name, texture, rect, pivot);
 
     public override string ToString() => Name;
+}
+
+/// <summary>Nine-slice insets of a sprite in pixels.</summary>
+public readonly record struct SliceBorder(float Left, float Bottom, float Right, float Top)
+{
+    public bool IsZero => Left <= 0f && Bottom <= 0f && Right <= 0f && Top <= 0f;
 }
 
 /// <summary>An integer rectangle in pixels, top-left origin.</summary>

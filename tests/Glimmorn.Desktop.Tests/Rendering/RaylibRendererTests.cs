@@ -57,6 +57,24 @@ public class RaylibRendererTests
     }
 
     [WindowFact]
+    public void Mirrored_quads_and_fans_of_either_winding_are_drawn()
+    {
+        using var window = new RendererWindow(540, 960);
+        var list = new DrawList();
+        var mirror = Matrix3x2.CreateScale(-1, 1) * Matrix3x2.CreateTranslation(400, 100);
+        list.Add(DrawCommand.Transformed(mirror, 200, 200, new ColorRgba(255, 0, 0)));
+        DrawVertex V(float x, float y) => new(new Vector2(x, y), Vector2.Zero);
+        list.Add(new DrawCommand { Triangles = [V(100, 600), V(300, 600), V(100, 800)], Tint = new ColorRgba(0, 255, 0) });
+        list.Add(new DrawCommand { Triangles = [V(600, 600), V(600, 800), V(800, 600)], Tint = new ColorRgba(0, 0, 255) });
+
+        var frame = window.Render(list, Background);
+
+        AssertNear(new ColorRgba(255, 0, 0), frame[150, 100]);
+        AssertNear(new ColorRgba(0, 255, 0), frame[75, 325]);
+        AssertNear(new ColorRgba(0, 0, 255), frame[325, 325]);
+    }
+
+    [WindowFact]
     public void The_canvas_is_letterboxed_in_a_window_of_another_aspect()
     {
         using var window = new RendererWindow(800, 600);

@@ -22,6 +22,14 @@ internal sealed class RendererWindow : IDisposable
     {
         Raylib.BeginDrawing();
         Renderer.Draw(list, background);
+        var frame = ReadScreen();
+        Raylib.EndDrawing();
+        return frame;
+    }
+
+    /// <summary>The frame drawn so far (call before EndDrawing).</summary>
+    public static Frame ReadScreen()
+    {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var frame = new Frame(image.Width, image.Height, new byte[image.Width * image.Height * 4]);
@@ -36,7 +44,6 @@ internal sealed class RendererWindow : IDisposable
         }
 
         Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
         return frame;
     }
 

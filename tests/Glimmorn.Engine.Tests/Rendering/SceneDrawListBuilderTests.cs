@@ -11,15 +11,10 @@ public class SceneDrawListBuilderTests : IDisposable
     private readonly string _assets = Directory.CreateTempSubdirectory("glimmorn-draw-").FullName;
     private readonly ResourceLoader _resources;
     private readonly SceneDrawListBuilder _builder;
-    private readonly SceneTree _scene = new();
+    private readonly SceneTree _scene = new(); // 1080 × 1920 screen: world units are canvas units
 
     public SceneDrawListBuilderTests()
     {
-        // The canvas at scale 1 on a 1080 × 1920 screen: world units are canvas units, origin bottom-left.
-        var root = _scene.Root;
-        root.AnchorMin = root.AnchorMax = Vector2.Zero;
-        root.SizeDelta = new Vector2(1080, 1920);
-        root.AnchoredPosition = new Vector2(540, 960);
         _resources = new ResourceLoader(_assets);
         _resources.Art.Register("img_white_square", 4, 4, c => c.Clear(SKColors.White));
         _builder = new SceneDrawListBuilder(_resources);
@@ -53,6 +48,19 @@ public class SceneDrawListBuilderTests : IDisposable
         Assert.Equal((1080f, 1920f), (list.CanvasWidth, list.CanvasHeight));
         Assert.Equal(new Vector2(540, 860), quad.P0); // centre (640, 910), y down
         Assert.Equal(new Vector2(740, 960), quad.P2);
+    }
+
+    [Fact]
+    public void The_draw_space_is_the_screen_the_canvas_scaler_fits()
+    {
+        _scene.Canvas.ScreenSize = new Vector2(540, 960);
+        Paint(Box(_scene.Root, "full", 1080, 1920), Color.White);
+
+        var list = _builder.Build(_scene);
+
+        Assert.Equal((540f, 960f), (list.CanvasWidth, list.CanvasHeight));
+        Assert.Equal(Vector2.Zero, list[0].P0);
+        Assert.Equal(new Vector2(540, 960), list[0].P2);
     }
 
     [Fact]
@@ -95,12 +103,17 @@ public class SceneDrawListBuilderTests : IDisposable
     public void Masks_clip_their_children_to_the_mask_rectangle()
     {
         var viewport = Box(_scene.Root, "Viewport", 300, 300);
+        viewport.AddComponent(new RectMask());
         Paint(Box(viewport, "Content", 300, 900), Color.White);
-        _builder.ClipLookup = n => n.Parent?.Name == "Viewport" ? n.Parent.WorldRect : null;
+        var inner = Box(viewport, "Inner", 100, 100, x: 100);
+        inner.AddComponent(new RectMask());
+        Paint(Box(inner, "Deep", 500, 500), Color.White);
 
         var list = _builder.Build(_scene);
 
         Assert.Equal(new ClipRect(390, 810, 300, 300), list[0].Clip);
+        Assert.Equal(new ClipRect(590, 910, 100, 100), list[1].Clip); // nested masks intersect
+        Assert.Null(list.Commands.Count > 2 ? list[2].Clip : null);
     }
 
     [Fact]
@@ -187,6 +200,36 @@ public class SceneDrawListBuilderTests : IDisposable
     }
 
     [Fact]
+    public void The_grey_material_draws_a_grey_copy_made_once_per_version()
+    {
+        _resources.Art.Register("ic_theme", 4, 4, c => c.Clear(SKColors.Red));
+        var image = Paint(Box(_scene.Root, "locked", 50, 50), new Color(0, 0, 1), sprite: "ic_theme");
+        image.Material = "custom_imggray";
+
+        var first = _builder.Build(_scene)[0];
+        var again = _builder.Build(_scene)[0];
+
+        var grey = first.Texture!.GetPixel(1, 1);
+        Assert.Equal((grey.R, grey.R), (grey.G, grey.B));
+        Assert.InRange(grey.R, 70, 80); // red's luminance
+        Assert.Equal(first.Tint.R, first.Tint.B); // the tint is greyed too
+        Assert.Same(first.Texture, again.Texture);
+        Assert.Equal(1, _builder.GreyCache.Count);
+    }
+
+    [Fact]
+    public void A_tiled_image_repeats_its_sprite_at_native_size()
+    {
+        _resources.Art.Register("img_grid", 50, 25, c => c.Clear(SKColors.White));
+        var image = Paint(Box(_scene.Root, "mosaic", 200, 100), Color.White, sprite: "img_grid");
+        image.Type = ImageType.Tiled;
+
+        var quad = _builder.Build(_scene)[0];
+
+        Assert.Equal(new Vector4(0, 0, 4, 4), quad.Uv);
+    }
+
+    [Fact]
     public void Text_is_rasterised_once_until_it_changes_and_released_when_gone()
     {
         var node = Box(_scene.Root, "count", 300, 100);
@@ -217,5 +260,38 @@ public class SceneDrawListBuilderTests : IDisposable
         var widthOnCanvas = quad.P1.X - quad.P0.X;
         Assert.Equal(widthOnCanvas * 0.5f, quad.Texture!.Width, 1f);
         Assert.NotNull(label);
+    }
+}
+
+public class SlicedImageTests
+{
+    [Fact]
+    public void A_sliced_sprite_keeps_its_corners_and_stretches_its_middle()
+    {
+        var assets = Directory.CreateTempSubdirectory("glimmorn-slice-").FullName;
+        try
+        {
+            using var resources = new ResourceLoader(assets);
+            resources.Art.Register("bg_popup", 64, 64, new SliceBorder(16, 16, 16, 16), c => c.Clear(SKColors.White));
+            var scene = new SceneTree();
+            var node = scene.Root.AddChild("popup");
+            node.SetSize(new Vector2(400, 200));
+            node.AddComponent(new Image { Sprite = "bg_popup", Type = ImageType.Sliced });
+
+            var list = new SceneDrawListBuilder(resources).Build(scene);
+
+            Assert.Equal(9, list.Count);
+            var topLeft = list[0];
+            Assert.Equal(new Vector2(340, 860), topLeft.P0);
+            Assert.Equal(16f, topLeft.P1.X - topLeft.P0.X, 3);
+            Assert.Equal(new Vector4(0, 0, 0.25f, 0.25f), topLeft.Uv);
+            var centre = list[4];
+            Assert.Equal(400f - 32f, centre.P1.X - centre.P0.X, 3);
+            Assert.Equal(new Vector4(0.25f, 0.25f, 0.75f, 0.75f), centre.Uv);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
     }
 }

@@ -1,0 +1,46 @@
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Scene;
+using Glimmorn.Engine.Text;
+
+namespace Glimmorn.Desktop.Rendering;
+
+/// <summary>
+/// The window's drawing for one frame: the scene becomes a draw list (text rasterised at the window's density)
+/// and Raylib draws it letterboxed; F12 then saves a screenshot. Call <see cref="DrawFrame"/> between
+/// BeginDrawing and EndDrawing on the main thread; dispose before the window closes.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly SceneDrawListBuilder _builder;
+    private readonly ScreenshotKey? _screenshots;
+
+    public SceneRenderer(IResourceLoader resources, string? screenshotFolder = null)
+    {
+        LabelTextMeasurer.Install();
+        _builder = new SceneDrawListBuilder(resources);
+        _screenshots = screenshotFolder == null ? null : new ScreenshotKey(screenshotFolder);
+    }
+
+    public RaylibRenderer Renderer { get; } = new();
+
+    public SceneDrawListBuilder Builder => _builder;
+
+    /// <summary>The last frame's list (tests and the debug overlay read it).</summary>
+    public DrawList DrawList { get; } = new();
+
+    public void DrawFrame(SceneTree scene, ColorRgba canvasBackground)
+    {
+        // Rasterise text for the window size of the previous frame: the same as this one but on a resize.
+        _builder.PixelScale = Renderer.Viewport.Scale > 0f ? Renderer.Viewport.Scale : 1f;
+        _builder.Build(scene, DrawList);
+        Renderer.Draw(DrawList, canvasBackground);
+        _screenshots?.Poll();
+    }
+
+    public void Dispose()
+    {
+        _builder.TextCache.Clear();
+        Renderer.Dispose();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Glimmorn.Desktop.Rendering;
+using Glimmorn.Desktop.Tests.Support;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Scene;
+using Raylib_cs;
+using SkiaSharp;
+using Color = Glimmorn.Engine.Rendering.Color;
+using Image = Glimmorn.Engine.Scene.Image;
+
+namespace Glimmorn.Desktop.Tests.Rendering;
+
+[Collection("window")]
+public class SceneRendererTests
+{
+    private static readonly ColorRgba Background = new(20, 20, 20);
+
+    private static Node Box(Node parent, string name, float w, float h, float x, float y)
+    {
+        var node = parent.AddChild(name);
+        node.SetSize(new Vector2(w, h));
+        node.AnchoredPosition = new Vector2(x, y);
+        return node;
+    }
+
+    private static void AssertNear(ColorRgba expected, ColorRgba actual, int tolerance = 8) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
+            $"expected {expected}, got {actual}");
+
+    [WindowFact]
+    public void A_scene_with_images_a_rotated_image_clipped_content_and_thai_text_shows_in_the_window()
+    {
+        var assets = Directory.CreateTempSubdirectory("glimmorn-scene-").FullName;
+        try
+        {
+            using var resources = new ResourceLoader(assets);
+            resources.Art.Register("img_white_square", 8, 8, c => c.Clear(SKColors.White));
+            resources.Art.Register("img_tube_0", 32, 32, c => c.Clear(SKColors.Lime));
+
+            var scene = new SceneTree();
+            var root = scene.Root; // the canvas at scale 1 on a 1080 × 1920 screen
+
+            // Canvas centre is (540, 960); y is up in the scene, down in the window (540 × 960, half scale).
+            Box(root, "red", 200, 200, -340, 660).AddComponent(new Image { Sprite = "img_white_square", Color = new Color(1, 0, 0) });
+            var tube = Box(root, "tube", 200, 200, 160, 660);
+            tube.LocalRotation = 45;
+            tube.AddComponent(new Image { Sprite = "img_tube_0" });
+            var viewport = Box(root, "Viewport", 300, 200, -290, 160);
+            viewport.AddComponent(new RectMask());
+            Box(viewport, "Content", 800, 200, 250, 0).AddComponent(new Image { Sprite = "img_white_square", Color = new Color(0, 0, 1) });
+            Box(root, "missing", 100, 100, 400, -800).AddComponent(new Image { Sprite = "ic_not_drawn_yet" });
+            var title = Box(root, "title", 880, 300, 0, -400).AddComponent(new Engine.Scene.Label { Text = "ทุกหลอด", FontSize = 120, Color = Color.White });
+
+            using var window = new RendererWindow(540, 960);
+            using var renderer = new SceneRenderer(resources);
+
+            // The first frame measures the window; the second draws text at its density.
+            Raylib.BeginDrawing();
+            renderer.DrawFrame(scene, Background);
+            Raylib.EndDrawing();
+            var frame = Capture(renderer, scene);
+
+            AssertNear(new ColorRgba(255, 0, 0), frame[100, 100]);
+            AssertNear(new ColorRgba(0, 255, 0), frame[350, 150]);
+            AssertNear(Background, frame[395, 195]); // a corner only the unrotated square would cover
+            AssertNear(new ColorRgba(0, 0, 255), frame[100, 400]); // inside the viewport
+            AssertNear(Background, frame[300, 400]); // the content beyond the viewport is clipped
+            var magenta = 0; // the placeholder's checker, window pixels 445..495 × 855..905
+            for (var y = 855; y < 905; y++)
+            {
+                for (var x = 445; x < 495; x++)
+                {
+                    magenta += frame[x, y] is { R: > 200, G: < 60, B: > 200 } ? 1 : 0;
+                }
+            }
+
+            Assert.True(magenta > 300, $"placeholder pixels {magenta}");
+            var lit = 0;
+            for (var y = 620; y < 780; y++)
+            {
+                for (var x = 60; x < 480; x++)
+                {
+                    lit += frame[x, y].R > 200 && frame[x, y].B > 200 ? 1 : 0;
+                }
+            }
+
+            Assert.True(lit > 500, $"text pixels {lit}");
+            Assert.NotNull(title);
+            Assert.True(renderer.Renderer.LastDrawCount >= 5);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    private static RendererWindow.Frame Capture(SceneRenderer renderer, SceneTree scene)
+    {
+        Raylib.BeginDrawing();
+        renderer.DrawFrame(scene, Background);
+        var frame = RendererWindow.ReadScreen();
+        Raylib.EndDrawing();
+        return frame;
+    }
+}
