@@ -5,6 +5,7 @@ using Glimmorn.Game.Gameplay.Headless;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Solver;
 using Glimmorn.Game.Gameplay.Tubes;
+using Glimmorn.Game.Gameplay.View;
 
 namespace Glimmorn.Game.Gameplay.Flow;
 
@@ -28,7 +29,12 @@ public sealed partial class GameManager
     public Func<List<List<int>>, List<int[]>?> HintSolver { get; set; } = static board => AutoSolveAI.SolveList(board, 0, 500);
 
     /// <summary>Seconds a pour of one cell takes on a tube view.</summary>
-    public static Func<ITubeView, float> PullTimeOf { get; set; } = static view => view is HeadlessTubeView h ? h.PullTime : DefaultPullTime;
+    public static Func<ITubeView, float> PullTimeOf { get; set; } = static view => view switch
+    {
+        TubeBaseObj drawn => drawn.PullTime,
+        HeadlessTubeView headless => headless.PullTime,
+        _ => DefaultPullTime,
+    };
 
     /// <summary>Puts hint playback on the event bus (once; later calls do nothing).</summary>
     public void ListenViewStep()

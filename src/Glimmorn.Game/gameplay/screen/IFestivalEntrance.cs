@@ -1,4 +1,4 @@
-using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Rendering;
 
 namespace Glimmorn.Game.Gameplay.Screen;
 
