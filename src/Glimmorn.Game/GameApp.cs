@@ -1,8 +1,11 @@
 using System.Globalization;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Resources;
+using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Lifecycle;
 using Glimmorn.Game.Gameplay.Startup;
+using Glimmorn.Game.Gameplay.View;
+using Glimmorn.Game.Gameplay.View.Effects;
 using Glimmorn.Game.UI;
 
 namespace Glimmorn.Game;
@@ -43,8 +46,11 @@ public sealed class GameApp
         GameBridge.instance ??= new DesktopGameBridge(deviceCulture);
         scene.CreateNode(GameNativeInterface.ObjectName).AddComponent<GameNativeInterface>();
         scene.CreateNode("LaunchManager").AddComponent(new LaunchManager { IsPersistence = true });
+        scene.CreateNode("GameManager").AddComponent(new GameManager { IsPersistence = true });
         scene.CreateNode("EnterManager").AddComponent(new EnterManager());
         UITemplates.Register(ResourceLoader.Shared);
+        TubeTemplates.Register(ResourceLoader.Shared);
+        TubeEffectTemplates.Register(ResourceLoader.Shared);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 }

@@ -96,9 +96,7 @@ public sealed class RecordingMeta(StartupJournal journal) : IMetaStartup
 /// <summary>The stand-in game screen, with the engine time at which it opened.</summary>
 public sealed class RecordingScreenOpener(StartupJournal journal) : IGameScreenOpener
 {
-    private readonly HeadlessGameScreenOpener _inner = new();
-
-    public HeadlessGameScreenOpener Inner => _inner;
+    private readonly PanelGameOpener _inner = new();
 
     public double? OpenedAt { get; private set; }
 

@@ -238,6 +238,7 @@ public sealed class StartupLaunchManagerTests : StartupTestBase
     public void The_back_key_reaches_only_the_top_panel_once()
     {
         StartToGame();
+        Assert.True(Game.RunUntil(() => Game.Input.PointerEnabled, 600));
         var below = Game.Panels.Open<EscapeCounter>(null, UILayer.Base)!;
         var top = Game.Panels.Open<EscapeCounterPopUp>(null, UILayer.PopUp)!;
 

@@ -1,5 +1,6 @@
+using Glimmorn.Engine.Scene;
 using Glimmorn.Game.Gameplay.Flow;
-using Glimmorn.Game.Gameplay.Headless;
+using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Gameplay.Solver;
 using Glimmorn.Game.Gameplay.Startup;
 
@@ -10,7 +11,7 @@ public sealed class StartupScenarioTests : StartupTestBase
 {
     private static GameManager Gm => GameManager.Instance!;
 
-    private HeadlessGameScreen Board => Screen.Inner.Screen!;
+    private static int LevelShown => StatusManager.NowLevelIndex;
 
     [Fact]
     public void A_new_player_goes_from_the_loading_screen_through_level_0_to_level_1_and_a_restart_resumes_it()
@@ -18,7 +19,7 @@ public sealed class StartupScenarioTests : StartupTestBase
         StartProgram();
         Game.StepFrames(1);
         Assert.NotNull(Preload);
-        Assert.Null(GameManager.Instance);
+        Assert.Null(PanelGame.Current);
 
         Assert.True(Game.RunUntil(() => Screen.Opens > 0 && Preload == null, 400));
         var inits = Log.Lines.Select(l => l.Line).Where(l => l.Contains("[EnterManager] init ")).Select(l => l[(l.IndexOf("init ", StringComparison.Ordinal) + 5)..]);
@@ -28,12 +29,14 @@ public sealed class StartupScenarioTests : StartupTestBase
         Assert.DoesNotContain(-1, order);
         Assert.Equal(order.Order(), order);
 
-        Assert.Equal(0, Board.LevelIndex);
-        Assert.NotEmpty(Gm.NowLevelList);
+        Assert.NotNull(PanelGame.Current);
+        Assert.Equal(0, LevelShown);
+        Assert.True(Game.RunUntil(Playable, 900), "the board never became playable");
+        Assert.Equal(Gm.NowLevelList.Count, Gm.GetTubeList().Count);
         Assert.False(Gm.GameDataIsFromStore);
 
         PlayToWin();
-        Assert.True(Game.RunUntil(() => Board.LevelIndex == 1 && Gm.operable, 600), "level 1 never started");
+        Assert.True(Game.RunUntil(() => LevelShown == 1 && !Gm.IsGameComplete && Playable(), 900), "level 1 never started");
         Assert.Equal(1, StatusManager.NowLevelIndex);
         Assert.Equal(1, StatusManager.HighestLevelIndex);
 
@@ -44,10 +47,13 @@ public sealed class StartupScenarioTests : StartupTestBase
         RestartProgram();
 
         Assert.Equal(2, StatusManager.LaunchTime);
-        Assert.Equal(1, Board.LevelIndex);
+        Assert.Equal(1, LevelShown);
         Assert.True(Gm.GameDataIsFromStore);
         Assert.Equal(board, Snapshot());
     }
+
+    /// <summary>Taps reach the tubes: the board is laid out and no tutorial pause or pour holds the input.</summary>
+    private bool Playable() => Gm.operable && Game.Input.PointerEnabled && Gm.GetTubeList().Count == Gm.NowLevelList.Count && Gm.NowLevelList.Count > 0;
 
     private List<List<int>> Snapshot() => Gm.NowLevelList.Select(t => t.Contain.ToList()).ToList();
 
@@ -68,19 +74,19 @@ public sealed class StartupScenarioTests : StartupTestBase
             Pour(step[0], step[1]);
         }
 
-        Assert.True(Gm.IsGameComplete, "the solver's pours did not win the level");
+        Assert.True(Gm.IsGameComplete, "the solver's pours did not win the level: " + string.Join(" / ", Snapshot().Select(t => string.Join(",", t))) + " moves " + Gm.MoveCount);
     }
 
     private void Pour(int from, int to)
     {
-        Assert.True(Game.RunUntil(() => Gm.operable, 200));
-        Board.Tap(from);
-        Board.Tap(to);
+        Assert.True(Game.RunUntil(Playable, 600), "the board never became playable");
+        Game.TapNode(((Component)Gm.GetTubeList()[from]).Node);
+        Game.TapNode(((Component)Gm.GetTubeList()[to]).Node);
         Assert.True(Game.RunUntil(() => !PoursRunning(), 2000), "pours never ended");
         Game.RunFor(0.15f);
     }
 
     private bool PoursRunning() =>
         Gm.OperationLockList.Count > 0 || Gm.PullingInTubeList.Count > 0 || Gm.PullingOutTubeList.Count > 0
-        || Board.Views.Any(v => !v.IsDestroyed && v.HasRunningPourIn);
+        || Gm.NowSelectTube != null;
 }

@@ -74,12 +74,19 @@ public sealed class StartupSequenceTests : StartupTestBase
     {
         StatusManager.PopGDPR = popGdpr;
         StatusManager.GDPROn = gdprOn;
-        StatusManager.Close();
-        StartToGame();
         var consent = new[] { GAnalyticKey.consent_gdpr_yes, GAnalyticKey.consent_gdpr_no };
+
+        // The loading screen's own report, made while it opens (the game screen reports separately later).
+        StartProgram();
+        Game.StepFrames(1);
         Assert.Equal(expected == null ? [] : new[] { expected }, Analytics.Records.Select(r => r.Name).Where(consent.Contains));
 
-        RestartProgram();
+        CloseWindow();
+        StatusManager.Close();
+        SingletonRegistry.ResetAll();
+        NewHost();
+        StartProgram();
+        Game.StepFrames(1);
         Assert.Equal(2, StatusManager.LaunchTime);
         Assert.DoesNotContain(Analytics.Records, r => consent.Contains(r.Name));
     }

@@ -100,9 +100,12 @@ public abstract class StartupTestBase : GameTestBase
         CloseWindow();
         StatusManager.Close();
         SingletonRegistry.ResetAll();
-        Game = new HeadlessHost();
+        NewHost();
         StartToGame();
     }
+
+    /// <summary>A new process's host (the old one's scene is dropped with it).</summary>
+    protected void NewHost() => Game = new HeadlessHost();
 
     protected void CloseWindow()
     {

@@ -1,7 +1,5 @@
 using Glimmorn.Engine.Hosting;
-using Glimmorn.Game.Gameplay.Flow;
-using Glimmorn.Game.Gameplay.Headless;
-using Glimmorn.Game.Gameplay.Level;
+using Glimmorn.Game.Gameplay.Screen;
 
 namespace Glimmorn.Game.Gameplay.Startup;
 
@@ -13,35 +11,16 @@ public interface IGameScreenOpener
     bool IsGameScreenOpen(EngineHost host);
 }
 
-/// <summary>
-/// Until the game screen panel exists: the level controller with the headless board, and the first-open start of
-/// the level the player is on (a festival session left open falls back to the normal mode it came from).
-/// </summary>
-public sealed class HeadlessGameScreenOpener : IGameScreenOpener
+/// <summary><see cref="PanelGame"/> on the base layer.</summary>
+public sealed class PanelGameOpener : IGameScreenOpener
 {
-    private HeadlessGameScreen? _screen;
-
-    public HeadlessGameScreen? Screen => _screen is { IsDestroyed: false } ? _screen : null;
-
     public void OpenGameScreen(EngineHost host)
     {
-        _screen = HeadlessGameScreen.Create(host);
-        var gm = GameManager.Instance!;
-        int index;
-        if (gm.GameMode == GameMode.FestivalEvent)
+        if (PanelGame.Open(host) == null)
         {
-            gm.GameMode = GameMode.Normal;
-            var special = (int)StatusManager.NormalModeLastLevelType != 0;
-            gm.LevelType = special ? LevelType.Special : LevelType.Normal;
-            index = special ? StatusManager.NowSpecialLevelIndex : StatusManager.NowLevelIndex;
+            ZentLog.LogError(this, PanelPreload.Tag, "the game screen did not open");
         }
-        else
-        {
-            index = gm.LevelType == LevelType.Special ? StatusManager.NowSpecialLevelIndex : StatusManager.NowLevelIndex;
-        }
-
-        gm.StartGame(index, false, true, false, false, true);
     }
 
-    public bool IsGameScreenOpen(EngineHost host) => Screen != null;
+    public bool IsGameScreenOpen(EngineHost host) => host.Panels.IsOpen<PanelGame>();
 }

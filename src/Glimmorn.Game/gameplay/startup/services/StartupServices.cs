@@ -14,7 +14,7 @@ public sealed class StartupServices : ZentSingleton<StartupServices>
 
     public IMetaStartup Meta { get; set; } = new LoggingMetaStartup();
 
-    public IGameScreenOpener GameScreen { get; set; } = new HeadlessGameScreenOpener();
+    public IGameScreenOpener GameScreen { get; set; } = new PanelGameOpener();
 
     public ILaunchTestViews TestViews { get; set; } = new MissingTestViews();
 
