@@ -33,7 +33,7 @@ public sealed class StartupWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void After_the_start_up_delays_the_loading_screen_gives_way_to_the_game_screen()
+    public void After_the_start_up_delays_the_loading_screen_gives_way_to_the_game_screen_with_its_tubes()
     {
         var (image, output) = RunFor(360, "game");
 
@@ -43,7 +43,18 @@ public sealed class StartupWindowTests : IDisposable
         var top = Rgb(image, image.Width / 2, 20);
         Assert.NotEqual(LoadingBackground, top);
         Assert.DoesNotContain(Enumerable.Range(0, image.Width), x => Rgb(image, x, image.Height * 45 / 100) == EmblemRed);
+
+        // Level 0: two tubes side by side, each holding red liquid (the first colour) in its lower half.
+        foreach (var y in new[] { 55, 58, 61 }.Select(p => image.Height * p / 100))
+        {
+            Assert.Contains(Enumerable.Range(0, image.Width / 2), x => IsLiquidRed(Rgb(image, x, y)));
+            Assert.Contains(Enumerable.Range(image.Width / 2, image.Width / 2), x => IsLiquidRed(Rgb(image, x, y)));
+        }
+
+        Assert.DoesNotContain(Enumerable.Range(0, image.Width), x => IsLiquidRed(Rgb(image, x, image.Height * 20 / 100)));
     }
+
+    private static bool IsLiquidRed((int R, int G, int B) c) => c.R > 170 && c.G < 110 && c.B < 110;
 
     private (PngImage Image, string Output) RunFor(int frames, string name)
     {
