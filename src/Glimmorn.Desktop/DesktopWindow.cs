@@ -46,6 +46,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        using var audio = Audio.DesktopAudio.Attach(_host);
 
         _input = new DesktopInput(_host.Input);
         _game.Start();

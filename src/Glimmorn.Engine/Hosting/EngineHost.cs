@@ -16,6 +16,7 @@ public class EngineHost
 {
     private static EngineHost? _current;
     private readonly List<Action>[] _hooks;
+    private Audio.IAudioDevice _audio = Glimmorn.Engine.Audio.SilentAudioDevice.Instance;
 
     public EngineHost()
     {
@@ -62,6 +63,14 @@ public class EngineHost
 
     /// <summary>The panel framework (layers, open/close, top panel, back key).</summary>
     public UI.PanelManager Panels { get; }
+
+    /// <summary>Where sound effects play. Silent until the window sets a real device (headless runs and
+    /// machines without sound hardware stay silent); setting null restores the silent one.</summary>
+    public Audio.IAudioDevice Audio
+    {
+        get => _audio;
+        set => _audio = value ?? Glimmorn.Engine.Audio.SilentAudioDevice.Instance;
+    }
 
     /// <summary>Set when the game asked to quit; the window loop ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }

@@ -45,13 +45,19 @@ public sealed class SceneDrawListBuilder
         DrawOrder.Collect(root, _order);
         foreach (var node in _order)
         {
-            if (!node.ActiveInHierarchy)
+            if (!node.ActiveInHierarchy || UnderCustomDrawer(node))
             {
                 continue;
             }
 
 
             var clip = ClipOf(node, screenSize.Y);
+            if (CustomDrawerOf(node) is { } custom)
+            {
+                custom.AddDrawCommands(list, new CustomDrawContext(screenSize.Y, clip, node.EffectiveSortOrder, _resources));
+                continue;
+            }
+
             var components = node.Components;
             for (var i = 0; i < components.Count; i++)
             {
@@ -76,6 +82,34 @@ public sealed class SceneDrawListBuilder
         TextCache.EndFrame();
         GreyCache.Sweep();
         return list;
+    }
+
+    // A custom drawer draws its whole subtree.
+    private static bool UnderCustomDrawer(Node node)
+    {
+        for (var p = node.Parent; p != null; p = p.Parent)
+        {
+            if (CustomDrawerOf(p) != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static ICustomDrawn? CustomDrawerOf(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ICustomDrawn custom && components[i].Enabled)
+            {
+                return custom;
+            }
+        }
+
+        return null;
     }
 
     private static ClipRect? ClipOf(Node node, float screenHeight)
