@@ -1,6 +1,7 @@
 using Glimmorn.Engine.Rendering;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Tweening;
+using Glimmorn.Game.Gameplay.Flow;
 
 namespace Glimmorn.Game.Gameplay.View;
 
@@ -32,7 +33,7 @@ public sealed class WaterItem : Component
         Node.Stretch();
         var q = ImgQuestion.Node.LocalPosition;
         ImgQuestion.Node.LocalPosition = q with { X = 0f };
-        ImgWater.Color = Column?.ColorOf(colorType) ?? LiquidPalette.Default[Math.Clamp(colorType, 0, LiquidPalette.Default.Count - 1)];
+        ImgWater.Color = Column?.ColorOf(colorType) ?? GamePalette.Default[Math.Clamp(colorType, 0, GamePalette.Default.Count - 1)];
         if (colorType != 0 && IsMystery)
         {
             Cover();

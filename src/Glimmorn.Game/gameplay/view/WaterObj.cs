@@ -4,6 +4,7 @@ using Glimmorn.Engine.Rendering;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Tweening;
 using Glimmorn.Game.Foundations;
+using Glimmorn.Game.Gameplay.Flow;
 
 namespace Glimmorn.Game.Gameplay.View;
 
@@ -46,7 +47,7 @@ public class WaterObj : Component
     private long _countdownFrame = -1;
 
     /// <summary>Colour by colour id; id 0 is the empty colour. The tube hands in the board's palette.</summary>
-    public IReadOnlyList<Color> Palette { get; set; } = LiquidPalette.Default;
+    public IReadOnlyList<Color> Palette { get; set; } = GamePalette.Default;
 
     /// <summary>Colour of id <paramref name="colorType"/>; an id outside the palette logs and shows empty.</summary>
     public Color ColorOf(int colorType)

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Scene;
+
+namespace Glimmorn.Game.Gameplay.View.Effects;
+
+/// <summary>
+/// A small particle system: sprites under the own node that are born, move with a velocity and gravity, shrink and
+/// fade, and die. Looping systems keep emitting; one-shot systems emit their burst when enabled (hide and show to
+/// replay). The emitter is a vertical line of <see cref="ShapeLength"/> (a fraction of <see cref="EmitterHeight"/>)
+/// or a point. Runs on the engine clock; a fixed seed keeps tests repeatable.
+/// </summary>
+public sealed class ParticleBurst : Component
+{
+    private readonly List<Particle> _particles = [];
+    private Random _random = new(7);
+    private float _emitDebt;
+    private float _age;
+
+    public string Sprite { get; set; } = TubeArt.Bubble;
+
+    public bool Looping { get; set; }
+
+    /// <summary>Particles per second while looping.</summary>
+    public float Rate { get; set; } = 6f;
+
+    /// <summary>Particles at once when a one-shot system starts.</summary>
+    public int BurstCount { get; set; } = 12;
+
+    /// <summary>Seconds a one-shot system keeps emitting its burst.</summary>
+    public float BurstTime { get; set; } = 0.25f;
+
+    public float Lifetime { get; set; } = 1.2f;
+
+    public float EmitterWidth { get; set; } = 80f;
+
+    public float EmitterHeight { get; set; } = 400f;
+
+    /// <summary>The part of the emitter's height that emits (the filled height of the tube), 0 … 1.</summary>
+    public float ShapeLength { get; set; } = 1f;
+
+    public Vector2 Velocity { get; set; } = new(0f, 140f);
+
+    /// <summary>Random spread of speed in every direction.</summary>
+    public float Spread { get; set; } = 30f;
+
+    public float Gravity { get; set; }
+
+    public float Size { get; set; } = 22f;
+
+    public IReadOnlyList<Color> Colours { get; set; } = [Color.White];
+
+    public int Alive => _particles.Count;
+
+    public IReadOnlyList<Node> ParticleNodes => _particles.Select(p => p.Node).ToList();
+
+    public void Seed(int seed) => _random = new Random(seed);
+
+    protected override void OnEnable()
+    {
+        Clear();
+        _age = 0f;
+        _emitDebt = 0f;
+    }
+
+    protected override void OnDisable() => Clear();
+
+    protected override void Update()
+    {
+        var dt = EngineHost.Current?.Clock.DeltaTime ?? 0f;
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        _age += dt;
+        if (Looping)
+        {
+            _emitDebt += Rate * dt;
+        }
+        else if (_age - dt < BurstTime)
+        {
+            _emitDebt += BurstCount * Math.Min(dt, BurstTime - (_age - dt)) / BurstTime;
+        }
+
+        while (_emitDebt >= 1f)
+        {
+            _emitDebt -= 1f;
+            Emit();
+        }
+
+        for (var i = _particles.Count - 1; i >= 0; i--)
+        {
+            var p = _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                p.Node.Destroy();
+                _particles.RemoveAt(i);
+                continue;
+            }
+
+            p.Velocity += new Vector2(0f, -Gravity * dt);
+            p.Node.AnchoredPosition += p.Velocity * dt;
+            var k = p.Age / p.Life;
+            p.Node.LocalScale = Vector2.One * (1f - (0.5f * k));
+            p.Image.Alpha = k < 0.15f ? k / 0.15f : 1f - ((k - 0.15f) / 0.85f);
+        }
+    }
+
+    private void Emit()
+    {
+        var node = Node.AddChild("particle");
+        node.SetSize(new Vector2(Size, Size));
+        var y = (float)_random.NextDouble() * EmitterHeight * Math.Clamp(ShapeLength, 0f, 1f);
+        var x = ((float)_random.NextDouble() - 0.5f) * EmitterWidth;
+        node.AnchoredPosition = new Vector2(x, y);
+        var image = node.AddComponent(new Image { Sprite = Sprite, RaycastTarget = false });
+        image.Color = Colours[_random.Next(Colours.Count)];
+        image.Alpha = 0f;
+        var angle = (float)(_random.NextDouble() * Math.PI * 2);
+        var speed = (float)_random.NextDouble() * Spread;
+        var velocity = Velocity + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed);
+        _particles.Add(new Particle(node, image, velocity, Lifetime * (0.7f + (0.6f * (float)_random.NextDouble()))));
+    }
+
+    private void Clear()
+    {
+        foreach (var p in _particles)
+        {
+            p.Node.Destroy();
+        }
+
+        _particles.Clear();
+    }
+
+    private sealed class Particle(Node node, Image image, Vector2 velocity, float life)
+    {
+        public Node Node { get; } = node;
+
+        public Image Image { get; } = image;
+
+        public Vector2 Velocity { get; set; } = velocity;
+
+        public float Life { get; } = life;
+
+        public float Age { get; set; }
+    }
+}
