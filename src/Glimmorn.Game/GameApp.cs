@@ -1,4 +1,6 @@
 using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Game.UI;
 
 namespace Glimmorn.Game;
 
@@ -26,6 +28,8 @@ public sealed class GameApp
         var scene = _host.Scene;
         scene.CreateNode("MonoManager").AddComponent(new MonoManager { IsPersistence = true });
         Loom.Initialize();
+        UITemplates.Register(ResourceLoader.Shared);
+        UIServices.Loader = ResourceLoader.Shared;
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 }
