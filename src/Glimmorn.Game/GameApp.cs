@@ -30,6 +30,7 @@ public sealed class GameApp
         Loom.Initialize();
         UITemplates.Register(ResourceLoader.Shared);
         UIServices.Loader = ResourceLoader.Shared;
+        Gameplay.Popups.GamePopupsSetup.Install(ResourceLoader.Shared);
         GameBridge.instance ??= new DesktopGameBridge();
         TestManager.Create(scene, GameSettings.Current, _options.TestMode);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
