@@ -51,6 +51,7 @@ public sealed class GameApp
         UITemplates.Register(ResourceLoader.Shared);
         TubeTemplates.Register(ResourceLoader.Shared);
         TubeEffectTemplates.Register(ResourceLoader.Shared);
+        Gameplay.Popups.GamePopupsSetup.Install(ResourceLoader.Shared);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 }
