@@ -5,6 +5,7 @@ using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Lifecycle;
 using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Startup;
+using Glimmorn.Game.Tests.Gameplay.Startup.StandIns;
 
 namespace Glimmorn.Game.Tests.Gameplay.Startup;
 
@@ -323,8 +324,3 @@ public sealed class StartupLaunchManagerTests : StartupTestBase
         public void OpenRandomReward() => Count++;
     }
 }
-
-/// <summary>Stand-ins named like the pop-ups the resume gate looks for.</summary>
-public sealed class PanelPopGameComplete : Panel;
-
-public sealed class PanelPopPersonalize : Panel;

@@ -2,6 +2,7 @@ using Glimmorn.Engine.Scene;
 using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Gameplay.Solver;
+using Glimmorn.Game.UI.Popups;
 using Glimmorn.Game.Gameplay.Startup;
 
 namespace Glimmorn.Game.Tests.Gameplay.Startup;
@@ -36,6 +37,7 @@ public sealed class StartupScenarioTests : StartupTestBase
         Assert.False(Gm.GameDataIsFromStore);
 
         PlayToWin();
+        ContinueThroughTheWinPopUps();
         Assert.True(Game.RunUntil(() => LevelShown == 1 && !Gm.IsGameComplete && Playable(), 900), "level 1 never started");
         Assert.Equal(1, StatusManager.NowLevelIndex);
         Assert.Equal(1, StatusManager.HighestLevelIndex);
@@ -75,6 +77,16 @@ public sealed class StartupScenarioTests : StartupTestBase
         }
 
         Assert.True(Gm.IsGameComplete, "the solver's pours did not win the level: " + string.Join(" / ", Snapshot().Select(t => string.Join(",", t))) + " moves " + Gm.MoveCount);
+    }
+
+    /// <summary>The game-complete pop-up's next button, as a player would press it.</summary>
+    private void ContinueThroughTheWinPopUps()
+    {
+        PanelPopGameComplete? panel = null;
+        Assert.True(Game.RunUntil(() => (panel = Game.Panels.Get<PanelPopGameComplete>()) != null, 600), "no game-complete pop-up");
+        Assert.True(Game.RunUntil(() => panel!.BtnHolder.ActiveInHierarchy && Game.Input.PointerEnabled, 600));
+        Game.TapNode(panel!.BtnNext.Node);
+        Assert.True(Game.RunUntil(() => !panel.IsOpen, 300), "the pop-up did not close");
     }
 
     private void Pour(int from, int to)
