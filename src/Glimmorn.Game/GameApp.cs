@@ -20,11 +20,15 @@ public sealed class GameApp
 {
     private readonly EngineHost _host;
     private readonly LaunchOptions _options;
+    private readonly ResourceLoader? _resources;
 
-    public GameApp(EngineHost host, LaunchOptions options)
+    /// <param name="resources">The loader the game registers its templates and art in and loads through (null: the
+    /// engine's shared loader, which the window draws from; tests give their own).</param>
+    public GameApp(EngineHost host, LaunchOptions options, ResourceLoader? resources = null)
     {
         _host = host;
         _options = options;
+        _resources = resources;
     }
 
     /// <summary>The colour the window clears the game area to until the scene draws.</summary>
@@ -48,10 +52,16 @@ public sealed class GameApp
         scene.CreateNode("LaunchManager").AddComponent(new LaunchManager { IsPersistence = true });
         scene.CreateNode("GameManager").AddComponent(new GameManager { IsPersistence = true });
         scene.CreateNode("EnterManager").AddComponent(new EnterManager());
-        UITemplates.Register(ResourceLoader.Shared);
-        TubeTemplates.Register(ResourceLoader.Shared);
-        TubeEffectTemplates.Register(ResourceLoader.Shared);
-        Gameplay.Popups.GamePopupsSetup.Install(ResourceLoader.Shared);
+        var resources = _resources ?? ResourceLoader.Shared;
+        if (_resources != null)
+        {
+            GameResources.Loader = _resources;
+        }
+
+        UITemplates.Register(resources);
+        TubeTemplates.Register(resources);
+        TubeEffectTemplates.Register(resources);
+        Gameplay.Popups.GamePopupsSetup.Install(resources);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 }

@@ -31,6 +31,8 @@ public abstract class StartupTestBase : GameTestBase
 
     protected string Folder { get; }
 
+    protected Engine.Resources.ResourceLoader? Resources { get; private set; }
+
     protected ManualTimeProvider Wall { get; }
 
     protected HeadlessHost Game { get; private set; }
@@ -56,6 +58,7 @@ public abstract class StartupTestBase : GameTestBase
     {
         StatusManager.Close();
         base.Dispose();
+        Resources?.Dispose();
         WallClock.Provider = _previousClock;
         DataPaths.Current = _previousPaths;
         try
@@ -71,7 +74,10 @@ public abstract class StartupTestBase : GameTestBase
     protected void StartProgram()
     {
         InstallFakes();
-        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = TestMode }).Start();
+        // A loader of this run's own, so the templates registered here stay out of the shared one.
+        Resources?.Dispose();
+        Resources = new Engine.Resources.ResourceLoader(AssetLocator.Root);
+        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = TestMode }, Resources).Start();
     }
 
     /// <summary>Recording fakes for every outside service (a fresh journal).</summary>
