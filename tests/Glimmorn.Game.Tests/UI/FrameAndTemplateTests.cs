@@ -30,7 +30,8 @@ public class FrameAndTemplateTests : UITestBase
         [
             UITemplates.ImgToastName, UITemplates.BtnCommonName, UITemplates.BtnBaseName, UITemplates.BtnSegmentName,
             UITemplates.BtnSwitchName, UITemplates.LayoutSegmentName, UITemplates.ImgCommonName, UITemplates.PanelBaseName,
-            UITemplates.PanelPopBaseName, UITemplates.ImgHeaderName, UITemplates.CellSettingContentName,
+            UITemplates.PanelPopBaseName, UITemplates.ImgHeaderName, UITemplates.CellSettingContentName, UITemplates.TextBaseName,
+            UITemplates.TextCommonName,
         ];
         var sprites = new HashSet<string>(UIConfig.DicBtnBg.Values);
         foreach (var name in names)

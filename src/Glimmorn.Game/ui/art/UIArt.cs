@@ -9,15 +9,15 @@ namespace Glimmorn.Game.UI;
 /// </summary>
 public static class UIArt
 {
-    public const string PanelBoard = "img_panel_board";
+    public const string PanelBoard = "bg_popup";
     public const string PanelHeader = "img_panel_header";
     public const string ToastBg = "img_toast_bg";
     public const string CellBg = "img_cell_bg";
     public const string IconBg = "img_icon_bg";
-    public const string IconClose = "icon_close";
-    public const string IconCoin = "icon_coin";
-    public const string IconVideo = "icon_video";
-    public const string IconBack = "icon_back";
+    public const string IconClose = "ic_close";
+    public const string IconCoin = "ic_coin";
+    public const string IconVideo = "ic_video_white";
+    public const string IconBack = "ic_back";
     public const string SwitchOn = "img_switch_on";
     public const string SwitchOff = "img_switch_off";
     public const string SelectLine = "img_select_line";
