@@ -33,7 +33,8 @@ public sealed class PanelPreload : Panel<PanelPreloadData>
     {
         InitUI();
         ZentLog.Log(this, Tag, data.isInit ? "loading screen opened" : "cover opened");
-        if (!data.isInit)
+        // Start-up runs once per process: opened again after it, the panel is only a cover.
+        if (!data.isInit || LaunchManager.Instance is { IsInited: true })
         {
             return;
         }

@@ -197,6 +197,21 @@ public sealed class StartupSequenceTests : StartupTestBase
         Assert.False(cover.IsOpen);
     }
 
+    [Fact]
+    public void Opened_again_after_start_up_the_loading_screen_is_only_a_cover()
+    {
+        StartToGame();
+        var screens = Screen.Opens;
+
+        var again = Game.Panels.Open<PanelPreload>(null, UILayer.Top);
+        Game.RunFor(3f);
+
+        Assert.NotNull(again);
+        Assert.True(again.IsOpen);
+        Assert.Equal(1, StatusManager.LaunchTime);
+        Assert.Equal(screens, Screen.Opens);
+    }
+
     [Theory]
     [InlineData(1080f, 2160f, true, 0f)]
     [InlineData(1080f, 2159f, false, 1f)]
