@@ -1,0 +1,25 @@
+namespace Glimmorn.Game.Gameplay.Popups;
+
+/// <summary>What the reward pop-ups ask of the theme service.</summary>
+public interface IThemeService
+{
+    /// <summary>Reports the theme-collection figures after an item of <paramref name="kind"/> was won.</summary>
+    void AnalyticAllThemeGet(int kind);
+
+    /// <summary>The picture of one theme item, as the theme shop's cell shows it unlocked.</summary>
+    string? ItemSprite(Enums.ItemType kind, int index);
+}
+
+/// <summary>Until the theme shop exists: the figures are logged, items show the shared art of their kind.</summary>
+public sealed class LocalThemeService : IThemeService
+{
+    public void AnalyticAllThemeGet(int kind) => ZentLog.Log(this, "Theme", "all-theme figures after kind {0}", kind);
+
+    public string? ItemSprite(Enums.ItemType kind, int index) => kind switch
+    {
+        Enums.ItemType.Tube => string.Format(GameConfig.TubeSpriteName, index),
+        Enums.ItemType.Bg => string.Format(GameConfig.BgSpriteName, index),
+        Enums.ItemType.Coin => UI.UIArt.IconCoin,
+        _ => null,
+    };
+}

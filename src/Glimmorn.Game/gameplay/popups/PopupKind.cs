@@ -1,0 +1,19 @@
+namespace Glimmorn.Game.Gameplay.Popups;
+
+/// <summary>The pop-ups that the game screen and the after-win sequence open or wait for.</summary>
+public enum PopupKind
+{
+    GameComplete,
+    FestivalComplete,
+    Rate,
+    Thanks,
+    RewardCommon,
+    RewardSpecialLevel,
+    Tutorial,
+    FestivalEntrance,
+    SortEvent,
+    Feedback,
+    DailyReward,
+    ExtraTube,
+    ViewStep,
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using Glimmorn.Game.Gameplay.Flow;
+using Glimmorn.Game.Gameplay.Level;
+
+namespace Glimmorn.Game.Gameplay.Popups;
+
+/// <summary>
+/// The pop-ups due when a level has been laid out, one after another: the special-tube tutorials, the festival
+/// announcement and the daily sign-in reward, after any open feedback form and reward pop-up. Waits are checked
+/// once a frame. A pop-up that fails to open counts as closed, so the queue always runs through.
+/// </summary>
+public sealed class PrePopQueue
+{
+    /// <summary>True while a pop-up opened by this run is open.</summary>
+    public bool isPanelOpening;
+
+    /// <summary>The remote flag "ab_event_entrance" as the screen holds it.</summary>
+    public bool AbEventEntrance { get; init; }
+
+    private static PopupServices Popups => PopupServices.Instance;
+
+    /// <summary>The level has a colour-restricted tube whose tutorial was not shown yet.</summary>
+    public static bool IsTutorialRestrictedShow(GameManager gm) => gm.IsHaveRestricted && !StatusManager.IsTutorialFinishedRestricted;
+
+    /// <summary>The level has a key-and-lock tube whose tutorial was not shown yet.</summary>
+    public static bool IsTutorialKeyLockShow(GameManager gm) => gm.IsHaveKeyLock && !StatusManager.IsTutorialFinishedKeyLock;
+
+    public IEnumerator PrePop()
+    {
+        while (Popups.Opener.IsOpen(PopupKind.Feedback))
+        {
+            yield return null;
+        }
+
+        isPanelOpening = false;
+        var gm = GameManager.Instance;
+        var festival = gm?.GameMode == GameMode.FestivalEvent;
+        if (gm != null && !festival && gm.LevelType == LevelType.Special)
+        {
+            if (IsTutorialRestrictedShow(gm))
+            {
+                StatusManager.IsTutorialFinishedRestricted = true;
+                yield return OpenTutorial(HowToPlayType.Restricted);
+            }
+
+            if (IsTutorialKeyLockShow(gm))
+            {
+                StatusManager.IsTutorialFinishedKeyLock = true;
+                yield return OpenTutorial(HowToPlayType.KeyLock);
+            }
+        }
+
+        if (!festival)
+        {
+            var events = Popups.Events;
+            events.CheckAvailableEvent();
+            if (AbEventEntrance || StatusManager.IsCurrentEventEntered)
+            {
+                var v = events.IsShowEventPanelPop();
+                if (v != 0 && events.IsCurEventAvailable())
+                {
+                    isPanelOpening = true;
+                    Popups.Opener.Open(PopupKind.FestivalEntrance, v == 2, () => isPanelOpening = false);
+                }
+            }
+
+            while (isPanelOpening)
+            {
+                yield return null;
+            }
+        }
+
+        while (Popups.Opener.IsOpen(PopupKind.RewardCommon))
+        {
+            yield return null;
+        }
+
+        yield return Popups.DailySignIn.CheckDailySignInReward();
+    }
+
+    private IEnumerator OpenTutorial(HowToPlayType type)
+    {
+        isPanelOpening = true;
+        Popups.Opener.Open(PopupKind.Tutorial, new PanelPopTutorialData { tutorialType = type }, () => isPanelOpening = false);
+        while (isPanelOpening)
+        {
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Scene;
+using static Glimmorn.Game.UI.Popups.PopupLayout;
+
+namespace Glimmorn.Game.UI.Popups;
+
+/// <summary>The layout of "panelpopgamecomplete": light rays and the title banner with its flag at the top, the
+/// gift area with the radial progress mask in the middle, the button row below, the fireworks above all.</summary>
+public static class PanelPopGameCompleteTemplate
+{
+    public const string Name = "panelpopgamecomplete";
+
+    public static void Build(Node root, PanelPopGameComplete panel)
+    {
+        panel.PanelBase_ = Mask(root, 0.75f);
+        var lightA = Picture(root, "ImgBackLightA", PopupArt.LightReward1, new Vector2(0, 560), new Vector2(1000, 1000));
+        var lightB = Picture(root, "ImgBackLightB", PopupArt.LightReward2, new Vector2(0, 560), new Vector2(900, 900));
+
+        var banner = Child(root, "ImgTitleBanner", new Vector2(0, 649), new Vector2(860, 220));
+        banner.AddComponent(new Image { Sprite = PopupArt.TitleBanner, RaycastTarget = false });
+        var title = Text(banner, "TextTitle", new Vector2(0, 10), new Vector2(700, 150), FontType.TitleLarge, ColorType.SecondaryVice);
+        var flag = Child(root, "ImgFlag", new Vector2(0, 520), new Vector2(300, 80));
+        flag.AddComponent(new Image { Sprite = PopupArt.Flag, RaycastTarget = false });
+
+        var giftArea = Child(root, "ImgCenterGiftHolder", new Vector2(0, 255), new Vector2(520, 560));
+        var giftHolder = giftArea.AddComponent(new Image { Color = Color.Clear, RaycastTarget = false });
+        var giftBox = Child(giftArea, "ImgGiftBox", new Vector2(0, 60), new Vector2(420, 420));
+        giftBox.AddComponent(new Image { Sprite = PopupArt.VictoryGift, RaycastTarget = false });
+        var mask = Child(giftBox, "ImgGiftBoxBlackMask", Vector2.Zero, new Vector2(420, 420)).AddComponent(new Image
+        {
+            Sprite = PopupArt.VictoryGiftBlack,
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Radial360,
+            FillOrigin = 2,
+            FillClockwise = false,
+            RaycastTarget = false,
+        });
+        var giftGet = Picture(giftArea, "ImgGiftGet", PopupArt.VictorySingle, new Vector2(0, 60), new Vector2(420, 420));
+        giftGet.Node.SetActive(false);
+        var progress = Text(giftArea, "TextProgress", new Vector2(0, -220), new Vector2(400, 110), FontType.TitleMid, ColorType.SecondaryVice);
+
+        var row = Child(root, "BtnHolder", new Vector2(0, -30), new Vector2(1000, 240));
+        var rv = Button(row, "BtnRv", new Vector2(190, 0), BtnType.BtnIconTextMidium, BtnBgType.BtnBgsecondary, GLanguageKey.game_complete_free_gift);
+        rv.Node.LocalScale = new Vector2(0.75f, 1f);
+        var next = Button(row, "BtnNext", Vector2.Zero, BtnType.BtnTextLarge, BtnBgType.BtnBgPrimary, GLanguageKey.common_next);
+        var small = IconButton(row, "BtnNextSmall", new Vector2(-300, 0), null, new Vector2(340, 210), GLanguageKey.common_next, BtnBaseType.BtnText);
+        small.RefreshBtnBg(true);
+        rv.Node.SetActive(false);
+        small.Node.SetActive(false);
+
+        var fire = Child(root, "efx_starfirework", new Vector2(0, 500), new Vector2(1080, 800));
+        var fireLoop = Child(root, "efx_starfirework_loop", new Vector2(0, 500), new Vector2(1080, 800));
+
+        panel.TextTitle = title;
+        panel.ImgBackLightA = lightA;
+        panel.ImgBackLightB = lightB;
+        panel.Flag = flag;
+        panel.ImgCenterGiftHolder = giftHolder;
+        panel.ImgGiftBoxBlackMask = mask;
+        panel.ImgGiftGet = giftGet;
+        panel.TextProgress = progress;
+        panel.BtnHolder = row;
+        panel.BtnRv = rv;
+        panel.BtnNext = next;
+        panel.BtnNextSmall = small;
+        panel.efx_starfirework = fire;
+        panel.efx_starfirework_loop = fireLoop;
+    }
+}

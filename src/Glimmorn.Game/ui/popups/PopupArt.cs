@@ -1,0 +1,159 @@
+using Glimmorn.Engine.Resources;
+using SkiaSharp;
+
+namespace Glimmorn.Game.UI.Popups;
+
+/// <summary>
+/// The pop-ups' pictures, painted: light rays, the gift box (closed, its dark progress cover, opened), the title
+/// banner and flag, the tutorial hand, the extra tube, the special-tube tutorial pictures and the special-level logo.
+/// </summary>
+public static class PopupArt
+{
+    public const string LightReward1 = "img_light_reward_1";
+    public const string LightReward2 = "img_light_reward_2";
+    public const string VictoryGift = "img_victory_gift";
+    public const string VictoryGiftBlack = "img_victory_gift_black";
+    public const string VictorySingle = "img_victory_single";
+    public const string TitleBanner = "img_popup_title_banner";
+    public const string Flag = "img_popup_flag";
+    public const string Hand = "img_hand";
+    public const string AddTube = "img_addtube";
+    public const string CourseEnter = "img_course_enter";
+    public const string LockKey = "img_lock_key";
+    public const string SpecialLogo = "img_special_logo";
+
+    /// <summary>Gift box red, its ribbon gold, the banner violet: fixed, so screenshots can be checked by colour.</summary>
+    public static readonly SKColor GiftRed = new(0xE5, 0x39, 0x35);
+    public static readonly SKColor RibbonGold = new(0xFF, 0xC8, 0x2E);
+    public static readonly SKColor BannerViolet = new(0x8E, 0x3C, 0xD8);
+
+    public static void Register(ArtRegistry art)
+    {
+        art.Register(LightReward1, 512, 512, c => PaintRays(c, 512, 12, new SKColor(255, 240, 170, 120)));
+        art.Register(LightReward2, 512, 512, c => PaintRays(c, 512, 8, new SKColor(255, 255, 255, 80)));
+        art.Register(VictoryGift, 420, 420, c => PaintGift(c, GiftRed, RibbonGold, open: false));
+        art.Register(VictoryGiftBlack, 420, 420, c => PaintGift(c, new SKColor(20, 20, 30, 170), new SKColor(20, 20, 30, 170), open: false));
+        art.Register(VictorySingle, 420, 420, c => PaintGift(c, GiftRed, RibbonGold, open: true));
+        art.Register(TitleBanner, 860, 220, PaintBanner);
+        art.Register(Flag, 300, 80, c => PaintRound(c, 300, 80, RibbonGold, 20));
+        art.Register(Hand, 160, 200, PaintHand);
+        art.Register(AddTube, 160, 320, PaintAddTube);
+        art.Register(CourseEnter, 600, 400, c => PaintCourse(c, lockKey: false));
+        art.Register(LockKey, 600, 400, c => PaintCourse(c, lockKey: true));
+        art.Register(SpecialLogo, 400, 400, PaintSpecialLogo);
+    }
+
+    private static void PaintRays(SKCanvas canvas, int size, int rays, SKColor color)
+    {
+        using var paint = new SKPaint { IsAntialias = true, Color = color };
+        var c = size / 2f;
+        for (var i = 0; i < rays; i++)
+        {
+            var a0 = (float)(i * 2 * Math.PI / rays);
+            var a1 = a0 + (float)(Math.PI / rays * 0.6);
+            using var path = new SKPath();
+            path.MoveTo(c, c);
+            path.LineTo(c + (c * MathF.Cos(a0)), c + (c * MathF.Sin(a0)));
+            path.LineTo(c + (c * MathF.Cos(a1)), c + (c * MathF.Sin(a1)));
+            path.Close();
+            canvas.DrawPath(path, paint);
+        }
+    }
+
+    private static void PaintGift(SKCanvas canvas, SKColor box, SKColor ribbon, bool open)
+    {
+        using var boxPaint = new SKPaint { IsAntialias = true, Color = box };
+        using var ribbonPaint = new SKPaint { IsAntialias = true, Color = ribbon };
+        var lidTop = open ? 40f : 110f;
+        canvas.DrawRoundRect(new SKRect(60, 190, 360, 400), 18, 18, boxPaint);
+        canvas.DrawRoundRect(new SKRect(40, lidTop, 380, lidTop + 80), 16, 16, boxPaint);
+        canvas.DrawRect(new SKRect(185, 190, 235, 400), ribbonPaint);
+        canvas.DrawRect(new SKRect(185, lidTop, 235, lidTop + 80), ribbonPaint);
+        canvas.DrawOval(new SKRect(120, lidTop - 70, 205, lidTop), ribbonPaint);
+        canvas.DrawOval(new SKRect(215, lidTop - 70, 300, lidTop), ribbonPaint);
+        if (open)
+        {
+            using var glow = new SKPaint { IsAntialias = true, Color = new SKColor(255, 250, 200, 200) };
+            canvas.DrawCircle(210, 170, 40, glow);
+        }
+    }
+
+    private static void PaintBanner(SKCanvas canvas)
+    {
+        using var paint = new SKPaint { IsAntialias = true, Color = BannerViolet };
+        using var edge = new SKPaint { IsAntialias = true, Color = ArtShapes.Darken(BannerViolet, 0.3f) };
+        canvas.DrawRoundRect(new SKRect(0, 40, 120, 200), 20, 20, edge);
+        canvas.DrawRoundRect(new SKRect(740, 40, 860, 200), 20, 20, edge);
+        canvas.DrawRoundRect(new SKRect(60, 10, 800, 190), 40, 40, paint);
+    }
+
+    private static void PaintRound(SKCanvas canvas, int w, int h, SKColor color, float radius)
+    {
+        using var paint = new SKPaint { IsAntialias = true, Color = color };
+        canvas.DrawRoundRect(new SKRect(0, 0, w, h), radius, radius, paint);
+    }
+
+    private static void PaintHand(SKCanvas canvas)
+    {
+        var skin = new SKColor(0xFF, 0xE0, 0xBD);
+        using var paint = new SKPaint { IsAntialias = true, Color = skin };
+        using var line = new SKPaint { IsAntialias = true, Color = new SKColor(0x8D, 0x5A, 0x3B), Style = SKPaintStyle.Stroke, StrokeWidth = 6 };
+        using var finger = new SKPath();
+        finger.AddRoundRect(new SKRect(55, 4, 95, 110), 20, 20);
+        using var palm = new SKPath();
+        palm.AddRoundRect(new SKRect(30, 80, 140, 196), 36, 36);
+        canvas.DrawPath(finger, paint);
+        canvas.DrawPath(palm, paint);
+        canvas.DrawPath(finger, line);
+        canvas.DrawPath(palm, line);
+    }
+
+    private static void PaintAddTube(SKCanvas canvas)
+    {
+        using var glass = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 90) };
+        using var rim = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = 8 };
+        var body = new SKRoundRect(new SKRect(30, 20, 130, 300), 50, 50);
+        canvas.DrawRoundRect(body, glass);
+        canvas.DrawRoundRect(body, rim);
+    }
+
+    private static void PaintCourse(SKCanvas canvas, bool lockKey)
+    {
+        using var bg = new SKPaint { IsAntialias = true, Color = new SKColor(0x2B, 0x1E, 0x4A) };
+        canvas.DrawRoundRect(new SKRect(0, 0, 600, 400), 30, 30, bg);
+        using var glass = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = 8 };
+        using var liquid = new SKPaint { IsAntialias = true, Color = lockKey ? RibbonGold : new SKColor(0x42, 0xA5, 0xF5) };
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 120 + (i * 150);
+            canvas.DrawRect(new SKRect(x - 40, 200, x + 40, 350), liquid);
+            canvas.DrawRoundRect(new SKRect(x - 45, 80, x + 45, 355), 40, 40, glass);
+        }
+
+        using var mark = new SKPaint { IsAntialias = true, Color = lockKey ? new SKColor(0xB0, 0x7D, 0x2B) : new SKColor(0x42, 0xA5, 0xF5) };
+        canvas.DrawCircle(270, 60, 36, mark);
+    }
+
+    private static void PaintSpecialLogo(SKCanvas canvas)
+    {
+        using var star = new SKPaint { IsAntialias = true, Color = RibbonGold };
+        using var path = new SKPath();
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? 190f : 80f;
+            var a = (float)((i * Math.PI / 5) - (Math.PI / 2));
+            var p = new SKPoint(200 + (r * MathF.Cos(a)), 200 + (r * MathF.Sin(a)));
+            if (i == 0)
+            {
+                path.MoveTo(p);
+            }
+            else
+            {
+                path.LineTo(p);
+            }
+        }
+
+        path.Close();
+        canvas.DrawPath(path, star);
+    }
+}

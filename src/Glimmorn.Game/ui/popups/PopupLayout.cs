@@ -1,0 +1,72 @@
+using System.Numerics;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Scene;
+
+namespace Glimmorn.Game.UI.Popups;
+
+/// <summary>Small builders the pop-up templates share: centred nodes, images, styled texts and the dark mask.</summary>
+public static class PopupLayout
+{
+    /// <summary>A child anchored at the parent's centre, at <paramref name="position"/> with <paramref name="size"/>.</summary>
+    public static Node Child(Node parent, string name, Vector2 position, Vector2 size)
+    {
+        var node = parent.AddChild(name);
+        node.AnchorMin = node.AnchorMax = new Vector2(0.5f, 0.5f);
+        node.SizeDelta = size;
+        node.AnchoredPosition = position;
+        return node;
+    }
+
+    public static Image Picture(Node parent, string name, string? sprite, Vector2 position, Vector2 size, Color? tint = null)
+    {
+        var image = Child(parent, name, position, size).AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
+        if (tint is { } color)
+        {
+            image.Color = color;
+        }
+
+        return image;
+    }
+
+    public static TextCommon Text(Node parent, string name, Vector2 position, Vector2 size, FontType font,
+        ColorType color = ColorType.SecondaryVice)
+    {
+        var text = Child(parent, name, position, size).AddComponent(new TextCommon { ColorType = color });
+        text.RefreshFontType(font);
+        text.RefreshColor(color);
+        text.RefreshShrinkType(TextShrinkType.ShrinkLine);
+        return text;
+    }
+
+    /// <summary>The darkening mask over the whole screen behind a pop-up, as the frame's background.</summary>
+    public static PanelBase Mask(Node root, float alpha = 0.7f)
+    {
+        var node = root.AddChild("PanelBase");
+        node.Stretch();
+        var mask = node.AddComponent(new Image { Color = new Color(0, 0, 0, alpha) });
+        return node.AddComponent(new PanelBase { ImgBgMask = mask, HaveBannerPlaceHolder = false });
+    }
+
+    /// <summary>A styled button placed under <paramref name="parent"/>.</summary>
+    public static BtnCommon Button(Node parent, string name, Vector2 position, BtnType type, BtnBgType bg, string titleKey)
+    {
+        var btn = UITemplates.BuildBtnCommon(type, bg, titleKey: titleKey);
+        btn.Node.Name = name;
+        parent.AddChild(btn.Node);
+        btn.Node.AnchorMin = btn.Node.AnchorMax = new Vector2(0.5f, 0.5f);
+        btn.Node.AnchoredPosition = position;
+        return btn;
+    }
+
+    /// <summary>A round icon button placed under <paramref name="parent"/>.</summary>
+    public static BtnBase IconButton(Node parent, string name, Vector2 position, string? icon, Vector2 size, string? titleKey = null,
+        BtnBaseType type = BtnBaseType.BtnIcon)
+    {
+        var btn = UITemplates.BuildBtnBase(type, icon, titleKey, size);
+        btn.Node.Name = name;
+        parent.AddChild(btn.Node);
+        btn.Node.AnchorMin = btn.Node.AnchorMax = new Vector2(0.5f, 0.5f);
+        btn.Node.AnchoredPosition = position;
+        return btn;
+    }
+}
