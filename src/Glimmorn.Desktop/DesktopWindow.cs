@@ -22,8 +22,6 @@ internal sealed class DesktopWindow : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    private static readonly Color Letterbox = new(0, 0, 0, 255);
-
     private readonly LaunchOptions _options;
     private readonly EngineHost _host;
     private readonly GameApp _game;

@@ -21,6 +21,8 @@ public sealed class GameApp
 
     public void Start()
     {
+        // Labels measure with the same text engine that draws them, with or without a window.
+        Glimmorn.Engine.Text.LabelTextMeasurer.Install();
         var scene = _host.Scene;
         scene.CreateNode("MonoManager").AddComponent(new MonoManager { IsPersistence = true });
         Loom.Initialize();

@@ -67,7 +67,6 @@ public sealed class RestoreAndSaveTests : PlayTestBase
         { "none", Saved, true, true },
         { "none", Saved + 1, true, false },
         { "none", Saved, false, false },
-        { "festival", Saved, true, false },
         { "index", Saved, true, false },
         { "overfull", Saved, true, false },
         { "colours", Saved, true, false },
@@ -85,7 +84,6 @@ public sealed class RestoreAndSaveTests : PlayTestBase
         var board = data.NowLevelList!;
         switch (damage)
         {
-            case "festival": data.GameMode = GameMode.FestivalEvent; break;
             case "index": board[1].Index = 0; break;
             case "overfull": board[^1].Contain.AddRange([1, 1, 1, 1, 1]); break;
             case "colours": board[0].Contain[0] = board[0].Contain[0] == 1 ? 2 : 1; break;
@@ -122,7 +120,7 @@ public sealed class RestoreAndSaveTests : PlayTestBase
             AssertColoursConserved();
         }
 
-        if (damage is not "none" and not "festival")
+        if (damage != "none")
         {
             Assert.Contains(Log.Lines, l => l.Line.Contains("does not fit its file"));
         }
@@ -165,15 +163,33 @@ public sealed class RestoreAndSaveTests : PlayTestBase
 
         Gm.SaveGameProcData();
 
-        if (state == "festival")
+        // A festival board is never saved: the record has no mode and would come back as a normal level.
+        Assert.Null(StatusManager.GetGameProcData());
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("focus")]
+    [InlineData("quit")]
+    public void TheBoardIsSavedWheneverTheApplicationMayEnd(string how)
+    {
+        Launch();
+        Start(Saved);
+        var (from, to) = FirstPour(Gm.NowLevelList);
+        Pour(from.Index, to.Index);
+        Assert.Null(StatusManager.GetGameProcData());
+
+        switch (how)
         {
-            // A festival board is saved with its mode, and never restored as a normal level.
-            Assert.Equal(GameMode.FestivalEvent, StatusManager.GetGameProcData()!.GameMode);
+            case "pause": Game.SetPaused(true); break;
+            case "focus": Game.SetFocused(false); break;
+            case "quit": Game.NotifyQuitting(); break;
         }
-        else
-        {
-            Assert.Null(StatusManager.GetGameProcData());
-        }
+
+        var saved = StatusManager.GetGameProcData();
+        Assert.NotNull(saved);
+        Assert.Equal(LevelJson.Serialize(Gm.NowLevelList), LevelJson.Serialize(saved.NowLevelList));
+        Assert.Single(saved.HistoryList!);
     }
 
     [Fact]

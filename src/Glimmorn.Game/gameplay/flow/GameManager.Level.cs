@@ -311,7 +311,8 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Writes the in-progress level, except during hint playback or the debug auto-solve, after the win, with an
-    /// empty board, and in the middle of an undo (written when the undo is done).
+    /// empty board, in the middle of an undo (written when the undo is done), and in festival mode: the saved
+    /// record has no mode, and a festival board restored as a normal level would be judged against the wrong file.
     /// </summary>
     public void SaveGameProcData()
     {
@@ -321,7 +322,8 @@ public sealed partial class GameManager
             return;
         }
 
-        if (_isViewingStep || IsGameComplete || _isCheatAutoSolving || NowLevelList.Count == 0)
+        if (_isViewingStep || IsGameComplete || _isCheatAutoSolving || NowLevelList.Count == 0
+            || GameMode == GameMode.FestivalEvent)
         {
             return;
         }
@@ -338,7 +340,6 @@ public sealed partial class GameManager
             UndoCount = ItemManager.Instance.UndoCount,
             ViewAllSteps = StatusManager.Viewallstep,
             ViewTenSteps = StatusManager.View8step,
-            GameMode = GameMode,
         };
         ZentLog.Log(this, TAG, "SaveGameProcData");
         StatusManager.SaveGameProcData(data);

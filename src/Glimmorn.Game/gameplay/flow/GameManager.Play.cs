@@ -63,13 +63,13 @@ public sealed partial class GameManager
         var view = ViewAt(tubeIndex);
         if (view == null)
         {
-            _pullingInTubeList.Remove(tubeIndex);
+            _pullingInTubeList.RemoveAll(i => i == tubeIndex);
             return;
         }
 
         var sources = view.Core.PullInIndexList.ToList();
         view.ForceEndPullAnim(isCheck);
-        _pullingInTubeList.Remove(tubeIndex);
+        _pullingInTubeList.RemoveAll(i => i == tubeIndex);
         foreach (var source in sources)
         {
             _pullingOutTubeList.Remove(source.Core.posIndex);

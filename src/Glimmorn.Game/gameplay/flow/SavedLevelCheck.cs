@@ -5,7 +5,7 @@ namespace Glimmorn.Game.Gameplay.Flow;
 
 /// <summary>
 /// Whether a saved in-progress level still fits its level file, so that a damaged or outdated save is never
-/// played: the mode, the tube count (the file's, or one more for the extra tube), each tube's index, capacity and
+/// played: the tube count (the file's, or one more for the extra tube), each tube's index, capacity and
 /// fill, the colours, and the undo history's indexes and contents.
 /// </summary>
 public static class SavedLevelCheck
@@ -16,11 +16,6 @@ public static class SavedLevelCheck
     /// <summary>Null when the save may be restored; otherwise what is wrong with it.</summary>
     public static string? FindProblem(GameProcData data, LevelConfigData config)
     {
-        if (data.GameMode != GameMode.Normal)
-        {
-            return $"saved in mode {data.GameMode}";
-        }
-
         var board = data.NowLevelList;
         if (board == null || board.Count == 0)
         {

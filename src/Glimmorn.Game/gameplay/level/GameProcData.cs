@@ -23,7 +23,4 @@ public class GameProcData
 
     /// <summary>Above 0 on restore: the extra tube was used in this level.</summary>
     [JsonInclude, JsonPropertyOrder(9)] public int AddTubeCount;
-
-    /// <summary>The mode the board was saved in; absent in older saves, which were always normal.</summary>
-    [JsonInclude, JsonPropertyOrder(10)] public GameMode GameMode;
 }
