@@ -11,6 +11,8 @@ public sealed class LogConsoleModel
     public const string InitialSearchText = "Search for log";
 
     private readonly List<LogInfo> _entries = [];
+    private LogInfoType _filter = LogInfoType.All;
+    private string _inputText = InitialSearchText;
 
     public int MaxLogCount { get; set; } = 100;
 
@@ -18,11 +20,30 @@ public sealed class LogConsoleModel
 
     public int Count => _entries.Count;
 
+    /// <summary>Counts every change of what <see cref="Visible"/> lists (the view redraws when it moves).</summary>
+    public int Version { get; private set; }
+
     /// <summary>The type filter (<see cref="LogInfoType.All"/> on creation).</summary>
-    public LogInfoType Filter { get; set; } = LogInfoType.All;
+    public LogInfoType Filter
+    {
+        get => _filter;
+        set
+        {
+            _filter = value;
+            Version++;
+        }
+    }
 
     /// <summary>Text of the search field.</summary>
-    public string InputText { get; set; } = InitialSearchText;
+    public string InputText
+    {
+        get => _inputText;
+        set
+        {
+            _inputText = value ?? "";
+            Version++;
+        }
+    }
 
     /// <summary>Search mode (field text) instead of filter mode (type).</summary>
     public bool IsSearch { get; private set; }
@@ -53,20 +74,27 @@ public sealed class LogConsoleModel
         {
             _entries.RemoveRange(0, excess);
         }
+
+        Version++;
     }
 
     /// <summary>The "Search" button.</summary>
-    public void Search() => IsSearch = true;
+    public void Search()
+    {
+        IsSearch = true;
+        Version++;
+    }
 
     /// <summary>The "Clear" button: back to the type filter, with an empty field.</summary>
     public void Clear()
     {
         IsSearch = false;
         InputText = "";
+        Version++;
     }
 
     public bool Passes(LogInfo entry) => IsSearch
-        ? entry.log.Contains(InputText ?? "", StringComparison.OrdinalIgnoreCase)
+        ? entry.log.Contains(_inputText, StringComparison.OrdinalIgnoreCase)
         : Filter == LogInfoType.All || entry.type == Filter;
 
     /// <summary>The entries the list shows, oldest first.</summary>

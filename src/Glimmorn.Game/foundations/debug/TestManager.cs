@@ -37,7 +37,7 @@ public sealed class TestManager : ZentMonoSingleton<TestManager>
     }
 
     /// <summary>
-    /// Makes the scene object "TestManager" with its three components, switches from <paramref name="settings"/>
+    /// Makes the scene object "TestManager" with its three components and the console's view, switches from <paramref name="settings"/>
     /// and <paramref name="testFlag"/> (the "--test" option). The server choice follows the start-up product flag.
     /// </summary>
     public static TestManager Create(SceneTree scene, GameSettings settings, bool testFlag)
@@ -52,7 +52,8 @@ public sealed class TestManager : ZentMonoSingleton<TestManager>
             useTestConfig = settings.useTestConfig,
             language = settings.language,
         });
-        node.AddComponent<BuiltinLogGUI>();
+        var console = node.AddComponent<BuiltinLogGUI>();
+        LogConsoleView.Create(scene.Root, console, errors);
         var startProduct = manager.product;
         GameConfig.ProductSwitch = () => startProduct;
         SingletonRegistry.OnCreated(static () => GameConfig.ProductSwitch = static () => GameSettings.Current.product);

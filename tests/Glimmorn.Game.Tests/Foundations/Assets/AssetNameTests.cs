@@ -78,6 +78,33 @@ public sealed class AssetNameTests : GameTestBase
     }
 
     [Fact]
+    public void The_committed_constants_are_what_the_generator_writes_from_the_manifest()
+    {
+        var committed = File.ReadAllText(Path.Combine(Path.GetDirectoryName(ManifestPath)!, "QAssetBundle.cs"));
+        Assert.Equal(Glimmorn.Tools.AssetNames.QAssetBundleWriter.Write(Manifest), committed.ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
+    [InlineData("sound s: a\nsound s: b", "listed twice")]
+    [InlineData("sound s: Upper", "lower-case")]
+    [InlineData("art img: x_{9..1}", "counts down")]
+    [InlineData("no colon here", "expected")]
+    public void A_malformed_manifest_is_refused_with_its_line(string text, string reason)
+    {
+        var error = Assert.Throws<FormatException>(() => AssetManifest.Parse(text));
+        Assert.Contains(reason, error.Message);
+        Assert.Contains("line", error.Message);
+    }
+
+    [Fact]
+    public void Numbered_runs_expand_around_their_number()
+    {
+        var bundle = AssetManifest.Parse("art img_tube: img_tube_{0..2}_mask solo").Bundles.Single();
+        Assert.Equal(["img_tube_0_mask", "img_tube_1_mask", "img_tube_2_mask", "solo"], bundle.Assets);
+        Assert.Equal("Img_tube", AssetManifest.GroupName(bundle.Name));
+    }
+
+    [Fact]
     public void Names_the_code_formats_at_run_time_are_declared()
     {
         var declared = Manifest.Assets.Select(a => a.Asset).ToHashSet();
