@@ -1,4 +1,6 @@
 using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Game.UI;
 
 namespace Glimmorn.Game;
 
@@ -29,6 +31,7 @@ public sealed class GameApp
         GameBridge.instance ??= new DesktopGameBridge();
         scene.CreateNode(GameNativeInterface.ObjectName).AddComponent<GameNativeInterface>();
         TestManager.Create(scene, GameSettings.Current, _options.TestMode);
+        UITemplates.Register(ResourceLoader.Shared);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 }
