@@ -7,20 +7,26 @@ namespace Glimmorn.Game.Tests.Gameplay.Screen;
 
 public class ScreenBoardScenarioTests : ScreenTestBase
 {
-    public static TheoryData<int, LevelType, float, float> Openings() => new()
+    public static TheoryData<int, LevelType, float, float, bool> Openings() => new()
     {
-        { 4, LevelType.Normal, 1080f, 1920f },
-        { 30, LevelType.Normal, 1080f, 1920f },
-        { 120, LevelType.Normal, 1080f, 2340f },
-        { 120, LevelType.Normal, 1440f, 1080f },
-        { 0, LevelType.Special, 1080f, 1920f },
-        { 6, LevelType.Special, 720f, 1280f },
+        { 4, LevelType.Normal, 1080f, 1920f, false },
+        { 4, LevelType.Normal, 1080f, 1920f, true },
+        { 30, LevelType.Normal, 1080f, 1920f, true },
+        { 120, LevelType.Normal, 1080f, 2340f, true },
+        { 120, LevelType.Normal, 1440f, 1080f, false },
+        { 0, LevelType.Special, 1080f, 1920f, true },
+        { 6, LevelType.Special, 720f, 1280f, false },
     };
 
     [Theory]
     [MemberData(nameof(Openings))]
-    public void The_board_is_built_in_rows_inside_the_board_area(int index, LevelType type, float screenW, float screenH)
+    public void The_board_is_built_in_rows_inside_the_board_area(int index, LevelType type, float screenW, float screenH, bool drawn)
     {
+        if (drawn)
+        {
+            UseDrawnTubes();
+        }
+
         StatusManager.HighestLevelIndex = 200;
         StatusManager.TutorialFinshed = true;
         StatusManager.TutorialTotalState = 2;
@@ -201,6 +207,7 @@ public class ScreenBoardScenarioTests : ScreenTestBase
     [Fact]
     public void A_theme_change_during_a_pour_ends_the_pour_first_and_play_goes_on()
     {
+        UseDrawnTubes();
         StatusManager.NowLevelIndex = 4;
         OpenScreen();
         PourFirstMove();

@@ -6,6 +6,9 @@ using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Solver;
+using Glimmorn.Game.Gameplay.Tubes;
+using Glimmorn.Game.Gameplay.View;
+using Glimmorn.Engine.Resources;
 
 namespace Glimmorn.Game.Tests.Gameplay.Screen;
 
@@ -33,8 +36,15 @@ public abstract class ScreenTestBase : PlayTestBase
 
     protected RecordingScreenAds ScreenAds { get; } = new();
 
-    protected IReadOnlyList<HeadlessTubeView> Tubes =>
-        Manager.GetTubeList().OfType<HeadlessTubeView>().Where(v => !v.IsDestroyed).ToList();
+    protected IReadOnlyList<ITubeView> Tubes => Manager.GetTubeList().Where(v => !v.IsDestroyed).ToList();
+
+    /// <summary>The drawn tube views of the tube templates instead of the stand-ins.</summary>
+    protected static void UseDrawnTubes()
+    {
+        var loader = new ResourceLoader();
+        TubeTemplates.Register(loader);
+        GameResources.Loader = loader;
+    }
 
     /// <summary>Opens the game screen on the stored level, with the board built and shown.</summary>
     protected void OpenScreen(Vector2? screenSize = null)
@@ -78,7 +88,7 @@ public abstract class ScreenTestBase : PlayTestBase
 
     protected void TapTube(int position)
     {
-        Tubes[position].Tap();
+        Tubes[position].Core.OnTap();
         Game.StepFrames(1);
     }
 
