@@ -22,9 +22,9 @@ public class ScreenBoardScenarioTests : ScreenTestBase
     [MemberData(nameof(Openings))]
     public void The_board_is_built_in_rows_inside_the_board_area(int index, LevelType type, float screenW, float screenH, bool drawn)
     {
-        if (drawn)
+        if (!drawn)
         {
-            UseDrawnTubes();
+            UseStandInTubes();
         }
 
         StatusManager.HighestLevelIndex = 200;
@@ -207,7 +207,6 @@ public class ScreenBoardScenarioTests : ScreenTestBase
     [Fact]
     public void A_theme_change_during_a_pour_ends_the_pour_first_and_play_goes_on()
     {
-        UseDrawnTubes();
         StatusManager.NowLevelIndex = 4;
         OpenScreen();
         PourFirstMove();

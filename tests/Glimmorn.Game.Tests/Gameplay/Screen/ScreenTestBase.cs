@@ -24,6 +24,7 @@ public abstract class ScreenTestBase : PlayTestBase
         StatusManager.TutorialFinshed = true;
         StatusManager.TutorialTotalState = 2;
         StatusManager.HighestLevelIndex = 10;
+        GameResources.Loader = new ResourceLoader();
     }
 
     protected PanelGame Panel { get; private set; } = null!;
@@ -38,13 +39,9 @@ public abstract class ScreenTestBase : PlayTestBase
 
     protected IReadOnlyList<ITubeView> Tubes => Manager.GetTubeList().Where(v => !v.IsDestroyed).ToList();
 
-    /// <summary>The drawn tube views of the tube templates instead of the stand-ins.</summary>
-    protected static void UseDrawnTubes()
-    {
-        var loader = new ResourceLoader();
-        TubeTemplates.Register(loader);
-        GameResources.Loader = loader;
-    }
+    /// <summary>Headless stand-in tubes instead of the drawn views: the factory reads an empty loader.</summary>
+    protected static void UseStandInTubes() =>
+        GameScreenServices.Instance.Tubes = new TemplateTubeFactory { Loader = new ResourceLoader() };
 
     /// <summary>Opens the game screen on the stored level, with the board built and shown.</summary>
     protected void OpenScreen(Vector2? screenSize = null)
