@@ -36,9 +36,17 @@ public static class GameScreenArt
         Add(art, "ic_key_viewstep", Icon, Icon, Bulb);
         Add(art, "ic_game_skip", Icon, Icon, Skip);
         Add(art, "img_addtube", Icon, Icon, AddTube);
-        Add(art, "ic_video_white", Icon, Icon, Video);
+        Add(art, "ic_video_white", Icon, Icon, c => Video(c, SKColors.White));
+        Add(art, VideoIcon, Icon, Icon, c => Video(c, Ink));
         Add(art, "bg_number_undo", 64, 64, c => Disc(c, SKColors.White));
+        Add(art, BottomButtonBg, Icon, Icon, c => Disc(c, new SKColor(255, 255, 255, 235)));
     }
+
+    /// <summary>The light disc behind the bottom row's icons.</summary>
+    public const string BottomButtonBg = "bg_btn_game_bottom";
+
+    /// <summary>The video mark of the undo refill button, dark for the light disc.</summary>
+    public const string VideoIcon = "ic_game_video";
 
     private static readonly SKColor Ink = new(52, 40, 96);
 
@@ -113,14 +121,14 @@ public static class GameScreenArt
 
     private static void Arrow(SKCanvas canvas, bool full)
     {
-        using var pen = Pen(SKColors.White, 13);
+        using var pen = Pen(Ink, 13);
         var sweep = full ? 290f : 200f;
         using var path = new SKPath();
         path.AddArc(new SKRect(24, 24, 104, 104), full ? -60f : 180f, sweep);
         canvas.DrawPath(path, pen);
         var end = (full ? -60f : 180f) * MathF.PI / 180f;
         var tip = new SKPoint(64 + (MathF.Cos(end) * 40f), 64 + (MathF.Sin(end) * 40f));
-        using var head = Fill(SKColors.White);
+        using var head = Fill(Ink);
         using var tri = new SKPath();
         if (full)
         {
@@ -141,9 +149,11 @@ public static class GameScreenArt
 
     private static void Bulb(SKCanvas canvas)
     {
-        using var fill = Fill(new SKColor(255, 222, 90));
+        using var fill = Fill(new SKColor(255, 200, 40));
         canvas.DrawCircle(64, 54, 32, fill);
-        using var base_ = Fill(SKColors.White);
+        using var rim = Pen(Ink, 5);
+        canvas.DrawCircle(64, 54, 32, rim);
+        using var base_ = Fill(Ink);
         canvas.DrawRoundRect(new SKRect(48, 84, 80, 110), 6, 6, base_);
         using var shine = Fill(new SKColor(255, 255, 255, 150));
         canvas.DrawCircle(52, 44, 9, shine);
@@ -151,7 +161,7 @@ public static class GameScreenArt
 
     private static void Skip(SKCanvas canvas)
     {
-        using var fill = Fill(SKColors.White);
+        using var fill = Fill(Ink);
         foreach (var x in new[] { 26f, 62f })
         {
             using var tri = new SKPath();
@@ -165,18 +175,19 @@ public static class GameScreenArt
 
     private static void AddTube(SKCanvas canvas)
     {
+        // White, so the style colour the button gives its icon shows as painted.
         using var glass = Pen(SKColors.White, 9);
         canvas.DrawRoundRect(new SKRect(30, 14, 70, 112), 18, 18, glass);
-        using var liquid = Fill(new SKColor(90, 200, 255));
+        using var liquid = Fill(SKColors.White);
         canvas.DrawRoundRect(new SKRect(38, 64, 62, 104), 10, 10, liquid);
-        using var plus = Pen(new SKColor(255, 222, 90), 11);
+        using var plus = Pen(SKColors.White, 11);
         canvas.DrawLine(98, 30, 98, 66, plus);
         canvas.DrawLine(80, 48, 116, 48, plus);
     }
 
-    private static void Video(SKCanvas canvas)
+    private static void Video(SKCanvas canvas, SKColor color)
     {
-        using var fill = Fill(SKColors.White);
+        using var fill = Fill(color);
         canvas.DrawRoundRect(new SKRect(16, 34, 88, 94), 12, 12, fill);
         using var tri = new SKPath();
         tri.MoveTo(90, 64);
