@@ -63,7 +63,7 @@ public static class TubeTemplates
 
         var body = root.AddChild(new Node("ImgTube"));
         body.SetSize(size);
-        view.ImgTube = body.AddComponent(new Image { Sprite = back, RaycastTarget = false });
+        view.ImgTube = body.AddComponent(new Image { Sprite = back, RaycastTarget = true });
 
         var stream = body.AddChild(new Node("ImgWaterFall"));
         Anchor(stream, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, PourPointAbove));

@@ -133,6 +133,23 @@ public sealed class SpecialTubeViewTests : ViewTestBase
     }
 
     [Fact]
+    public void ARestartWhileTheLockPopsShowsTheLockAgainForGood()
+    {
+        PlaySpecial(([2], 4, 0, 5, 0, 0), ([], 4, 0, 0, 0, 0), ([1, 2, 1], 4, 5, 0, 0, 0), ([1, 2], 4, 0, 0, 0, 0));
+        TapPour(0, 1);
+        SettleViews();
+        Run(0.3f); // the key is in the air
+
+        Manager.StartGame(LevelIndex, isRestart: true);
+        Run(1.5f);
+
+        Assert.True(Manager.NowLevelList[2].HasLock);
+        Assert.True(Special(2).ImgLockBg.Node.ActiveSelf);
+        Assert.Equal(Vector2.One, Special(2).ImgLockBg.Node.LocalScale);
+        Assert.True(Special(0).ImgKeyBg.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void MysteryCellsStayCoveredUntilTheyReachTheTopAndStaySeenAfterUndo()
     {
         PlayMystery(([1, 2, 3, 3], 4), ([], 4), ([1, 2], 4), ([3, 1, 2], 4));

@@ -44,4 +44,23 @@ public sealed class TubeSelectionTests : ViewTestBase
         Near(0f, this[0].ImgTube.Node.AnchoredPosition.Y, 0.01f);
         Near(60f, this[1].ImgTube.Node.AnchoredPosition.Y, 0.01f);
     }
+
+    [Fact]
+    public void APointerTapOnTheTubeOrItsLiftedBodyReachesTheTube()
+    {
+        PlayNormal([1, 2, 1, 2], [2, 1, 2, 1], []);
+        var body = this[0].ImgTube.Node;
+
+        Game.TapNode(this[0].Node);
+        Game.StepFrames(1);
+        Assert.Same(this[0], Manager.NowSelectTube);
+        Run(0.15f);
+
+        // The top of the lifted body lies above the tube's own rectangle.
+        var top = body.TransformPoint(new Vector2(0f, (body.Size.Y / 2f) - 20f));
+        Assert.False(this[0].Node.ContainsWorldPoint(top));
+        Game.TapWorld(top);
+        Game.StepFrames(1);
+        Assert.Null(Manager.NowSelectTube);
+    }
 }
