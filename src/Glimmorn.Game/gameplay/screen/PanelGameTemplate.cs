@@ -24,7 +24,8 @@ public static class PanelGameTemplate
     public const float BottomRowHeight = 240f;
     public const float BottomRowMargin = 40f;
 
-    private static readonly float[] SlotX = [-405f, -135f, 135f, 405f];
+    /// <summary>Centres of the bottom row's four slots as fractions of the canvas width (x ±135, ±405 at 1080).</summary>
+    private static readonly float[] SlotAnchor = [0.125f, 0.375f, 0.625f, 0.875f];
 
     public static void Register(PanelManager panels) => panels.RegisterTemplate<PanelGame>(() => Build().Node);
 
@@ -76,14 +77,14 @@ public static class PanelGameTemplate
         panel.BtnOptionCheat = PlainButton(top, "BtnOptionCheat", "ic_game_set_light", new Vector2(0f, 1f), new Vector2(290f, -130f), 140f);
         panel.BtnFesEntrance = TopButton(top, "BtnFesEntrance", "img_event_entrance", 1f, -110f);
         var entrance = panel.BtnFesEntrance.Node;
-        panel.TextFesRemain = Text(entrance, "TextFesRemain", FontType.TextSmall, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(220f, 60f));
-        panel.TextFesEntrance = Text(entrance, "TextFesEntrance", FontType.TextSmall, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(220f, 60f));
+        panel.TextFesRemain = Text(entrance, "TextFesRemain", FontType.TextSmall, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(240f, 90f));
+        panel.TextFesEntrance = Text(entrance, "TextFesEntrance", FontType.TextSmall, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(240f, 90f));
         panel.ImgRedDot = Picture(entrance, "ImgRedDot", "ic_point_bg", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(40f, 40f));
         panel.ImgLockIcon = Picture(entrance, "ImgLockIcon", "ic_theme_lock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
         panel.ImgRedDot.Node.SetActive(false);
         panel.ImgLockIcon.Node.SetActive(false);
         panel.TextFesEntrance.Node.SetActive(false);
-        panel.TextLevelTitle = Text(top, "TextLevelTitle", FontType.TitleSmall, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(560f, 120f));
+        panel.TextLevelTitle = Text(top, "TextLevelTitle", FontType.TitleSmall, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(400f, 150f));
         panel.TextLevelTitle.RefreshColor(ColorType.ItemViceLight);
 
         // Bottom row.
@@ -97,7 +98,7 @@ public static class PanelGameTemplate
         panel.BtnReplay = BottomButton(bottom, "BtnReplay", "_psdic_replay", 0);
         panel.BtnUndo = BottomButton(bottom, "BtnUndo", "_psdic_udno", 1);
         panel.TextUndoCount = Badge(panel.BtnUndo.Node);
-        panel.BtnUndoRV = BottomButton(bottom, "BtnUndoRV", "ic_video_white", 1);
+        panel.BtnUndoRV = BottomButton(bottom, "BtnUndoRV", GameScreenArt.VideoIcon, 1);
         panel.BtnViewStep = BottomButton(bottom, "BtnViewStep", "ic_key_viewstep", 2);
         panel.BtnSkip = BottomButton(bottom, "BtnSkip", "ic_game_skip", 2);
         panel.BtnAddTube = BottomButton(bottom, "BtnAddTube", "img_addtube", 3);
@@ -157,14 +158,44 @@ public static class PanelGameTemplate
         return btn;
     }
 
+    /// <summary>A disc with its icon over a caption, in one slot of the bottom row.</summary>
     private static BtnBase BottomButton(Node parent, string name, string icon, int slot)
     {
-        var btn = UITemplates.BuildBtnBase(BtnBaseType.BtnIconText, icon, size: new Vector2(220f, 230f));
+        const float disc = 150f;
+        var btn = UITemplates.BuildBtnBase(BtnBaseType.BtnIconText, icon, size: new Vector2(240f, BottomRowHeight));
         btn.Node.Name = name;
         parent.AddChild(btn.Node);
-        btn.Node.AnchorMin = btn.Node.AnchorMax = new Vector2(0.5f, 0.5f);
-        btn.Node.AnchoredPosition = new Vector2(SlotX[slot], 0f);
-        btn.TextTitle?.RefreshColor(ColorType.ItemViceLight);
+        btn.Node.AnchorMin = btn.Node.AnchorMax = new Vector2(SlotAnchor[slot], 0.5f);
+        btn.Node.AnchoredPosition = Vector2.Zero;
+        if (btn.ImgBtnBg != null)
+        {
+            var bg = btn.ImgBtnBg.Node;
+            bg.AnchorMin = bg.AnchorMax = new Vector2(0.5f, 1f);
+            bg.Pivot = new Vector2(0.5f, 1f);
+            bg.SizeDelta = new Vector2(disc, disc);
+            bg.AnchoredPosition = Vector2.Zero;
+            btn.ImgBtnBg.Sprite = GameScreenArt.BottomButtonBg;
+        }
+
+        if (btn.ImgIcon != null)
+        {
+            var iconNode = btn.ImgIcon.Node;
+            iconNode.AnchorMin = iconNode.AnchorMax = new Vector2(0.5f, 1f);
+            iconNode.SizeDelta = new Vector2(110f, 110f);
+            iconNode.AnchoredPosition = new Vector2(0f, -disc / 2f);
+        }
+
+        if (btn.TextTitle != null)
+        {
+            var title = btn.TextTitle.Node;
+            title.AnchorMin = new Vector2(0f, 0f);
+            title.AnchorMax = new Vector2(1f, 0f);
+            title.Pivot = new Vector2(0.5f, 0f);
+            title.OffsetMin = Vector2.Zero;
+            title.OffsetMax = new Vector2(0f, BottomRowHeight - disc);
+            btn.TextTitle.RefreshColor(ColorType.ItemViceLight);
+        }
+
         return btn;
     }
 
@@ -176,7 +207,8 @@ public static class PanelGameTemplate
         dot.SizeDelta = new Vector2(70f, 70f);
         dot.AnchoredPosition = new Vector2(-40f, -40f);
         dot.AddComponent(new Image { Sprite = "bg_number_undo", Color = new Color(0.93f, 0.27f, 0.35f, 1f), RaycastTarget = false });
-        var text = Text(dot, "TextUndoCount", FontType.TextSmallBold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
+        // The text box is taller than the dot so a line of the font's height fits.
+        var text = Text(dot, "TextUndoCount", FontType.TextSmallBold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
         text.RefreshColor(ColorType.ItemViceLight);
         return text;
     }
