@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Glimmorn.Desktop.Rendering;
 
 /// <summary>
-/// F12 saves the current frame as a PNG in <see cref="Folder"/> ("glimmorn-YYYYMMDD-HHMMSS.png"). Call
+/// F12 saves the current frame as a PNG in <see cref="Folder"/> ("glimmorn-YYYYMMDD-HHMMSS-mmm.png"). Call
 /// <see cref="Poll"/> after the frame is drawn and before EndDrawing.
 /// </summary>
 public sealed class ScreenshotKey(string folder)

@@ -33,7 +33,8 @@ public static class AssetPaths
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "fonts")) || Directory.Exists(Path.Combine(candidate, "bundles")))
+            if (Directory.Exists(Path.Combine(candidate, "fonts")) || Directory.Exists(Path.Combine(candidate, "bundles"))
+                || File.Exists(Path.Combine(candidate, "settings.json")))
             {
                 return candidate;
             }

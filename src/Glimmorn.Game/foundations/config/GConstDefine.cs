@@ -2,6 +2,7 @@ namespace Glimmorn.Game.Foundations;
 
 public static class GConstDefine
 {
-    /// <summary>Cells of the extra tube.</summary>
+    /// <summary>A declared constant that no rule reads: the tube the board adds holds 4 cells
+    /// (<c>SavedLevelCheck.ExtraTubeLength</c>), like every normal tube.</summary>
     public const int ExtraTubeLength = 3;
 }

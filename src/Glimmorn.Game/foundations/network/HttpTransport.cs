@@ -4,7 +4,7 @@ namespace Glimmorn.Game.Foundations;
 
 /// <summary>
 /// The one HTTP client of the game, shared by every request so connections are pooled and reused. Each request
-/// gets its own time-out through a linked cancellation source; protocol versions and certificate checks are the
+/// gets its own time-out through its own cancellation source; protocol versions and certificate checks are the
 /// operating system's defaults and are never touched. Tests may swap the handler (<see cref="UseHandler"/>).
 /// Only absolute http(s) addresses are sent: an address without a root (the server root setting is empty) is the
 /// offline case and fails at once, without touching the network.

@@ -57,7 +57,7 @@ public static partial class StatusManager
         stores?.Dispose();
     }
 
-    /// <summary>Does nothing; kept for its callers.</summary>
+    /// <summary>Does nothing: the stores open on their first use.</summary>
     public static void Init()
     {
     }

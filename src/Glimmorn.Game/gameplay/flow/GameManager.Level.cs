@@ -401,7 +401,13 @@ public sealed partial class GameManager
             return LevelManager.Instance.GetFallbackLevelData(type);
         }
 
-        return LevelManager.Instance.GetLevelDataOrFallback(levelIndex, type, out _);
+        var level = LevelManager.Instance.GetLevelDataOrFallback(levelIndex, type, out var usedFallback);
+        if (usedFallback)
+        {
+            ZentLog.LogError(this, TAG, "{0} level {1} cannot be read; a known-good level is played in its place", type, levelIndex);
+        }
+
+        return level;
     }
 
     /// <summary>The level file a save belongs to, when the save still fits it; null (logged) otherwise.</summary>

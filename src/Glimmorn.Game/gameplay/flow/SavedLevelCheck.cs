@@ -54,14 +54,7 @@ public static class SavedLevelCheck
         }
 
         var saved = BallCountTable.CountColours(board);
-        var expected = new Dictionary<int, int>();
-        foreach (var tube in fileTubes)
-        {
-            foreach (var id in tube.Contain.Where(c => c != 0))
-            {
-                expected[id] = expected.GetValueOrDefault(id) + 1;
-            }
-        }
+        var expected = BallCountTable.CountColours(fileTubes.Select(t => (IEnumerable<int>)t.Contain));
 
         if (saved.Count != expected.Count || saved.Any(kv => expected.GetValueOrDefault(kv.Key) != kv.Value))
         {

@@ -29,12 +29,15 @@ public sealed class BallCountTable
     public int GetBallCount(int colorType) => _counts.TryGetValue(colorType, out var n) ? n : 0;
 
     /// <summary>The colour ids of the tubes, empty cells left out, counted.</summary>
-    public static Dictionary<int, int> CountColours(IEnumerable<TubeData> tubes)
+    public static Dictionary<int, int> CountColours(IEnumerable<TubeData> tubes) => CountColours(tubes.Select(t => t.Contain));
+
+    /// <summary>How many cells of each colour id the columns hold (empty cells not counted).</summary>
+    public static Dictionary<int, int> CountColours(IEnumerable<IEnumerable<int>> columns)
     {
         var counts = new Dictionary<int, int>();
-        foreach (var tube in tubes)
+        foreach (var column in columns)
         {
-            foreach (var id in tube.Contain)
+            foreach (var id in column)
             {
                 if (id != 0)
                 {
