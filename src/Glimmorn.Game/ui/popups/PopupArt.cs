@@ -32,7 +32,7 @@ public static class PopupArt
         art.Register(LightReward1, 512, 512, c => PaintRays(c, 512, 12, new SKColor(255, 240, 170, 120)));
         art.Register(LightReward2, 512, 512, c => PaintRays(c, 512, 8, new SKColor(255, 255, 255, 80)));
         art.Register(VictoryGift, 420, 420, c => PaintGift(c, GiftRed, RibbonGold, open: false));
-        art.Register(VictoryGiftBlack, 420, 420, c => PaintGift(c, new SKColor(20, 20, 30, 170), new SKColor(20, 20, 30, 170), open: false));
+        art.Register(VictoryGiftBlack, 420, 420, c => PaintGift(c, new SKColor(40, 36, 56), new SKColor(60, 54, 80), open: false));
         art.Register(VictorySingle, 420, 420, c => PaintGift(c, GiftRed, RibbonGold, open: true));
         art.Register(TitleBanner, 860, 220, PaintBanner);
         art.Register(Flag, 300, 80, c => PaintRound(c, 300, 80, RibbonGold, 20));
