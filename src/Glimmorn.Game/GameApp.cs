@@ -28,11 +28,12 @@ public sealed class GameApp
         var scene = _host.Scene;
         scene.CreateNode("MonoManager").AddComponent(new MonoManager { IsPersistence = true });
         Loom.Initialize();
+        GameBridge.instance ??= new DesktopGameBridge();
+        scene.CreateNode(GameNativeInterface.ObjectName).AddComponent<GameNativeInterface>();
+        TestManager.Create(scene, GameSettings.Current, _options.TestMode);
         UITemplates.Register(ResourceLoader.Shared);
         UIServices.Loader = ResourceLoader.Shared;
         Gameplay.Popups.GamePopupsSetup.Install(ResourceLoader.Shared);
-        GameBridge.instance ??= new DesktopGameBridge();
-        TestManager.Create(scene, GameSettings.Current, _options.TestMode);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 }

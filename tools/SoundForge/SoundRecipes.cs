@@ -53,7 +53,7 @@ public static class SoundRecipes
     /// <summary>A tube filled with one colour: three rising glass notes over a soft chord.</summary>
     private static Voice TubeComplete()
     {
-        var v = new Voice(0.9f);
+        var v = new Voice(1.2f);
         v.Bell(0.00f, C6, 0.5f, 0.25f);
         v.Bell(0.07f, E6, 0.5f, 0.25f);
         v.Bell(0.14f, G6, 0.55f, 0.35f);
@@ -95,7 +95,7 @@ public static class SoundRecipes
     /// <summary>Coins gathered: two quick bright chimes, the second a fourth higher.</summary>
     private static Voice GetCoin()
     {
-        var v = new Voice(0.6f);
+        var v = new Voice(0.9f);
         v.Bell(0.00f, G6 * 0.75f, 0.5f, 0.08f, brightness: 0.8f);
         v.Bell(0.08f, C7 * 0.75f, 0.6f, 0.2f, brightness: 0.8f);
         v.Room(0.15f);
@@ -106,7 +106,7 @@ public static class SoundRecipes
     /// <summary>The coin pop-up: a small cascade of coin chimes falling into place.</summary>
     private static Voice Coin()
     {
-        var v = new Voice(0.8f);
+        var v = new Voice(1.1f);
         float[] notes = [A6, G6, E6, G6, C7];
         for (var i = 0; i < notes.Length; i++)
         {
@@ -121,7 +121,7 @@ public static class SoundRecipes
     /// <summary>A reward shown: a sparkling upward run ending on a warm chord.</summary>
     private static Voice Award()
     {
-        var v = new Voice(1.2f);
+        var v = new Voice(1.6f);
         float[] run = [C6, D6, E6, G6, A6, C7];
         for (var i = 0; i < run.Length; i++)
         {
@@ -160,7 +160,7 @@ public static class SoundRecipes
     /// <summary>Level complete: a short bright fanfare on the major chord, held and ringing out.</summary>
     private static Voice Win()
     {
-        var v = new Voice(1.6f);
+        var v = new Voice(2.0f);
         float[] phrase = [C5, E5, G5, C6];
         for (var i = 0; i < phrase.Length; i++)
         {

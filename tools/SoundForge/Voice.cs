@@ -101,7 +101,8 @@ public sealed class Voice
         }
     }
 
-    /// <summary>Scales to <paramref name="peak"/> and fades the last 10 ms out so the file ends in silence.</summary>
+    /// <summary>Scales to <paramref name="peak"/> and eases the ringing tail out (a quarter of the sound, at most
+    /// 0.3 s), so the file ends in silence without an audible cut.</summary>
     public void Finish(float peak = 0.7f)
     {
         var max = 0f;
@@ -111,11 +112,11 @@ public sealed class Voice
         }
 
         var scale = max > 0 ? peak / max : 0f;
-        var fade = Math.Min(Samples.Length, SampleRate / 100);
+        var fade = Math.Max(1, Math.Min(Samples.Length / 4, (int)(SampleRate * 0.3f)));
         for (var i = 0; i < Samples.Length; i++)
         {
             var tail = Samples.Length - i;
-            var f = tail < fade ? tail / (float)fade : 1f;
+            var f = tail < fade ? 0.5f - (0.5f * MathF.Cos(MathF.PI * tail / fade)) : 1f;
             Samples[i] *= scale * f;
         }
     }

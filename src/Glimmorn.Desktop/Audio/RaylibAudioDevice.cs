@@ -77,7 +77,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         _sounds.Clear();
-        Raylib.CloseAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+        }
+
         _opened = false;
     }
 

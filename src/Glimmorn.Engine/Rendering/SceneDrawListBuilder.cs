@@ -45,7 +45,7 @@ public sealed class SceneDrawListBuilder
         DrawOrder.Collect(root, _order);
         foreach (var node in _order)
         {
-            if (!node.ActiveInHierarchy || UnderCustomDrawer(node))
+            if (!node.ActiveInHierarchy)
             {
                 continue;
             }
@@ -55,6 +55,11 @@ public sealed class SceneDrawListBuilder
             if (CustomDrawerOf(node) is { } custom)
             {
                 custom.AddDrawCommands(list, new CustomDrawContext(screenSize.Y, clip, node.EffectiveSortOrder, _resources));
+                continue;
+            }
+
+            if (UnderCustomDrawer(node))
+            {
                 continue;
             }
 
@@ -84,20 +89,7 @@ public sealed class SceneDrawListBuilder
         return list;
     }
 
-    // A custom drawer draws its whole subtree.
-    private static bool UnderCustomDrawer(Node node)
-    {
-        for (var p = node.Parent; p != null; p = p.Parent)
-        {
-            if (CustomDrawerOf(p) != null)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
+    // A custom drawer draws its whole subtree itself.
     private static ICustomDrawn? CustomDrawerOf(Node node)
     {
         var components = node.Components;
@@ -110,6 +102,19 @@ public sealed class SceneDrawListBuilder
         }
 
         return null;
+    }
+
+    private static bool UnderCustomDrawer(Node node)
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+        {
+            if (CustomDrawerOf(n) != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static ClipRect? ClipOf(Node node, float screenHeight)

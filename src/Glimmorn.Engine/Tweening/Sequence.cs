@@ -273,7 +273,10 @@ public sealed class Sequence : Tween
                 var tween = entry.Tween!;
                 var local = to - entry.Start;
                 var full = tween.FullDuration;
-                tween.Render(local >= full - Tolerance ? full : local, callbacks);
+                // At the end of a pass every tween is at its end: the pass length is kept as a float, which can
+                // round the last tween's end a hair below its own full time.
+                var passEnd = to >= Duration - Tolerance;
+                tween.Render(passEnd || local >= full - Tolerance ? full : local, callbacks);
             }
 
             if (!IsActiveTree())

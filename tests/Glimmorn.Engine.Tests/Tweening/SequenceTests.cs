@@ -113,6 +113,22 @@ public class SequenceTests
         Assert.Equal(10, _log.Count);
     }
 
+    [Theory]
+    [InlineData(0.2f, 0.6f)]
+    [InlineData(0.2f, 1.8f)]
+    [InlineData(0.35f, 0.45f)]
+    public void The_last_tween_completes_when_frames_step_past_the_end(float interval, float duration)
+    {
+        var sequence = _tweens.Sequence();
+        sequence.AppendInterval(interval);
+        sequence.Append(Logged(Slot(0, 1f, duration), "a"));
+
+        Run(interval + duration + 0.1f, 1f / 60f);
+
+        Assert.Equal(["a:start", "a:complete"], _log.Where(e => !e.EndsWith(":kill", StringComparison.Ordinal)));
+        Assert.Equal(1f, _values[0]);
+    }
+
     [Fact]
     public void Complete_midway_fires_only_what_is_still_pending()
     {

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Logging;
+using Glimmorn.Engine.Rendering;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Time;
 using Glimmorn.Game.Foundations;
@@ -73,15 +73,15 @@ public sealed class UtilTests : IDisposable
     }
 
     [Theory]
-    [InlineData("FF000080", 1f, 1f, 0f, 0f, 1f)]
-    [InlineData("zz", 0.5f, 0f, 0f, 0f, 0.5f)]
-    [InlineData("0f0", 0.25f, 0f, 1f, 0f, 0.25f)]
-    [InlineData("336699", 1f, 0.2f, 0.4f, 0.6f, 1f)]
-    [InlineData("12345", 1f, 0f, 0f, 0f, 1f)]
-    public void HtmlColoursTakeTheGivenAlpha(string html, float alpha, float r, float g, float b, float a)
+    [InlineData("FF000080", 1f, "#FF0000")]
+    [InlineData("zz", 0.5f, "#00000080")]
+    [InlineData("red", 1f, "#000000")] // names are not colours here
+    [InlineData("0f0", 0.25f, "#00FF0040")]
+    [InlineData("336699", 1f, "#336699")]
+    [InlineData("12345", 1f, "#000000")]
+    public void HtmlColoursTakeTheGivenAlpha(string html, float alpha, string expected)
     {
-        var colour = Util.ColorHtmlString(html, alpha);
-        Assert.Equal(new Vector4(r, g, b, a), colour, new Vector4Tolerance(0.001f));
+        Assert.Equal(expected, Util.ColorHtmlString(html, alpha).ToString());
     }
 
     [Fact]
@@ -192,6 +192,32 @@ public sealed class UtilTests : IDisposable
     }
 
     [Fact]
+    public void PicturesDecodeAndNonPicturesGiveNothing()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"glimmorn-pic-{Guid.NewGuid():N}.png");
+        using (var source = Bitmap.Draw(3, 2, canvas => canvas.Clear(SkiaSharp.SKColors.Red)))
+        {
+            File.WriteAllBytes(path, source.EncodePng());
+        }
+
+        try
+        {
+            using var log = new LogLines();
+            using var loaded = Util.LoadTextureFromPath(path);
+            Assert.NotNull(loaded);
+            Assert.Equal((3, 2), (loaded.Width, loaded.Height));
+            Assert.Null(Util.ConvertByteToTexture2D([1, 2, 3, 4]));
+            Assert.Null(Util.ConvertByteToTexture2D(null));
+            Assert.Null(Util.LoadTextureFromPath(path + ".missing"));
+            Assert.True(log.Has(LogLevel.Error, "Load Texture From Path Failed:"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void LoadByteFromPathLogsAndReturnsNullOnFailure()
     {
         using var log = new LogLines();
@@ -232,12 +258,5 @@ public sealed class UtilTests : IDisposable
         Util.SetActive(node, true);
         Assert.True(node.ActiveSelf);
         Util.SetActive(null, true);
-    }
-
-    private sealed class Vector4Tolerance(float tolerance) : IEqualityComparer<Vector4>
-    {
-        public bool Equals(Vector4 x, Vector4 y) => Vector4.Distance(x, y) <= tolerance;
-
-        public int GetHashCode(Vector4 obj) => 0;
     }
 }

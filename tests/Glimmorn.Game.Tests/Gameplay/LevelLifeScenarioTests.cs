@@ -1,4 +1,8 @@
+using Glimmorn.Engine.Time;
+using Glimmorn.Game.Gameplay.Headless;
 using Glimmorn.Game.Gameplay.Items;
+using Glimmorn.Game.Gameplay.Services;
+using Glimmorn.Game.Gameplay.Tubes;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Solver;
 
@@ -101,5 +105,74 @@ public sealed class LevelLifeScenarioTests : PlayTestBase
         Assert.False(Gm.GameDataIsFromStore);
         Assert.Empty(Gm.Undolist);
         Assert.Null(StatusManager.GetGameProcData());
+    }
+
+    [Fact]
+    public void ANewTubeThemeRebuildsTheViewsOverTheSameBoard()
+    {
+        Launch();
+        GameplayServices.Instance.Screen = new ThemedScreen(Game);
+        Start(Level);
+        var moves = SolveBoard();
+        Pour(moves[0][0], moves[0][1]);
+        Settle();
+        var old = Gm.GetTubeList().ToList();
+        var board = Board;
+
+        Gm.RefreshTubeTheme();
+
+        var fresh = Gm.GetTubeList();
+        Assert.Equal(old.Count, fresh.Count);
+        Assert.All(old, v => Assert.True(v.IsDestroyed));
+        Assert.All(fresh.Zip(Gm.NowLevelList), p => Assert.Same(p.Second, p.First.Core.TubeData));
+        Assert.Equal(board, Board);
+        Assert.True(Gm.Undo());
+    }
+
+    [Fact]
+    public void AMissingLevelFileIsLoggedAndABuiltInLevelIsPlayed()
+    {
+        UseLevels(normal: new Dictionary<int, string> { [1] = NormalLevel(1, [1, 2, 1, 2], [2, 1, 2, 1], []) });
+        Launch();
+
+        Start(7);
+
+        Assert.NotEmpty(Gm.NowLevelList);
+        Assert.Equal(Gm.NowLevelList.Count, Screen.Views.Count);
+        Assert.True(Gm.operable);
+        Assert.Contains(Log.Lines, l => l.Line.Contains("cannot be loaded"));
+        AssertColoursConserved();
+    }
+
+    [Theory]
+    [InlineData(0, 7)]
+    [InlineData(1, 0)]
+    public void TheDailyPlayCountersStartAgainOnANewDay(int daysLater, int expected)
+    {
+        var clock = new ManualTimeProvider(new DateTimeOffset(2026, 12, 30, 8, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
+        TimeTool.Clock = clock;
+        try
+        {
+            StatusManager.LastLoginDate = clock.GetLocalNow().DateTime;
+            StatusManager.TodayPlayLevel = 7;
+            StatusManager.TodayPlayTime = 7;
+            clock.Advance(TimeSpan.FromDays(daysLater) + TimeSpan.FromHours(1));
+
+            Launch();
+
+            Assert.Equal(expected, StatusManager.TodayPlayLevel);
+            Assert.Equal(expected, StatusManager.TodayPlayTime);
+            Assert.Equal(clock.GetLocalNow().Date, StatusManager.LastLoginDate.Date);
+        }
+        finally
+        {
+            TimeTool.Clock = TimeProvider.System;
+        }
+    }
+
+    private sealed class ThemedScreen(Glimmorn.Engine.Hosting.HeadlessHost host) : PanelFrameworkScreen
+    {
+        public override ITubeView? CreateThemedTube(ITubeView old) =>
+            host.Scene.CreateNode("themed").AddComponent(new HeadlessTubeView(old.Core.IsSpecial));
     }
 }

@@ -167,6 +167,31 @@ public sealed class RestoreAndSaveTests : PlayTestBase
         Assert.Null(StatusManager.GetGameProcData());
     }
 
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("focus")]
+    [InlineData("quit")]
+    public void TheBoardIsSavedWheneverTheApplicationMayEnd(string how)
+    {
+        Launch();
+        Start(Saved);
+        var (from, to) = FirstPour(Gm.NowLevelList);
+        Pour(from.Index, to.Index);
+        Assert.Null(StatusManager.GetGameProcData());
+
+        switch (how)
+        {
+            case "pause": Game.SetPaused(true); break;
+            case "focus": Game.SetFocused(false); break;
+            case "quit": Game.NotifyQuitting(); break;
+        }
+
+        var saved = StatusManager.GetGameProcData();
+        Assert.NotNull(saved);
+        Assert.Equal(LevelJson.Serialize(Gm.NowLevelList), LevelJson.Serialize(saved.NowLevelList));
+        Assert.Single(saved.HistoryList!);
+    }
+
     [Fact]
     public void AnEmptyBoardIsNotSaved()
     {

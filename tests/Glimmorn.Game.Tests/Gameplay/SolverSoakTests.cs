@@ -2,6 +2,7 @@ using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Rules;
 using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Solver;
+using Glimmorn.Tools.LevelPack;
 
 namespace Glimmorn.Game.Tests.Gameplay;
 
@@ -81,6 +82,62 @@ public sealed class SolverSoakTests : PlayTestBase
 
         Assert.True(undos > Levels, $"only {undos} undos");
         Assert.True(undosDuringPours > 0);
+    }
+
+    [Fact]
+    public void ShippedSpecialLevelsPlayedToTheirWinFollowTheIndependentRuleBoard()
+    {
+        PourTimeScale = 0f;
+        Launch();
+        GameplayServices.Instance.AfterWin = new NoAfterWin();
+        var random = new Random(4711);
+        for (var index = 0; index < 500; index += 10)
+        {
+            StatusManager.NowSpecialLevelIndex = index;
+            StatusManager.HighestSpecialLevelIndex = index;
+            Start(index, LevelType.Special);
+            var rules = RuleBoard.From(Gm.LevelConfigData!);
+            var moves = SpecialSolver.Solve(rules.Clone());
+            Assert.True(moves != null, $"special level {index}: no solution");
+
+            var boards = new List<RuleBoard> { rules.Clone() };
+            var next = 0;
+            while (next < moves!.Count)
+            {
+                Settle();
+                if (Gm.Undolist.Count > 0 && random.NextDouble() < 0.15)
+                {
+                    Assert.True(Gm.Undo());
+                    boards.RemoveAt(boards.Count - 1);
+                    next--;
+                }
+                else
+                {
+                    var move = moves[next];
+                    var board = boards[^1].Clone();
+                    board.Pour(move[0], move[1]);
+                    Pour(move[0], move[1]);
+                    Assert.Equal(next + 1, Gm.Undolist.Count);
+                    boards.Add(board);
+                    next++;
+                }
+
+                Settle();
+                var expected = boards[^1];
+                for (var i = 0; i < expected.TubeCount; i++)
+                {
+                    var tube = Gm.NowLevelList[i];
+                    Assert.Equal(expected.Contain(i), tube.Contain);
+                    Assert.Equal(expected.HasLock(i), tube.HasLock);
+                    Assert.Equal(expected.HasKey(i), tube.HasKey);
+                }
+
+                AssertColoursConserved();
+                Assert.Equal(expected.IsWon(), Gm.IsGameComplete);
+            }
+
+            Assert.True(Gm.IsGameComplete, $"special level {index}: solved but not won");
+        }
     }
 
     private List<List<int>> Padded() =>

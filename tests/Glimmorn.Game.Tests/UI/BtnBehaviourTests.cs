@@ -67,6 +67,20 @@ public class BtnBehaviourTests : UITestBase
     }
 
     [Fact]
+    public void A_face_shrunk_by_a_press_grows_back_even_if_the_button_turned_off_meanwhile()
+    {
+        var btn = NewButton();
+        Press(btn);
+        Host.RunFor(0.3f);
+        btn.Interactable(false);
+        Release(btn);
+        Host.RunFor(0.3f);
+
+        Assert.Equal(1f, FaceScale(btn), 3);
+        Assert.Empty(Sounds);
+    }
+
+    [Fact]
     public void A_quick_second_press_replaces_the_running_press_tween()
     {
         var btn = NewButton();

@@ -105,6 +105,18 @@ public class ShrinkTextTests : UITestBase
         Assert.Equal("third", text.ShownText);
     }
 
+    private static List<int> Boundaries(string text)
+    {
+        var ends = new List<int> { 0 };
+        var e = StringInfo.GetTextElementEnumerator(text);
+        while (e.MoveNext())
+        {
+            ends.Add(e.ElementIndex + e.GetTextElement().Length);
+        }
+
+        return ends;
+    }
+
     [Fact]
     public void The_cut_never_splits_a_surrogate_pair_or_a_letter_from_its_marks()
     {
@@ -114,7 +126,7 @@ public class ShrinkTextTests : UITestBase
 
         var kept = text.ShownText[..^3];
         Assert.StartsWith(kept, source, StringComparison.Ordinal);
-        Assert.Contains(kept.Length, StringInfo.ParseCombiningCharacters(source));
+        Assert.Contains(kept.Length, Boundaries(source));
     }
 
     private static readonly TheoryData<string, string> Scripts = new()
@@ -153,7 +165,7 @@ public class ShrinkTextTests : UITestBase
         var kept = text.ShownText[..^3];
         Assert.True(kept.Length > 0, "something of the text is kept");
         Assert.StartsWith(kept, source, StringComparison.Ordinal);
-        Assert.Contains(kept.Length, StringInfo.ParseCombiningCharacters(source));
+        Assert.Contains(kept.Length, Boundaries(source));
         Assert.True(measurer.Layout(text, text.Node.Size).FitsCompletely, $"'{text.ShownText}' fits with its ellipsis");
         Assert.Equal(source, text.Text);
     }

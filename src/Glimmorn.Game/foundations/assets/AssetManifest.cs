@@ -99,7 +99,7 @@ public sealed partial class AssetManifest
             .ToArray();
     }
 
-    [GeneratedRegex(@"^(?<kind>[a-z]+)\s+(?<bundle>[a-z0-9_]+):(?<assets>[a-z0-9_{}. ]*)$")]
+    [GeneratedRegex(@"^(?<kind>[a-z]+)\s+(?<bundle>[a-z0-9_]+):(?<assets>.*)$")]
     private static partial Regex LinePattern();
 
     [GeneratedRegex(@"^(?<head>[a-z0-9_]*)\{(?<from>\d+)\.\.(?<to>\d+)\}(?<tail>[a-z0-9_]*)$")]

@@ -1,8 +1,10 @@
+using Glimmorn.Engine.Resources;
+
 namespace Glimmorn.Game.Foundations;
 
 /// <summary>
-/// Finds the shipped content folder ("assets"): next to the program, or in the nearest parent folder that has
-/// one (so tests and tools running from their build folders find the repository's assets). Settable for tests.
+/// The shipped content folder ("assets"): the engine's <see cref="AssetPaths.Root"/>, else the nearest folder
+/// at or above the program holding "assets/settings.json". Settable for tests.
 /// </summary>
 public static class AssetLocator
 {
@@ -13,7 +15,7 @@ public static class AssetLocator
     /// <summary>The assets folder; empty when none was found (every reader then reports its file missing).</summary>
     public static string Root
     {
-        get => _root ??= Find(AppContext.BaseDirectory) ?? "";
+        get => _root ??= AssetPaths.Root ?? Find(AppContext.BaseDirectory) ?? "";
         set
         {
             _root = value;

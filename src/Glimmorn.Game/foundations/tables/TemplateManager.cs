@@ -1,3 +1,5 @@
+using Glimmorn.Engine.Resources;
+
 namespace Glimmorn.Game.Foundations;
 
 /// <summary>
@@ -19,10 +21,10 @@ public sealed class TemplateManager : ZentSingleton<TemplateManager>
     private readonly Dictionary<string, TubeunlocklevelTemplate> _lstTubeunlocklevelTemplate = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Gives the text of a packaged resource by name ("Template/AdanalyticTemplate"), or null when missing.
-    /// Defaults to the file "&lt;assets&gt;/&lt;name&gt;.txt"; tests and the resource loader may re-point it.
+    /// Gives the text of a packaged resource by name ("Template/AdanalyticTemplate"), or null when missing:
+    /// the game's shared resource loader unless a test gives its own.
     /// </summary>
-    public Func<string, string?> TextSource { get; set; } = ReadAssetText;
+    public Func<string, string?> TextSource { get; set; } = static name => ResourceLoader.Shared.LoadTextAsset(name)?.Text;
 
     /// <summary>The error that stopped the last <see cref="Init"/>, or null.</summary>
     public string? LastError { get; private set; }
@@ -85,11 +87,5 @@ public sealed class TemplateManager : ZentSingleton<TemplateManager>
 
         TemplateTableParser.ParseInto(text, resourceName, rows);
         ZentLog.Log(this, Tag, "{0}: {1} rows", resourceName, rows.Count);
-    }
-
-    private static string? ReadAssetText(string resourceName)
-    {
-        var path = AssetLocator.PathOf(resourceName + ".txt");
-        return File.Exists(path) ? File.ReadAllText(path) : null;
     }
 }

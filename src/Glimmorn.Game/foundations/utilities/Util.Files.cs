@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Rendering;
 using Glimmorn.Engine.Scene;
 
 namespace Glimmorn.Game.Foundations;
@@ -21,6 +22,36 @@ public static partial class Util
 
     /// <summary>All bytes of a picture file; errors go to the caller.</summary>
     public static byte[] ReadTexture(string path) => File.ReadAllBytes(path);
+
+    /// <summary>A picture decoded from PNG or JPEG bytes; null (and a log line) for no bytes or bytes that are no picture.</summary>
+    public static Bitmap? ConvertByteToTexture2D(byte[]? bye)
+    {
+        if (bye == null || bye.Length == 0)
+        {
+            ZentLog.StaticLogError("Util", "ConvertByteToTexture2D: no bytes");
+            return null;
+        }
+
+        var bitmap = Bitmap.Decode(bye);
+        if (bitmap == null)
+        {
+            ZentLog.StaticLogError("Util", "ConvertByteToTexture2D: the {0} bytes are no picture", bye.Length);
+        }
+
+        return bitmap;
+    }
+
+    /// <summary>A picture read from a file; null (and a log line) when it cannot be read or decoded.</summary>
+    public static Bitmap? LoadTextureFromPath(string path)
+    {
+        var bitmap = ConvertByteToTexture2D(LoadByteFromPath(path));
+        if (bitmap == null)
+        {
+            ZentLog.StaticLogError("Util", "Load Texture From Path Failed:{0}", path);
+        }
+
+        return bitmap;
+    }
 
     /// <summary>Releases the engine assets nothing uses any more: the resource loader's hook.</summary>
     public static Action? UnloadUnusedAssets { get; set; }

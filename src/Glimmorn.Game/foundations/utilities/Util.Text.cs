@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using Glimmorn.Engine.Rendering;
 
 namespace Glimmorn.Game.Foundations;
 
@@ -63,26 +63,19 @@ public static partial class Util
     public static bool IsEmail(string? inputData) => !string.IsNullOrEmpty(inputData) && EmailPattern.IsMatch(inputData);
 
     /// <summary>
-    /// Colour (RGBA, 0..1) from 3, 4, 6 or 8 hexadecimal digits with its alpha replaced by <paramref name="alpha"/>;
-    /// black with that alpha when the text is no such colour.
+    /// The colour of "#" followed by 3, 4, 6 or 8 hexadecimal digits, with its alpha replaced by
+    /// <paramref name="alpha"/>; black with that alpha when the text is no such colour.
     /// </summary>
-    public static Vector4 ColorHtmlString(string? htmlStr, float alpha)
+    public static ColorRgba ColorHtmlString(string? htmlStr, float alpha)
     {
         var hex = htmlStr ?? "";
-        if (hex.Length is not (3 or 4 or 6 or 8) || !hex.All(char.IsAsciiHexDigit))
+        var colour = ColorRgba.Black;
+        if (hex.Length is 3 or 4 or 6 or 8 && hex.All(char.IsAsciiHexDigit) && ColorRgba.TryParse("#" + hex, out var parsed))
         {
-            return new Vector4(0, 0, 0, alpha);
+            colour = parsed;
         }
 
-        float Channel(int index, int width)
-        {
-            var part = hex.Substring(index * width, width);
-            var value = int.Parse(part, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            return width == 1 ? value * 17 / 255f : value / 255f;
-        }
-
-        var w = hex.Length <= 4 ? 1 : 2;
-        return new Vector4(Channel(0, w), Channel(1, w), Channel(2, w), alpha);
+        return colour.WithAlpha(alpha);
     }
 
     /// <summary>

@@ -38,6 +38,7 @@ public sealed partial class GameManager : ZentMonoSingleton<GameManager>
     private ITubeView? _nowSelectTube;
     private bool _isShowFirstVictory;
     private bool _layoutAdjustCompleteFlag = true;
+    private EngineHost? _host;
 
     /// <summary>No rating pop-up after this win.</summary>
     public bool ignoreRate;
@@ -182,11 +183,46 @@ public sealed partial class GameManager : ZentMonoSingleton<GameManager>
         }
     }
 
+    /// <summary>The board is saved whenever the application may end: sent to the background, out of focus, closing.</summary>
+    protected override void OnSingletonAwake()
+    {
+        _host = EngineHost.Current;
+        if (_host != null)
+        {
+            _host.PauseChanged += OnApplicationPause;
+            _host.FocusChanged += OnApplicationFocus;
+            _host.Quitting += SaveGameProcData;
+        }
+    }
+
     protected override void OnSingletonDestroy()
     {
+        if (_host != null)
+        {
+            _host.PauseChanged -= OnApplicationPause;
+            _host.FocusChanged -= OnApplicationFocus;
+            _host.Quitting -= SaveGameProcData;
+        }
+
         foreach (var tube in _tubeList)
         {
             tube.Core.ClearAllEvent();
+        }
+    }
+
+    private void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SaveGameProcData();
+        }
+    }
+
+    private void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            SaveGameProcData();
         }
     }
 

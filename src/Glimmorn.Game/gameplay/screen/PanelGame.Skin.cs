@@ -148,7 +148,7 @@ public sealed partial class PanelGame
         }
     }
 
-    private static IResourceLoader? Loader => UIServices.Loader;
+    private static IResourceLoader? Loader => GameResources.Loader;
 
     private static void SetSprite(Engine.Scene.Image? image, string name)
     {

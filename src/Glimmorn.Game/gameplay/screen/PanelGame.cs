@@ -109,10 +109,20 @@ public sealed partial class PanelGame : Panel<PanelGameData>
 
     private static GameScreenServices ScreenServices => GameScreenServices.Instance;
 
-    /// <summary>Opens the game screen on the base layer (its template registered on first use).</summary>
+    /// <summary>Opens the game screen on the base layer (its template, art and the tube templates registered on
+    /// first use).</summary>
     public static PanelGame? Open(EngineHost host, PanelGameData? data = null)
     {
         PanelGameTemplate.Register(host.Panels);
+        if (GameResources.Loader is ResourceLoader loader)
+        {
+            GameScreenArt.Register(loader.Art);
+            if (!loader.HasTemplate(View.TubeTemplates.Plain(0)))
+            {
+                View.TubeTemplates.Register(loader);
+            }
+        }
+
         return host.Panels.Open<PanelGame>(data, UILayer.Base);
     }
 

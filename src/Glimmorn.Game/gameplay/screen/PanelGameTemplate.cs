@@ -76,14 +76,14 @@ public static class PanelGameTemplate
         panel.BtnOptionCheat = PlainButton(top, "BtnOptionCheat", "ic_game_set_light", new Vector2(0f, 1f), new Vector2(290f, -130f), 140f);
         panel.BtnFesEntrance = TopButton(top, "BtnFesEntrance", "img_event_entrance", 1f, -110f);
         var entrance = panel.BtnFesEntrance.Node;
-        panel.TextFesRemain = Text(entrance, "TextFesRemain", FontType.TextSmall, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(220f, 60f));
-        panel.TextFesEntrance = Text(entrance, "TextFesEntrance", FontType.TextSmall, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(220f, 60f));
+        panel.TextFesRemain = Text(entrance, "TextFesRemain", FontType.TextSmall, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(240f, 90f));
+        panel.TextFesEntrance = Text(entrance, "TextFesEntrance", FontType.TextSmall, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(240f, 90f));
         panel.ImgRedDot = Picture(entrance, "ImgRedDot", "ic_point_bg", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(40f, 40f));
         panel.ImgLockIcon = Picture(entrance, "ImgLockIcon", "ic_theme_lock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
         panel.ImgRedDot.Node.SetActive(false);
         panel.ImgLockIcon.Node.SetActive(false);
         panel.TextFesEntrance.Node.SetActive(false);
-        panel.TextLevelTitle = Text(top, "TextLevelTitle", FontType.TitleSmall, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(560f, 120f));
+        panel.TextLevelTitle = Text(top, "TextLevelTitle", FontType.TitleSmall, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(400f, 150f));
         panel.TextLevelTitle.RefreshColor(ColorType.ItemViceLight);
 
         // Bottom row.
@@ -97,7 +97,7 @@ public static class PanelGameTemplate
         panel.BtnReplay = BottomButton(bottom, "BtnReplay", "_psdic_replay", 0);
         panel.BtnUndo = BottomButton(bottom, "BtnUndo", "_psdic_udno", 1);
         panel.TextUndoCount = Badge(panel.BtnUndo.Node);
-        panel.BtnUndoRV = BottomButton(bottom, "BtnUndoRV", "ic_video_white", 1);
+        panel.BtnUndoRV = BottomButton(bottom, "BtnUndoRV", GameScreenArt.VideoIcon, 1);
         panel.BtnViewStep = BottomButton(bottom, "BtnViewStep", "ic_key_viewstep", 2);
         panel.BtnSkip = BottomButton(bottom, "BtnSkip", "ic_game_skip", 2);
         panel.BtnAddTube = BottomButton(bottom, "BtnAddTube", "img_addtube", 3);
@@ -157,14 +157,44 @@ public static class PanelGameTemplate
         return btn;
     }
 
+    /// <summary>A disc with its icon over a caption, in one slot of the bottom row.</summary>
     private static BtnBase BottomButton(Node parent, string name, string icon, int slot)
     {
-        var btn = UITemplates.BuildBtnBase(BtnBaseType.BtnIconText, icon, size: new Vector2(220f, 230f));
+        const float disc = 150f;
+        var btn = UITemplates.BuildBtnBase(BtnBaseType.BtnIconText, icon, size: new Vector2(240f, BottomRowHeight));
         btn.Node.Name = name;
         parent.AddChild(btn.Node);
         btn.Node.AnchorMin = btn.Node.AnchorMax = new Vector2(0.5f, 0.5f);
         btn.Node.AnchoredPosition = new Vector2(SlotX[slot], 0f);
-        btn.TextTitle?.RefreshColor(ColorType.ItemViceLight);
+        if (btn.ImgBtnBg != null)
+        {
+            var bg = btn.ImgBtnBg.Node;
+            bg.AnchorMin = bg.AnchorMax = new Vector2(0.5f, 1f);
+            bg.Pivot = new Vector2(0.5f, 1f);
+            bg.SizeDelta = new Vector2(disc, disc);
+            bg.AnchoredPosition = Vector2.Zero;
+            btn.ImgBtnBg.Sprite = GameScreenArt.BottomButtonBg;
+        }
+
+        if (btn.ImgIcon != null)
+        {
+            var iconNode = btn.ImgIcon.Node;
+            iconNode.AnchorMin = iconNode.AnchorMax = new Vector2(0.5f, 1f);
+            iconNode.SizeDelta = new Vector2(110f, 110f);
+            iconNode.AnchoredPosition = new Vector2(0f, -disc / 2f);
+        }
+
+        if (btn.TextTitle != null)
+        {
+            var title = btn.TextTitle.Node;
+            title.AnchorMin = new Vector2(0f, 0f);
+            title.AnchorMax = new Vector2(1f, 0f);
+            title.Pivot = new Vector2(0.5f, 0f);
+            title.OffsetMin = Vector2.Zero;
+            title.OffsetMax = new Vector2(0f, BottomRowHeight - disc);
+            btn.TextTitle.RefreshColor(ColorType.ItemViceLight);
+        }
+
         return btn;
     }
 
@@ -176,7 +206,8 @@ public static class PanelGameTemplate
         dot.SizeDelta = new Vector2(70f, 70f);
         dot.AnchoredPosition = new Vector2(-40f, -40f);
         dot.AddComponent(new Image { Sprite = "bg_number_undo", Color = new Color(0.93f, 0.27f, 0.35f, 1f), RaycastTarget = false });
-        var text = Text(dot, "TextUndoCount", FontType.TextSmallBold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
+        // The text box is taller than the dot so a line of the font's height fits.
+        var text = Text(dot, "TextUndoCount", FontType.TextSmallBold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
         text.RefreshColor(ColorType.ItemViceLight);
         return text;
     }

@@ -28,7 +28,7 @@ public sealed class TemplateTubeFactory : IBoardTubeFactory
 
     public BoardTube? Create(string templateName, Node row, bool special)
     {
-        var loader = Loader ?? UIServices.Loader;
+        var loader = Loader ?? GameResources.Loader;
         var node = loader?.Instantiate(templateName);
         if (node != null)
         {

@@ -14,8 +14,6 @@ namespace Glimmorn.Game.Gameplay.Tubes;
 public sealed class TubeCore
 {
     private const string Tag = "TubeBaseObj";
-    private static readonly TubeData Unbound = new() { Length = 0 };
-
     private GameManager? _gameManager;
     private bool _lockListening;
 
@@ -30,7 +28,8 @@ public sealed class TubeCore
     /// <summary>A special-level tube: inlet rule, key and lock, hidden cells.</summary>
     public bool IsSpecial { get; }
 
-    public TubeData TubeData { get; private set; } = Unbound;
+    /// <summary>The record shown; an empty one of no capacity until the first binding.</summary>
+    public TubeData TubeData { get; private set; } = new() { Length = 0 };
 
     /// <summary>Board index, equal to <c>TubeData.Index</c>.</summary>
     public int posIndex;
@@ -127,7 +126,12 @@ public sealed class TubeCore
     /// </summary>
     public void Bind(TubeData tubeData)
     {
-        ArgumentNullException.ThrowIfNull(tubeData);
+        if (tubeData == null)
+        {
+            ZentLog.LogError(this, Tag, "tube {0} bound to no record; it keeps its old one", posIndex);
+            return;
+        }
+
         ClearAllEvent();
         _gameManager ??= GameManager.Instance;
         TubeData = tubeData;

@@ -15,6 +15,7 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
 {
     public const float ShineHeight = 7f;
     public const string QuestionSprite = "ic_special_question";
+    public const float MinBandArea = 0.5f;
 
     /// <summary>The tube image whose rectangle shows <see cref="Shape"/>.</summary>
     public Node TubeImage { get; set; } = null!;
@@ -65,8 +66,9 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
                 continue;
             }
 
+            // A band the level only touches is a sliver of no area: it must not count as the top colour.
             var band = ConvexClip.Clip(ConvexClip.Clip(Corners(layer.Node), maskQuad), interior);
-            if (band.Count < 3)
+            if (band.Count < 3 || ConvexClip.Area(band) < MinBandArea)
             {
                 continue;
             }
@@ -113,8 +115,10 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
     {
         foreach (var piece in BuildPieces())
         {
+            // The renderer culls back faces: every fan is wound counter-clockwise in world space (y up).
+            var polygon = ConvexClip.SignedArea(piece.Polygon) >= 0f ? piece.Polygon : piece.Polygon.Reverse().ToList();
             var vertices = new List<DrawVertex>();
-            foreach (var p in ConvexClip.Fan(piece.Polygon))
+            foreach (var p in ConvexClip.Fan(polygon))
             {
                 vertices.Add(new DrawVertex(context.ToDraw(p), Vector2.Zero));
             }

@@ -212,6 +212,22 @@ public abstract class TubeBaseObj : Component, ITubeView, IPointerClickHandler
 
     public void PrepareEff()
     {
+        // An effect taken back by the pools at a level start is no longer this tube's, even if still referenced.
+        if (!TubeEffectPools.IsHeld(_bubbleLoopObj, CoverAnimSkeleton.Node))
+        {
+            _bubbleLoopObj = null;
+        }
+
+        if (!TubeEffectPools.IsHeld(_bubbleOnceObj, ImgTubeImg.Node))
+        {
+            _bubbleOnceObj = null;
+        }
+
+        if (!TubeEffectPools.IsHeld(_fireworkObj, Node))
+        {
+            _fireworkObj = null;
+        }
+
         var source = TubeEffectPools.Source;
         if (_bubbleLoopObj == null && source.GetObjectFromPool(TubeEffectPools.BubbleLoopPool, true) is { } loop)
         {
@@ -238,9 +254,9 @@ public abstract class TubeBaseObj : Component, ITubeView, IPointerClickHandler
     public void RecycleEff()
     {
         var source = TubeEffectPools.Source;
-        foreach (var effect in new[] { _bubbleLoopObj, _bubbleOnceObj, _fireworkObj })
+        foreach (var (effect, parent) in new[] { (_bubbleLoopObj, CoverAnimSkeleton.Node), (_bubbleOnceObj, ImgTubeImg.Node), (_fireworkObj, Node) })
         {
-            if (effect is { IsDestroyed: false })
+            if (effect != null && TubeEffectPools.IsHeld(effect, parent))
             {
                 source.ReturnObjectToPool(effect);
             }

@@ -202,6 +202,7 @@ public class WaterObj : Component
 
         var surface = ImgWaterSurface.Node;
         var target = eachFloorPercent * (startIndex + inCount);
+        var ended = false;
         var sequence = Tweens.Sequence().SetId(PullInTempId).SetLink(this);
         sequence.AppendInterval(moveTubeTime);
         sequence.Append(Tweens.To(() => waterAmount, v => waterAmount = v, target, pullInAnimTime).SetEase(Ease.Linear)
@@ -213,16 +214,28 @@ public class WaterObj : Component
                 ImgWaterFall.Node.SetActive(true);
                 surface.SetActive(true);
             })
-            .OnComplete(() =>
-            {
-                ImgWaterFall.Node.SetActive(false);
-                surface.SetActive(false);
-                surface.Pivot = new Vector2(0.5f, 0f);
-                pullInAnimTime = 0f;
-                UpdateWater();
-            }));
+            .OnComplete(RiseEnded));
         sequence.Join(surface.ScaleY(0f, time, Ease.InExpo));
         sequence.AppendCallback(() => surface.LocalScale = new Vector2(surface.LocalScale.X, 1f));
+
+        // The sequence's end also closes the rise: a nested tween ending on the sequence's last frame may not
+        // report its own end.
+        sequence.OnComplete(RiseEnded);
+
+        void RiseEnded()
+        {
+            if (ended)
+            {
+                return;
+            }
+
+            ended = true;
+            ImgWaterFall.Node.SetActive(false);
+            surface.SetActive(false);
+            surface.Pivot = new Vector2(0.5f, 0f);
+            pullInAnimTime = 0f;
+            UpdateWater();
+        }
     }
 
     /// <summary>The fall of a pour out of this column; <paramref name="onFinish"/> releases the source.</summary>
@@ -237,6 +250,7 @@ public class WaterObj : Component
         }
 
         var surface = ImgWaterSurface.Node;
+        var ended = false;
         var sequence = Tweens.Sequence().SetId(PullOutId).SetLink(this);
         sequence.AppendInterval(moveTubeTime);
         sequence.Append(Tweens.To(() => waterAmount, v => waterAmount = v, amount, outTime).SetEase(Ease.Linear)
@@ -245,21 +259,33 @@ public class WaterObj : Component
                 surface.LocalScale = new Vector2(surface.LocalScale.X, 1f);
                 surface.SetActive(true);
             })
-            .OnComplete(() =>
-            {
-                surface.SetActive(false);
-                surface.Pivot = new Vector2(0.5f, 0f);
-                // An emptied tube: counted in cells, not by comparing a level with 0.2.
-                if (left <= 0)
-                {
-                    ImgBottomWater.Color = EmptyColor;
-                }
-
-                UpdateWater();
-            }));
+            .OnComplete(FallEnded));
         sequence.Join(surface.ScaleY(0f, outTime, Ease.InExpo));
         sequence.AppendCallback(() => surface.LocalScale = new Vector2(surface.LocalScale.X, 1f));
-        sequence.OnComplete(() => onFinish?.Invoke());
+        sequence.OnComplete(() =>
+        {
+            FallEnded();
+            onFinish?.Invoke();
+        });
+
+        void FallEnded()
+        {
+            if (ended)
+            {
+                return;
+            }
+
+            ended = true;
+            surface.SetActive(false);
+            surface.Pivot = new Vector2(0.5f, 0f);
+            // An emptied tube: counted in cells, not by comparing a level with 0.2.
+            if (left <= 0)
+            {
+                ImgBottomWater.Color = EmptyColor;
+            }
+
+            UpdateWater();
+        }
     }
 
     /// <summary>A rise forced to its end: nothing of it is left to count down.</summary>

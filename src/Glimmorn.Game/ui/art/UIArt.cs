@@ -9,15 +9,15 @@ namespace Glimmorn.Game.UI;
 /// </summary>
 public static class UIArt
 {
-    public const string PanelBoard = "img_panel_board";
+    public const string PanelBoard = "bg_popup";
     public const string PanelHeader = "img_panel_header";
     public const string ToastBg = "img_toast_bg";
     public const string CellBg = "img_cell_bg";
     public const string IconBg = "img_icon_bg";
-    public const string IconClose = "icon_close";
-    public const string IconCoin = "icon_coin";
-    public const string IconVideo = "icon_video";
-    public const string IconBack = "icon_back";
+    public const string IconClose = "ic_close";
+    public const string IconCoin = "ic_coin";
+    public const string IconVideo = "ic_video_white";
+    public const string IconBack = "ic_back";
     public const string SwitchOn = "img_switch_on";
     public const string SwitchOff = "img_switch_off";
     public const string SelectLine = "img_select_line";
@@ -127,21 +127,14 @@ public static class UIArt
         using var body = new SKPaint { IsAntialias = true, Color = white };
         canvas.DrawRoundRect(new SKRect(8, 26, 120, 102), 20, 20, body);
         using var play = new SKPaint { IsAntialias = true, Color = Style(ColorType.PrimaryVice) };
-        using var path = new SKPath();
-        path.MoveTo(52, 44);
-        path.LineTo(86, 64);
-        path.LineTo(52, 84);
-        path.Close();
+        using var path = SKPath.ParseSvgPathData("M52 44 L86 64 L52 84 Z");
         canvas.DrawPath(path, play);
     }
 
     private static void PaintBack(SKCanvas canvas)
     {
         using var pen = new SKPaint { IsAntialias = true, Color = Style(ColorType.ItemMainLight), StrokeWidth = 16, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Style = SKPaintStyle.Stroke };
-        using var path = new SKPath();
-        path.MoveTo(80, 24);
-        path.LineTo(40, 64);
-        path.LineTo(80, 104);
+        using var path = SKPath.ParseSvgPathData("M80 24 L40 64 L80 104");
         canvas.DrawPath(path, pen);
     }
 

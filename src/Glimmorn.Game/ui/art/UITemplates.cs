@@ -24,6 +24,8 @@ public static class UITemplates
     public const string PanelPopBaseName = "panelpopbase";
     public const string ImgHeaderName = "imgheader";
     public const string CellSettingContentName = "cellsettingcontent";
+    public const string TextBaseName = "textbase";
+    public const string TextCommonName = "textcommon";
 
     /// <summary>Registers the widgets' art and templates with <paramref name="loader"/>.</summary>
     public static void Register(ResourceLoader loader)
@@ -40,6 +42,8 @@ public static class UITemplates
         loader.RegisterTemplate(PanelPopBaseName, () => BuildPanelPopBase(string.Empty).Node);
         loader.RegisterTemplate(ImgHeaderName, () => BuildImgHeader(string.Empty).Node);
         loader.RegisterTemplate(CellSettingContentName, () => BuildCellSettingContent(string.Empty, UIArt.IconVideo).Node);
+        loader.RegisterTemplate(TextBaseName, () => BuildTextBase().Node);
+        loader.RegisterTemplate(TextCommonName, () => BuildTextCommon(FontType.TextMid, ColorType.ItemMainLight).Node);
     }
 
     /// <summary>The toast: a dark rounded backdrop and a white text in a band across the lower middle; taps pass through.</summary>
@@ -135,6 +139,30 @@ public static class UITemplates
         btn.RefreshBtnBaseType((int)type);
         btn.RefreshBtnBg(true);
         return btn;
+    }
+
+    /// <summary>A plain white label.</summary>
+    public static TextBase BuildTextBase()
+    {
+        var node = Sized(new Node("TextBase"), new Vector2(600, 80));
+        var text = node.AddComponent(new TextBase
+        {
+            FontName = FontNameDefine.MainFontName,
+            FontWeight = nameof(FontStyle.Medium),
+            FontSize = UIConfig.DicTextInfo[FontType.TextSmall].FontSize,
+        });
+        text.ColorType = TextBase.TextColor.White;
+        return text;
+    }
+
+    /// <summary>A styled text that shrinks to fit.</summary>
+    public static TextCommon BuildTextCommon(FontType font, ColorType color)
+    {
+        var node = Sized(new Node("TextCommon"), new Vector2(600, 120));
+        var text = node.AddComponent(new TextCommon { ColorType = color });
+        text.RefreshFontType((int)font);
+        text.RefreshShrinkType(TextShrinkType.ShrinkLine);
+        return text;
     }
 
     /// <summary>An image in a style colour.</summary>

@@ -25,6 +25,7 @@ public class BtnBehaviour : Button
     private readonly Action<GEvent_Ad_Rewarded_Video_Loaded> _onVideoLoaded;
     private Sequence? _seqBreath;
     private Tween? _pressTween;
+    private bool _pressShrunk;
     private RewardedVideoType _videoType = RewardedVideoType.None;
     private Action<bool>? _videoCallBack;
     private bool _haveAdAnimal;
@@ -66,7 +67,8 @@ public class BtnBehaviour : Button
 
     public RewardedVideoType VideoType => _videoType;
 
-    public void Interactable(bool enable) => Btn.Interactable = enable;
+    /// <summary>Makes the button pressable or not (the flag itself is <c>Btn.Interactable</c>).</summary>
+    public new void Interactable(bool enable) => Btn.Interactable = enable;
 
     /// <summary>Binds the button to the rewarded video of <paramref name="type"/>; a previous binding is dropped first.</summary>
     public void AddRewardedVideoListener(RewardedVideoType type, Action<bool>? callBack, bool haveAdAnimal)
@@ -202,17 +204,20 @@ public class BtnBehaviour : Button
         }
 
         _pressTween?.Kill();
+        _pressShrunk = true;
         _pressTween = ImgBtnAnimation!.Node.ScaleTo(0.8f, 0.2f).OnStart(() => StopAdAnimation(false));
     }
 
     public override void OnPointerUp(PointerEvent e)
     {
         base.OnPointerUp(e);
-        if (!PressAnimates())
+        // A face shrunk by the press grows back even when the button stopped being interactable meanwhile.
+        if (!PressAnimates() && !(_pressShrunk && ImgBtnAnimation != null))
         {
             return;
         }
 
+        _pressShrunk = false;
         _pressTween?.Kill();
         _pressTween = ImgBtnAnimation!.Node.ScaleTo(1f, 0.2f).OnComplete(StartAdAnimation);
     }

@@ -5,10 +5,10 @@ namespace Glimmorn.Game.UI;
 /// <summary>One style colour: six hex digits RRGGBB (no "#") and an alpha from 0 to 1.</summary>
 public readonly record struct ColorInfo(string HtmlString, float Alpha)
 {
-    /// <summary>The colour as the widgets apply it.</summary>
+    /// <summary>The colour as the widgets apply it (the alpha kept exact, not rounded to 8 bits).</summary>
     public Color ToColor()
     {
         var c = Util.ColorHtmlString(HtmlString, Alpha);
-        return new Color(c.X, c.Y, c.Z, c.W);
+        return Color.FromBytes(c.R, c.G, c.B).WithAlpha(Alpha);
     }
 }

@@ -185,17 +185,16 @@ public class ShrinkText : Label
     private string CutToFit(int visible, float size, Vector2 box)
     {
         var bounds = new List<int> { 0 };
-        foreach (var start in StringInfo.ParseCombiningCharacters(_source))
+        var elements = StringInfo.GetTextElementEnumerator(_source);
+        while (elements.MoveNext())
         {
-            if (start > 0 && start <= visible)
+            var end = elements.ElementIndex + elements.GetTextElement().Length;
+            if (end > visible)
             {
-                bounds.Add(start);
+                break;
             }
-        }
 
-        if (visible >= _source.Length && _source.Length > 0)
-        {
-            bounds.Add(_source.Length);
+            bounds.Add(end);
         }
 
         int lo = 0, hi = bounds.Count - 1, best = 0;

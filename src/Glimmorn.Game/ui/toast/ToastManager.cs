@@ -60,7 +60,7 @@ public sealed class ToastManager : ZentSingleton<ToastManager>
             return;
         }
 
-        var node = UIServices.Loader.Instantiate(TemplateName);
+        var node = GameResources.Loader.Instantiate(TemplateName);
         if (node == null)
         {
             ZentLog.LogWarning(this, Tag, "template {0} not found; using the built-in toast", TemplateName);

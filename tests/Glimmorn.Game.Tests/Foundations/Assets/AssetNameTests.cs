@@ -14,26 +14,26 @@ public sealed class AssetNameTests : GameTestBase
     /// <summary>Bundles whose content is made by later work (screens, board views, effects). Printed by the test.</summary>
     private static readonly HashSet<string> NotYetDrawn = new(StringComparer.Ordinal)
     {
-        // panel, cell and widget templates: built with their screens
-        "panelbase_template", "panelgame_template", "panelpreload_template", "panelpopbase_template", "panelpopabout_template",
-        "panelpopanalytic_template", "panelpopbadge_template", "panelpopcheat_template", "panelpopcommon_template",
-        "panelpopdailyreward_template", "panelpopdeleteaccountconfirm_template", "panelpopdeleteaccountfail_template",
-        "panelpopeventcheat_template", "panelpopeventreward_template", "panelpopexitgame_template", "panelpopextratube_template",
+        // panel and cell templates: built with their screens
+        "panelgame_template", "panelpreload_template", "panelpopabout_template", "panelpopanalytic_template",
+        "panelpopbadge_template", "panelpopcheat_template", "panelpopcommon_template", "panelpopdailyreward_template",
+        "panelpopdeleteaccountconfirm_template", "panelpopdeleteaccountfail_template", "panelpopeventcheat_template",
+        "panelpopeventreward_template", "panelpopexitgame_template", "panelpopextratube_template",
         "panelpopfeedback_template", "panelpopfestivalcomplete_template", "panelpopfestivalentrance_template",
         "panelpopgamecomplete_template", "panelpopgdpr_template", "panelpopgetcoin_template", "panelpoplevel_template",
-        "panelpoploading_template", "panelpoplogout_template", "panelpopmigration_template", "panelpoppersonalize_template",
-        "panelpopprivacy_template", "panelpoprate_template", "panelpoprewardcommon_template", "panelpopsetting_template",
-        "panelpopsortevent_template", "panelpopsyncstate_template", "panelpopthanks_template", "panelpoptheme_template",
-        "panelpoptutorial_template", "panelpopupdate_template", "panelpopviewstep_template", "panelsamplelist_template",
-        "cellbadgebanner_template", "celleventlevel_template", "cellimagebadge_template", "cellissue_template",
-        "celllanguage_template", "celllevel_template", "cellsettingcontent_template", "celltheme_template",
-        "btnbase_template", "btncommon_template", "btnnav_template", "btnsegment_template", "btnswitch_template",
-        "imgcommon_template", "imgheader_template", "imgtoast_template", "layoutsegment_template", "textbase_template",
-        "textcommon_template", "coinitem_template", "coinobj_template",
+        "panelpoploading_template", "panelpoplogout_template", "panelpopmigration_template",
+        "panelpoppersonalize_template", "panelpopprivacy_template", "panelpoprate_template",
+        "panelpoprewardcommon_template", "panelpopsetting_template", "panelpopsortevent_template",
+        "panelpopsyncstate_template", "panelpopthanks_template", "panelpoptheme_template", "panelpoptutorial_template",
+        "panelpopupdate_template", "panelpopviewstep_template", "panelsamplelist_template", "cellbadgebanner_template",
+        "celleventlevel_template", "cellimagebadge_template", "cellissue_template", "celllanguage_template",
+        "celllevel_template", "celltheme_template",
+        // widget templates not drawn yet
+        "btnnav_template", "coinitem_template", "coinobj_template",
         // board views and effects
-        "tubeobj_template", "tubelayout_template", "tubemoveablemark_template", "waterobj_template", "wateritem_template",
-        "watertrail_template", "tutorialobj_template", "posobj_template", "efx_firework_template", "efx_starfirework_template",
-        "efx_magicball_template", "efx_qipao_template", "efx_qipao_loop_template",
+        "tubeobj_template", "tubelayout_template", "tubemoveablemark_template", "waterobj_template",
+        "wateritem_template", "watertrail_template", "tutorialobj_template", "posobj_template", "efx_firework_template",
+        "efx_starfirework_template", "efx_magicball_template", "efx_qipao_template", "efx_qipao_loop_template",
         // stopper and lock animations, clips, materials and shaders: remade as tweens and GLSL with the board
         "cap_4_skeletondata_asset", "cap_5_skeletondata_asset", "cap_6_skeletondata_asset", "cap_7_skeletondata_asset",
         "hidden_limiting_skeletondata_asset", "hidden_lock_skeletondata_asset", "hidden_rotation_skeletondata_asset",
@@ -78,6 +78,33 @@ public sealed class AssetNameTests : GameTestBase
     }
 
     [Fact]
+    public void The_committed_constants_are_what_the_generator_writes_from_the_manifest()
+    {
+        var committed = File.ReadAllText(Path.Combine(Path.GetDirectoryName(ManifestPath)!, "QAssetBundle.cs"));
+        Assert.Equal(Glimmorn.Tools.AssetNames.QAssetBundleWriter.Write(Manifest), committed.ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
+    [InlineData("sound s: a\nsound s: b", "listed twice")]
+    [InlineData("sound s: Upper", "lower-case")]
+    [InlineData("art img: x_{9..1}", "counts down")]
+    [InlineData("no colon here", "expected")]
+    public void A_malformed_manifest_is_refused_with_its_line(string text, string reason)
+    {
+        var error = Assert.Throws<FormatException>(() => AssetManifest.Parse(text));
+        Assert.Contains(reason, error.Message);
+        Assert.Contains("line", error.Message);
+    }
+
+    [Fact]
+    public void Numbered_runs_expand_around_their_number()
+    {
+        var bundle = AssetManifest.Parse("art img_tube: img_tube_{0..2}_mask solo").Bundles.Single();
+        Assert.Equal(["img_tube_0_mask", "img_tube_1_mask", "img_tube_2_mask", "solo"], bundle.Assets);
+        Assert.Equal("Img_tube", AssetManifest.GroupName(bundle.Name));
+    }
+
+    [Fact]
     public void Names_the_code_formats_at_run_time_are_declared()
     {
         var declared = Manifest.Assets.Select(a => a.Asset).ToHashSet();
@@ -95,7 +122,7 @@ public sealed class AssetNameTests : GameTestBase
     [Fact]
     public void Every_declared_name_resolves_unless_its_bundle_is_not_drawn_yet()
     {
-        var loader = Assert.IsType<ResourceLoader>(GameResources.Loader);
+        using var loader = GameContentLoader();
         var missing = new List<string>();
         var drawnButListed = new List<string>();
         var pendingNames = 0;
@@ -142,6 +169,14 @@ public sealed class AssetNameTests : GameTestBase
             var absent = Enumerable.Range(0, last + 1).Select(i => string.Format(format, i)).Where(n => !mounted.Contains(n)).ToList();
             Assert.Empty(absent);
         }
+    }
+
+    /// <summary>A loader over the shipped assets with everything the game registers at start.</summary>
+    private static ResourceLoader GameContentLoader()
+    {
+        var loader = new ResourceLoader(ShippedAssets.Root);
+        Glimmorn.Game.UI.UITemplates.Register(loader);
+        return loader;
     }
 
     private static bool Resolves(ResourceLoader loader, AssetManifest.Entry bundle, string asset) => bundle.Kind switch

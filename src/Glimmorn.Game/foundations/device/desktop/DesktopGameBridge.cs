@@ -65,7 +65,7 @@ public sealed partial class DesktopGameBridge : IGameBridge
         var input = EngineHost.Current?.Input;
         if (input != null)
         {
-            input.Clipboard.SetText(content);
+            input.Clipboard.SetText(content ?? "");
         }
 
         var match = WebAddress().Match(content ?? "");

@@ -11,7 +11,7 @@ namespace Glimmorn.Game.Gameplay.View.Effects;
 /// replay). The emitter is a vertical line of <see cref="ShapeLength"/> (a fraction of <see cref="EmitterHeight"/>)
 /// or a point. Runs on the engine clock; a fixed seed keeps tests repeatable.
 /// </summary>
-public sealed class ParticleBurst : Component
+public sealed class ParticleBurst : Component, IParticleRenderer
 {
     private readonly List<Particle> _particles = [];
     private Random _random = new(7);
@@ -52,6 +52,16 @@ public sealed class ParticleBurst : Component
     public IReadOnlyList<Color> Colours { get; set; } = [Color.White];
 
     public int Alive => _particles.Count;
+
+    /// <summary>Draw order among effects: the own node's sort order.</summary>
+    public int SortingOrder
+    {
+        get => Node.SortOrder ?? 0;
+        set => Node.SortOrder = value;
+    }
+
+    /// <summary>Kept for the effect sorting service; particles here are clipped by the masks above them anyway.</summary>
+    public bool VisibleInsideMaskOnly { get; set; }
 
     public IReadOnlyList<Node> ParticleNodes => _particles.Select(p => p.Node).ToList();
 

@@ -12,16 +12,48 @@ public interface ITubeEffectSource
 }
 
 /// <summary>
-/// The effect source the tube views use. Until the game's object pools are set in (<see cref="Source"/>), copies
-/// are made fresh from the effect templates and destroyed when given back.
+/// The effect source the tube views use: the game's pools (<see cref="PoolManager"/>); when a pool is not there
+/// (no start-up ran, as in tests) a copy is made fresh from the effect template and destroyed when given back.
 /// </summary>
 public static class TubeEffectPools
 {
-    public const string BubbleLoopPool = "BUBBLE_LOOP_EFF_POOL";
-    public const string BubbleOncePool = "BUBBLE_ONCE_EFF_POOL";
-    public const string FireworkPool = "TUBE_COMPLETE_EFF_POOL";
+    public const string BubbleLoopPool = ObjectPoolName.BUBBLE_LOOP_EFF_POOL;
+    public const string BubbleOncePool = ObjectPoolName.BUBBLE_ONCE_EFF_POOL;
+    public const string FireworkPool = ObjectPoolName.TUBE_COMPLETE_EFF_POOL;
 
-    public static ITubeEffectSource Source { get; set; } = new FreshEffects();
+    public static ITubeEffectSource Source { get; set; } = new PooledEffects();
+
+    /// <summary>A held effect is still the holder's: not destroyed, not taken back into its pool, and still where the
+    /// holder put it (a pool may have handed it on to another holder since).</summary>
+    public static bool IsHeld(Node? effect, Node parent) =>
+        effect is { IsDestroyed: false } && effect.Parent == parent && effect.GetComponent<PoolObject>() is not { isPooled: true };
+
+    private sealed class PooledEffects : ITubeEffectSource
+    {
+        private readonly FreshEffects _fresh = new();
+
+        public Node? GetObjectFromPool(string poolName, bool autoActive)
+        {
+            if (ObjectPoolManager.Instance?.Pools.ContainsKey(poolName) == true && PoolManager.Instance.GetObjectFromPool(poolName, autoActive) is { } pooled)
+            {
+                return pooled;
+            }
+
+            return _fresh.GetObjectFromPool(poolName, autoActive);
+        }
+
+        public void ReturnObjectToPool(Node obj)
+        {
+            if (obj.GetComponent<PoolObject>() != null)
+            {
+                PoolManager.Instance.ReturnObjectToPool(obj);
+            }
+            else
+            {
+                _fresh.ReturnObjectToPool(obj);
+            }
+        }
+    }
 
     private sealed class FreshEffects : ITubeEffectSource
     {

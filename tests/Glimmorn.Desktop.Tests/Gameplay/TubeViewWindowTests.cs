@@ -1,0 +1,117 @@
+using System.Numerics;
+using Glimmorn.Desktop.Tests.Rendering;
+using Glimmorn.Desktop.Tests.Support;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Game.Gameplay.Flow;
+using Glimmorn.Game.Gameplay.View;
+
+namespace Glimmorn.Desktop.Tests.Gameplay;
+
+/// <summary>
+/// The tube views in a real window: a selected tube lifted, a pour with its stream between the tubes, and a
+/// completed tube with its stopper and firework, each checked at known pixels. The frames are written as PNGs to
+/// the folder named by GLIMMORN_SHOTS (else a temporary one).
+/// </summary>
+[Collection("window")]
+public class TubeViewWindowTests
+{
+    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+
+    private static ColorRgba Palette(int id)
+    {
+        var c = GamePalette.Default[id];
+        return new ColorRgba((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
+    }
+
+    private static void AssertNear(ColorRgba expected, ColorRgba actual, int tolerance, string what) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
+            $"{what}: expected {expected}, got {actual}");
+
+    private static ColorRgba At(RendererWindow.Frame frame, Vector2 world)
+    {
+        var (x, y) = TubeBoardScene.Pixel(world);
+        return frame[x, y];
+    }
+
+    private static void Save(RendererWindow.Frame frame, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("GLIMMORN_SHOTS") is { Length: > 0 } named ? named : Path.Combine(Path.GetTempPath(), "glimmorn-shots");
+        Directory.CreateDirectory(folder);
+        using var bitmap = new Bitmap(frame.Width, frame.Height, frame.Pixels);
+        File.WriteAllBytes(Path.Combine(folder, name), bitmap.EncodePng());
+    }
+
+    [WindowFact]
+    public void SelectionLiftThenAPourWithItsStreamThenACompletedTube()
+    {
+        // Colour 1 has three cells: tube 2 completes with the second pour.
+        using var scene = new TubeBoardScene([2, 3, 1, 1], [3, 2, 1], [], [2, 3, 2, 3]);
+        using var window = new RendererWindow(540, 960);
+        var source = scene.Board[0];
+        var target = scene.Board[2];
+        var other = scene.Board[3];
+        var home = source.Node.Position;
+        var bottom = home.Y - (source.ImgTube.Node.Size.Y / 2f);
+
+        // 1. The selected tube stands 60 higher: below its lifted bottom is the background, where an unlifted tube
+        // still shows its bottom liquid.
+        scene.Board.Tap(0);
+        scene.Run(0.2f);
+        var lifted = window.Render(scene.DrawList(), Background);
+        Save(lifted, "tube-select.png");
+        AssertNear(Background, At(lifted, new Vector2(home.X, bottom + 30f)), 3, "under the lifted tube");
+        AssertNear(Palette(2), At(lifted, new Vector2(other.Node.Position.X, bottom + 30f)), 6, "bottom cell of an unlifted tube");
+        AssertNear(Palette(2), At(lifted, new Vector2(home.X, bottom + 60f + 50f)), 6, "bottom cell of the lifted tube");
+        AssertNear(Palette(1), At(lifted, new Vector2(home.X, bottom + 60f + 12f + (3.5f * TubeArt.CellHeight))), 6, "top cell of the lifted tube");
+
+        // 2. Mid-pour: the stream falls from the pour point into the target, which is a quarter full; the source has
+        // left its place.
+        scene.Board.Tap(2);
+        scene.Run(0.8f);
+        var pouring = window.Render(scene.DrawList(), Background);
+        Save(pouring, "tube-pour.png");
+        var pourPoint = target.ImgPullTubePos.Position;
+        var mouth = target.Node.Position.Y + (target.ImgTube.Node.Size.Y / 2f);
+        AssertNear(Palette(1), At(pouring, new Vector2(pourPoint.X, (pourPoint.Y + mouth) / 2f)), 8, "stream between the tubes");
+        AssertNear(Background, At(pouring, new Vector2(pourPoint.X + 40f, (pourPoint.Y + mouth) / 2f)), 3, "beside the stream");
+        AssertNear(Palette(1), At(pouring, new Vector2(target.Node.Position.X + 30f, bottom + 40f)), 8, "the target's rising liquid");
+        AssertNear(Background, At(pouring, new Vector2(home.X, home.Y)), 3, "the source's empty place");
+        Assert.Same(scene.Board.PullLayer, source.ImgTube.Node.Parent);
+
+        // 3. The second pour completes the target: its stopper sits on the rim, the firework flies above it.
+        scene.Run(1.4f);
+        scene.Board.Tap(1);
+        scene.Board.Tap(2);
+        scene.Run(1.3f);
+        Assert.True(target.isComplete);
+        var complete = window.Render(scene.DrawList(), Background);
+        Save(complete, "tube-complete.png");
+        var cover = target.CoverAnimSkeleton.Node;
+        var stopper = 0;
+        var samples = 0;
+        for (var dx = -50f; dx <= 50f; dx += 5f)
+        {
+            for (var dy = -18f; dy <= 0f; dy += 3f)
+            {
+                var c = At(complete, cover.Position + new Vector2(dx, dy));
+                samples++;
+                stopper += c.R > 170 && c.G is > 95 and < 170 && c.B < 120 ? 1 : 0;
+            }
+        }
+
+        Assert.True(stopper > samples / 2, $"stopper pixels {stopper} of {samples}");
+        AssertNear(Palette(1), At(complete, new Vector2(target.Node.Position.X + 25f, bottom + 12f + (2.5f * TubeArt.CellHeight))), 8, "third cell of the completed tube");
+        AssertNear(Background, At(complete, new Vector2(target.Node.Position.X + 25f, bottom + 12f + (3.5f * TubeArt.CellHeight))), 40, "empty fourth cell (glass only)");
+        var sparks = 0;
+        for (var dx = -200f; dx <= 200f; dx += 4f)
+        {
+            for (var dy = 40f; dy <= 400f; dy += 4f)
+            {
+                var c = At(complete, cover.Position + new Vector2(dx, dy));
+                sparks += c.R + c.G + c.B > 450 ? 1 : 0;
+            }
+        }
+
+        Assert.True(sparks > 8, $"bright firework pixels above the tube: {sparks}");
+    }
+}
