@@ -24,17 +24,22 @@ internal sealed class TubeBoardScene : IDisposable
     private readonly SceneDrawListBuilder _builder;
 
     public TubeBoardScene(params int[][] columns)
+        : this(Normal(columns), LevelType.Normal)
+    {
+    }
+
+    public TubeBoardScene(LevelConfigData level, LevelType type)
     {
         SingletonRegistry.ResetAll();
         StatusManager.Open(DataPaths.ForFolder(Path.Combine(_dir, "data")));
-        WriteLevel(columns);
+        WriteLevel(level, type);
         Host = new HeadlessHost();
         Resources = new ResourceLoader();
         TubeTemplates.Register(Resources);
         _builder = new SceneDrawListBuilder(Resources);
         Board = TubeViewBoard.Create(Host);
         Host.StepFrames(1);
-        StatusManager.NowLevelType = LevelType.Normal;
+        StatusManager.NowLevelType = type;
         GameManager.Instance!.StartGame(LevelIndex, false, false, false, false, true);
         Host.StepFrames(2);
     }
@@ -73,23 +78,25 @@ internal sealed class TubeBoardScene : IDisposable
         }
     }
 
-    private void WriteLevel(int[][] columns)
+    private static LevelNormalConfigData Normal(int[][] columns) => new()
+    {
+        Id = "window" + LevelIndex,
+        LevelIndex = LevelIndex,
+        LevelType = LevelType.Normal,
+        LevelContain = columns.Select(c => c.Concat(Enumerable.Repeat(0, 4 - c.Length)).ToList()).ToList(),
+    };
+
+    private void WriteLevel(LevelConfigData level, LevelType type)
     {
         var folder = Path.Combine(_dir, "levels");
         Directory.CreateDirectory(folder);
-        var json = LevelJson.Serialize(new LevelNormalConfigData
-        {
-            Id = "window" + LevelIndex,
-            LevelIndex = LevelIndex,
-            LevelType = LevelType.Normal,
-            LevelContain = columns.Select(c => c.Concat(Enumerable.Repeat(0, 4 - c.Length)).ToList()).ToList(),
-        });
-        foreach (var (bundle, entries) in new[] { (LevelManager.LevelBundle, true), (LevelManager.ExLevelBundle, false) })
+        var json = System.Text.Json.JsonSerializer.Serialize(level, level.GetType(), LevelJson.Options);
+        foreach (var (bundle, bundleType) in new[] { (LevelManager.LevelBundle, LevelType.Normal), (LevelManager.ExLevelBundle, LevelType.Special) })
         {
             using var zip = ZipFile.Open(Path.Combine(folder, bundle + LevelResLoaderManager.BundleExtension), ZipArchiveMode.Create);
-            if (entries)
+            if (bundleType == type)
             {
-                using var stream = zip.CreateEntry(LevelManager.GetAssetName(LevelType.Normal, LevelIndex)).Open();
+                using var stream = zip.CreateEntry(LevelManager.GetAssetName(type, LevelIndex)).Open();
                 stream.Write(Encoding.UTF8.GetBytes(Util.Encrypt(json)));
             }
         }

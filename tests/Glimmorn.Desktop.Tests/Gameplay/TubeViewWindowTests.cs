@@ -3,6 +3,7 @@ using Glimmorn.Desktop.Tests.Rendering;
 using Glimmorn.Desktop.Tests.Support;
 using Glimmorn.Engine.Rendering;
 using Glimmorn.Game.Gameplay.Flow;
+using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.View;
 
 namespace Glimmorn.Desktop.Tests.Gameplay;
@@ -113,5 +114,56 @@ public class TubeViewWindowTests
         }
 
         Assert.True(sparks > 8, $"bright firework pixels above the tube: {sparks}");
+    }
+
+    [WindowFact]
+    public void SpecialTubesShowTheirBadgesInletTintAndHiddenCells()
+    {
+        var level = new LevelSpecialConfigData
+        {
+            Id = "window-special",
+            LevelIndex = TubeBoardScene.LevelIndex,
+            LevelType = LevelType.Special,
+            MysteryLevel = true,
+            LevelContainTop =
+            [
+                new() { Index = 0, Contain = [1, 2, 3], Length = 4, KeyType = 3 },
+                new() { Index = 1, Contain = [2, 1], Length = 4, LockType = 3 },
+                new() { Index = 2, Contain = [], Length = 3, InType = 4 },
+                new() { Index = 3, Contain = [4, 4, 1, 2, 3], Length = 5 },
+                new() { Index = 4, Contain = [3, 2, 1], Length = 4 },
+            ],
+        };
+        using var scene = new TubeBoardScene(level, LevelType.Special);
+        using var window = new RendererWindow(540, 960);
+        scene.Run(0.3f);
+
+        var frame = window.Render(scene.DrawList(), Background);
+        Save(frame, "tube-special.png");
+
+        var locked = (TubeSpecialObj)scene.Board[1];
+        var lockBadge = locked.ImgLockBg.Node;
+        var lockIcon = lockBadge.Size * 0.72f;
+        AssertNear(Palette(3), At(frame, lockBadge.Position + new Vector2(((20f / 64f) - 0.5f) * lockIcon.X, (0.5f - (50f / 64f)) * lockIcon.Y)), 12, "lock symbol in the key's colour");
+        AssertNear(new ColorRgba(40, 34, 70), At(frame, lockBadge.Position + new Vector2(0f, (0.5f - (56f / 64f)) * lockBadge.Size.Y)), 12, "lock badge ground");
+
+        var keyTube = (TubeSpecialObj)scene.Board[0];
+        var keyBadge = keyTube.ImgKeyBg.Node;
+        var keyIcon = keyBadge.Size * 0.72f;
+        AssertNear(Palette(3), At(frame, keyBadge.Position + new Vector2(((20f / 64f) - 0.5f) * keyIcon.X, (0.5f - (22f / 64f)) * keyIcon.Y)), 12, "key symbol");
+
+        // The empty inlet tube is tinted with its inlet colour.
+        var inlet = scene.Board[2];
+        var inside = At(frame, inlet.Node.Position + new Vector2(25f, 0f));
+        var p4 = Palette(4);
+        Assert.True(inside.R > Background.R + 15 && inside.G > Background.G + 15, $"inlet tint {inside} over {Background} toward {p4}");
+
+        // Hidden cells are grey under a question mark; the top cell shows its colour.
+        var mystery = scene.Board[3];
+        var bottom = mystery.Node.Position.Y - (mystery.Node.Size.Y / 2f) + 12f;
+        AssertNear(new ColorRgba(128, 128, 128), At(frame, new Vector2(mystery.Node.Position.X + 40f, bottom + (1.5f * TubeArt.CellHeight))), 10, "covered cell");
+        AssertNear(Palette(3), At(frame, new Vector2(mystery.Node.Position.X + 40f, bottom + (4.5f * TubeArt.CellHeight))), 10, "top cell");
+        var question = At(frame, new Vector2(mystery.Node.Position.X, bottom + (1.5f * TubeArt.CellHeight) - 18f));
+        Assert.True(question.R > 200 && question.G > 200 && question.B > 200, $"question mark dot {question}");
     }
 }

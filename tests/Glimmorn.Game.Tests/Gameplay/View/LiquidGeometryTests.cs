@@ -155,6 +155,40 @@ public sealed class LiquidGeometryTests : GameTestBase
         Assert.All(first.Triangles, v => Assert.Contains(pieces[0].Polygon, p => MathF.Abs(p.X - v.Position.X) < 1e-3f && MathF.Abs(1920f - p.Y - v.Position.Y) < 1e-3f));
     }
 
+    [Fact]
+    public void ASecondRiseTakesOverFromTheLevelReachedAndTheFirstIsKilled()
+    {
+        Fill();
+        void Step(float seconds)
+        {
+            for (var i = 0; i < (int)MathF.Round(seconds * 60f); i++)
+            {
+                Host.StepFrames(1, 1f / 60f);
+                Water.UpdateWater();
+            }
+        }
+
+        Water.PullIn(1, 0, 2, 1.2f, 0.2f, 0);
+        Step(0.8f);
+        Assert.Equal(0.25f, Water.waterAmount, 2);
+
+        Water.PullIn(1, 2, 1, 0.6f, 0.2f, 0);
+        Assert.Equal(0.6f, Water.pullInAnimTime, 3);
+        Step(0.2f);
+        var reached = Water.waterAmount;
+        Assert.Equal(1f / 3f, reached, 2);
+        Assert.Single(Engine.Tweening.Tweens.Manager.WithId("PullInAnim0"));
+        Step(0.02f);
+        Assert.InRange(Water.waterAmount, reached, reached + 0.02f);
+
+        Step(0.38f); // where the first rise would have ended
+        Assert.InRange(Water.waterAmount, 0.6f, 0.74f);
+        Step(0.22f);
+        Assert.Equal(0.75f, Water.waterAmount, 3);
+        Assert.False(Water.ImgWaterFall.Node.ActiveSelf);
+        Assert.Equal(0f, Water.pullInAnimTime);
+    }
+
     [Theory]
     // diamond centre x, y (radius 5) against the square [0, 10]²: the overlap's area
     [InlineData(5f, 5f, 50f)]

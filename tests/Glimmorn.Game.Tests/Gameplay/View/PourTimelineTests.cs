@@ -236,4 +236,21 @@ public sealed class PourTimelineTests : ViewTestBase
         Assert.Equal(0f, this[2].WaterObj.waterAmount);
         Assert.All(ViewBoard.Views, v => Assert.Same(v.Node, v.ImgTube.Node.Parent));
     }
+
+    [Fact]
+    public void ANewLevelDuringAPourLeavesNothingBehindInThePourLayer()
+    {
+        PlayNormal([2, 3, 1, 1], [3, 2, 1], [], [2, 3, 2, 3]);
+        TapPour(0, 2);
+        Run(0.4f);
+        Assert.NotEmpty(ViewBoard.PullLayer.Children);
+
+        Manager.StartGame(LevelIndex);
+        Run(1.5f);
+
+        Assert.Empty(ViewBoard.PullLayer.Children);
+        Assert.Equal(4, ViewBoard.Views.Count(v => !v.IsDestroyed));
+        Assert.Empty(Manager.PullingOutTubeList);
+        Assert.Equal(1f, this[0].WaterObj.waterAmount);
+    }
 }
