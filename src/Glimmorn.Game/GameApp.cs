@@ -32,7 +32,6 @@ public sealed class GameApp
         scene.CreateNode(GameNativeInterface.ObjectName).AddComponent<GameNativeInterface>();
         TestManager.Create(scene, GameSettings.Current, _options.TestMode);
         UITemplates.Register(ResourceLoader.Shared);
-        UIServices.Loader = ResourceLoader.Shared;
         Gameplay.Popups.GamePopupsSetup.Install(ResourceLoader.Shared);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }

@@ -32,7 +32,6 @@ public sealed class PopupsWindowTests : IDisposable
         Engine.Text.LabelTextMeasurer.Install();
         _host = new HeadlessHost();
         UITemplates.Register(_loader);
-        UIServices.Loader = _loader;
         GameResources.Loader = _loader;
         GamePopupsSetup.Install(_loader);
     }

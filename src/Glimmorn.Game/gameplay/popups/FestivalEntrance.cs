@@ -111,7 +111,7 @@ public sealed class FestivalEntrance : IFestivalEntrance
                 w.SetRedDotShown(false);
                 w.SetLockShown(true);
                 var c = Util.ColorHtmlString(LockColorHtml, 1f);
-                w.SetBackgroundColor(new Color(c.X, c.Y, c.Z, c.W));
+                w.SetBackgroundColor(Color.FromBytes(c.R, c.G, c.B, c.A));
                 break;
         }
 
