@@ -15,7 +15,7 @@ public sealed class PopupsScreenScenarioTests : ScreenTestBase
 {
     private readonly FakeRewardedVideos _videos = new();
 
-    private PanelGame Screen => PanelGame.Current!;
+    private static PanelGame GameScreen => PanelGame.Current!;
 
     private void OpenWithPopups()
     {
@@ -27,7 +27,7 @@ public sealed class PopupsScreenScenarioTests : ScreenTestBase
         Game.StepFrames(1);
         Assert.NotNull(PanelGame.Open(Game));
         Game.StepFrames(3);
-        Assert.True(Game.RunUntil(() => Manager.LayoutAdjustCompleteFlag && Screen.ImgMainGameLayout!.Alpha >= 1f && Tubes.Count > 0, 600));
+        Assert.True(Game.RunUntil(() => Manager.LayoutAdjustCompleteFlag && GameScreen.ImgMainGameLayout!.Alpha >= 1f && Tubes.Count > 0, 600));
     }
 
     public override void Dispose()
@@ -46,7 +46,7 @@ public sealed class PopupsScreenScenarioTests : ScreenTestBase
         OpenWithPopups();
         var before = Manager.NowLevelList.Count;
 
-        Click(Screen.BtnAddTube);
+        Click(GameScreen.BtnAddTube);
         var offer = Game.Panels.Get<PanelPopExtraTube>();
         Assert.NotNull(offer);
         offer!.BtnCoin.Click();
@@ -68,7 +68,7 @@ public sealed class PopupsScreenScenarioTests : ScreenTestBase
         Assert.Equal(1, Manager.MoveCount);
         _videos.Loaded = true;
 
-        Click(Screen.BtnViewStep);
+        Click(GameScreen.BtnViewStep);
         var offer = Game.Panels.Get<PanelPopViewStep>()!;
         offer.BtnTenStep.Click();
         _videos.Shows[^1].OnReward(true);
@@ -77,7 +77,7 @@ public sealed class PopupsScreenScenarioTests : ScreenTestBase
         Assert.True(Manager.IsViewingStep);
         Assert.False(Manager.IsAllStep);
         Assert.Equal(0, Manager.MoveCount);
-        Assert.True(Screen.TextAutoSolveInfo!.Node.ActiveSelf);
+        Assert.True(GameScreen.TextAutoSolveInfo!.Node.ActiveSelf);
         Assert.True(Game.RunUntil(() => Manager.MoveCount > 0, 600), "the playback made no move");
     }
 
@@ -90,8 +90,8 @@ public sealed class PopupsScreenScenarioTests : ScreenTestBase
         OpenWithPopups();
         Game.RunFor(1.1f);
 
-        var hand = Assert.IsType<TutorialObj>(Screen.TutorialObj!.GetComponent<TutorialObj>());
-        Assert.Same(Screen.ImgMainGameLayout!.Node, hand.Node.Parent);
+        var hand = Assert.IsType<TutorialObj>(GameScreen.TutorialObj!.GetComponent<TutorialObj>());
+        Assert.Same(GameScreen.ImgMainGameLayout!.Node, hand.Node.Parent);
         Assert.Equal(0, hand.State);
         Assert.Equal(new Vector2(220, -385), hand.Node.AnchoredPosition);
 
