@@ -135,8 +135,17 @@ public sealed class PanelPopTutorial : Panel<PanelPopTutorialData>
 
     private void RefreshArrows()
     {
-        BtnLeft.Interactable(currentType != HowToPlayType.Restricted);
-        BtnRight.Interactable(currentType != HowToPlayType.KeyLock);
+        SetArrow(BtnLeft, currentType != HowToPlayType.Restricted);
+        SetArrow(BtnRight, currentType != HowToPlayType.KeyLock);
+    }
+
+    private static void SetArrow(BtnBase arrow, bool usable)
+    {
+        arrow.Interactable(usable);
+        if (arrow.ImgIcon != null)
+        {
+            arrow.ImgIcon.Color = arrow.ImgIcon.Color with { A = usable ? 1f : 0.35f };
+        }
     }
 
     private void SetGotItUsable(bool usable)

@@ -26,7 +26,7 @@ public static class PanelPopRewardCommonTemplate
         var info = Text(root, "TextInfo", new Vector2(0, -230), new Vector2(800, 100), FontType.TextLargeBold);
         var des = Text(root, "TextDes", new Vector2(0, -340), new Vector2(880, 140), FontType.TextMid, ColorType.ItemMainLight);
         var claim = Button(root, "BtnClaim", new Vector2(0, -520), BtnType.BtnIconTextLarge, BtnBgType.BtnBgPrimary, GLanguageKey.common_claim);
-        var close = IconButton(root, "BtnClose", new Vector2(0, -720), null, new Vector2(400, 120), GLanguageKey.event_entrance_close, BtnBaseType.BtnText);
+        var close = IconButton(root, "BtnClose", new Vector2(0, -720), null, new Vector2(640, 120), GLanguageKey.event_entrance_close, BtnBaseType.BtnText);
         close.RefreshBtnBg(false);
         var left = IconButton(root, "BtnLeft", new Vector2(-250, -520), null, new Vector2(400, 130), GLanguageKey.common_later, BtnBaseType.BtnText, BtnBgType.BtnBgsecondary);
         var right = Button(root, "BtnRight", new Vector2(200, -520), BtnType.BtnTextMidium, BtnBgType.BtnBgPrimary, GLanguageKey.common_use_now);
