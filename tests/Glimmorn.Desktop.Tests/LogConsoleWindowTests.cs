@@ -97,8 +97,9 @@ public sealed class LogConsoleWindowTests : IDisposable
         Assert.True(Count(withTest, Caption) > 20, $"caption pixels {Count(withTest, Caption)}");
         Assert.Equal(0, Count(without, Box));
         Assert.Equal(0, Count(without, Caption));
+        // Without the toggle the first frames show the loading screen's background there.
         var (r, g, b, _) = without[270, 87];
-        Assert.Equal((0x2B, 0x1E, 0x4A), (r, g, b));
+        Assert.Equal((0x14, 0x3C, 0x5A), (r, g, b));
     }
 
     private PngImage Shot(string name, params string[] extra)

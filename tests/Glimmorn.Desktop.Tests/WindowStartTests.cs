@@ -22,9 +22,10 @@ public class WindowStartTests : IDisposable
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
-        // The game area fills the default window, which has the reference aspect: no letterbox bars.
+        // The game area fills the default window, which has the reference aspect: no letterbox bars; the first
+        // frames are the loading screen's.
         var (r, g, b, _) = image[image.Width / 2, 20];
-        Assert.Equal((0x2B, 0x1E, 0x4A), (r, g, b));
+        Assert.Equal((0x14, 0x3C, 0x5A), (r, g, b));
     }
 
     [Fact]

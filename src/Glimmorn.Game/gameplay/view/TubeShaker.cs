@@ -16,7 +16,11 @@ public sealed class TubeShaker : Component
     /// <summary>The node that wobbles (the tube body); the own node when unset.</summary>
     public Node? Target { get; set; }
 
-    public string Id => "TubeShake" + Node.Name;
+    private static int _made;
+    private readonly int _serial = Interlocked.Increment(ref _made);
+
+    /// <summary>Own tween id: every tube body is named alike, so the name cannot tell two shakes apart.</summary>
+    public string Id => "TubeShake#" + _serial;
 
     public bool IsPlaying => Tweens.IsTweening(Id);
 

@@ -1,4 +1,3 @@
-using Glimmorn.Engine.Tweening;
 using Glimmorn.Game.Gameplay.View.Effects;
 
 namespace Glimmorn.Game.Tests.Gameplay.View;
@@ -23,7 +22,8 @@ public sealed class CompletionEffectTests : ViewTestBase
         Assert.True(tube.CoverAnimSkeleton.IsPlaying);
         Assert.True(tube._fireworkObj!.ActiveSelf);
         Assert.True(tube._bubbleLoopObj!.ActiveInHierarchy);
-        Assert.True(Tweens.IsTweening("TubeShake" + tube.ImgTube.Node.Name));
+        Assert.True(tube.WaterObj.TubeShakeAni!.IsPlaying);
+        Assert.False(this[3].WaterObj.TubeShakeAni!.IsPlaying);
         Assert.Equal(["click_ball", "tube_complete"], Sounds.Played);
         Assert.Equal([50], Sounds.Vibrations);
         Run(0.1f);

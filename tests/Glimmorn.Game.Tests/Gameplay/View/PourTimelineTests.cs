@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmorn.Engine.Tweening;
 using Glimmorn.Game.Gameplay.View;
+using Glimmorn.Game.Gameplay.View.Effects;
 
 namespace Glimmorn.Game.Tests.Gameplay.View;
 
@@ -170,6 +171,7 @@ public sealed class PourTimelineTests : ViewTestBase
         RunTo(1.42f); // the first pour's return has begun
         Assert.Empty(target.PullInIndexList);
         Assert.True(target._bubbleOnceObj!.ActiveSelf);
+        Assert.Equal(0.75f, TubeEffectTemplates.EmitterOf(target._bubbleOnceObj)!.ShapeLength);
         Assert.True(target.CoverAnimSkeleton.Node.ActiveSelf);
         Assert.True(target._fireworkObj!.ActiveSelf);
         Assert.Single(Sounds.Played, "tube_complete");

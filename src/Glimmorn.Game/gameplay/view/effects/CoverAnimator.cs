@@ -28,7 +28,10 @@ public sealed class CoverAnimator : Component
 
     public bool IsPlaying => _animation != null && TrackTime < Length && Node.ActiveInHierarchy;
 
-    private string TweenId => "cover" + Node.GetHashCode();
+    private static int _made;
+    private readonly int _serial = Interlocked.Increment(ref _made);
+
+    private string TweenId => "cover#" + _serial;
 
     public void ClearTracks()
     {

@@ -1,0 +1,104 @@
+using Glimmorn.Engine.Scene;
+using Glimmorn.Game.Gameplay.Flow;
+using Glimmorn.Game.Gameplay.Screen;
+using Glimmorn.Game.Gameplay.Solver;
+using Glimmorn.Game.UI.Popups;
+using Glimmorn.Game.Gameplay.Startup;
+
+namespace Glimmorn.Game.Tests.Gameplay.Startup;
+
+/// <summary>The main road from a new player's first start: loading screen, level 0 won, level 1, a restart.</summary>
+public sealed class StartupScenarioTests : StartupTestBase
+{
+    private static GameManager Gm => GameManager.Instance!;
+
+    private static int LevelShown => StatusManager.NowLevelIndex;
+
+    [Fact]
+    public void A_new_player_goes_from_the_loading_screen_through_level_0_to_level_1_and_a_restart_resumes_it()
+    {
+        StartProgram();
+        Game.StepFrames(1);
+        Assert.NotNull(Preload);
+        Assert.Null(PanelGame.Current);
+
+        Assert.True(Game.RunUntil(() => Screen.Opens > 0 && Preload == null, 400));
+        var inits = Log.Lines.Select(l => l.Line).Where(l => l.Contains("[EnterManager] init ")).Select(l => l[(l.IndexOf("init ", StringComparison.Ordinal) + 5)..]);
+        Assert.Equal(EnterManager.InitManagerStepNames, inits);
+        var order = new[] { "loading screen opened", "init GameConfig.Init", "init LoginManager.OnSignInSilently", "game screen opened" }
+            .Select(text => Log.Lines.ToList().FindIndex(l => l.Line.Contains(text))).ToList();
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.Order(), order);
+
+        Assert.NotNull(PanelGame.Current);
+        Assert.Equal(0, LevelShown);
+        Assert.True(Game.RunUntil(Playable, 900), "the board never became playable");
+        Assert.Equal(Gm.NowLevelList.Count, Gm.GetTubeList().Count);
+        Assert.False(Gm.GameDataIsFromStore);
+
+        PlayToWin();
+        ContinueThroughTheWinPopUps();
+        Assert.True(Game.RunUntil(() => LevelShown == 1 && !Gm.IsGameComplete && Playable(), 900), "level 1 never started");
+        Assert.Equal(1, StatusManager.NowLevelIndex);
+        Assert.Equal(1, StatusManager.HighestLevelIndex);
+
+        var first = Solve()[0];
+        Pour(first[0], first[1]);
+        var board = Snapshot();
+
+        RestartProgram();
+
+        Assert.Equal(2, StatusManager.LaunchTime);
+        Assert.Equal(1, LevelShown);
+        Assert.True(Gm.GameDataIsFromStore);
+        Assert.Equal(board, Snapshot());
+    }
+
+    /// <summary>Taps reach the tubes: the board is laid out and no tutorial pause or pour holds the input.</summary>
+    private bool Playable() => Gm.operable && Game.Input.PointerEnabled && Gm.GetTubeList().Count == Gm.NowLevelList.Count && Gm.NowLevelList.Count > 0;
+
+    private List<List<int>> Snapshot() => Gm.NowLevelList.Select(t => t.Contain.ToList()).ToList();
+
+    private List<int[]> Solve()
+    {
+        // The solver wants every tube padded with 0 to its capacity.
+        var padded = Gm.NowLevelList.Select(t => t.Contain.Concat(Enumerable.Repeat(0, Math.Max(0, t.Length - t.Contain.Count))).ToList()).ToList();
+        var steps = AutoSolveAI.SolveList(padded, 0, 500);
+        Assert.NotNull(steps);
+        Assert.NotEmpty(steps);
+        return steps;
+    }
+
+    private void PlayToWin()
+    {
+        foreach (var step in Solve())
+        {
+            Pour(step[0], step[1]);
+        }
+
+        Assert.True(Gm.IsGameComplete, "the solver's pours did not win the level: " + string.Join(" / ", Snapshot().Select(t => string.Join(",", t))) + " moves " + Gm.MoveCount);
+    }
+
+    /// <summary>The game-complete pop-up's next button, as a player would press it.</summary>
+    private void ContinueThroughTheWinPopUps()
+    {
+        PanelPopGameComplete? panel = null;
+        Assert.True(Game.RunUntil(() => (panel = Game.Panels.Get<PanelPopGameComplete>()) != null, 600), "no game-complete pop-up");
+        Assert.True(Game.RunUntil(() => panel!.BtnHolder.ActiveInHierarchy && Game.Input.PointerEnabled, 600));
+        Game.TapNode(panel!.BtnNext.Node);
+        Assert.True(Game.RunUntil(() => !panel.IsOpen, 300), "the pop-up did not close");
+    }
+
+    private void Pour(int from, int to)
+    {
+        Assert.True(Game.RunUntil(Playable, 600), "the board never became playable");
+        Game.TapNode(((Component)Gm.GetTubeList()[from]).Node);
+        Game.TapNode(((Component)Gm.GetTubeList()[to]).Node);
+        Assert.True(Game.RunUntil(() => !PoursRunning(), 2000), "pours never ended");
+        Game.RunFor(0.15f);
+    }
+
+    private bool PoursRunning() =>
+        Gm.OperationLockList.Count > 0 || Gm.PullingInTubeList.Count > 0 || Gm.PullingOutTubeList.Count > 0
+        || Gm.NowSelectTube != null;
+}

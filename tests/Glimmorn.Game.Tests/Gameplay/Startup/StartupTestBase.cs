@@ -1,0 +1,124 @@
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Storage;
+using Glimmorn.Engine.Time;
+using Glimmorn.Engine.UI;
+using Glimmorn.Game.Gameplay.Lifecycle;
+using Glimmorn.Game.Gameplay.Services;
+using Glimmorn.Game.Gameplay.Startup;
+
+namespace Glimmorn.Game.Tests.Gameplay.Startup;
+
+/// <summary>
+/// The whole program on a headless host over a fresh data folder, the wall clock under the test's hand and the
+/// outside services replaced by recording fakes. <see cref="RestartProgram"/> is a new process over the same folder.
+/// </summary>
+public abstract class StartupTestBase : GameTestBase
+{
+    public const float Frame = HeadlessHost.DefaultFrame;
+
+    private readonly DataPaths _previousPaths = DataPaths.Current;
+    private readonly TimeProvider _previousClock = WallClock.Provider;
+
+    protected StartupTestBase()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "glimmorn-startup-" + Guid.NewGuid().ToString("N"));
+        Wall = new ManualTimeProvider(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
+        WallClock.Provider = Wall;
+        DataPaths.Current = DataPaths.ForFolder(Folder);
+        StatusManager.Open(DataPaths.Current);
+        Game = Host;
+    }
+
+    protected string Folder { get; }
+
+    protected Engine.Resources.ResourceLoader? Resources { get; private set; }
+
+    protected ManualTimeProvider Wall { get; }
+
+    protected HeadlessHost Game { get; private set; }
+
+    protected StartupJournal Journal { get; private set; } = new();
+
+    protected RecordingAdLayer Ads { get; private set; } = null!;
+
+    protected RecordingRemote Remote { get; private set; } = null!;
+
+    protected RecordingScreenOpener Screen { get; private set; } = null!;
+
+    protected RecordingAnalytics Analytics { get; private set; } = null!;
+
+    /// <summary>Test mode keeps the log on (a production start switches it off at its log check).</summary>
+    protected bool TestMode { get; set; } = true;
+
+    protected static LaunchManager Launch => LaunchManager.Instance!;
+
+    protected PanelPreload? Preload => Game.Panels.Get<PanelPreload>();
+
+    public override void Dispose()
+    {
+        StatusManager.Close();
+        base.Dispose();
+        Resources?.Dispose();
+        WallClock.Provider = _previousClock;
+        DataPaths.Current = _previousPaths;
+        try
+        {
+            Directory.Delete(Folder, true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Fakes in place, then the program's composition root on the current host (no frame run yet).</summary>
+    protected void StartProgram()
+    {
+        InstallFakes();
+        // A loader of this run's own, so the templates registered here stay out of the shared one.
+        Resources?.Dispose();
+        Resources = new Engine.Resources.ResourceLoader(AssetLocator.Root);
+        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = TestMode }, Resources).Start();
+    }
+
+    /// <summary>Recording fakes for every outside service (a fresh journal).</summary>
+    protected void InstallFakes()
+    {
+        Journal = new StartupJournal();
+        var services = StartupServices.Instance;
+        services.Ads = Ads = new RecordingAdLayer(Journal);
+        services.Remote = Remote = new RecordingRemote(Journal, () => Game.Clock.Time);
+        services.Account = new RecordingAccount(Journal);
+        services.Meta = new RecordingMeta(Journal);
+        services.GameScreen = Screen = new RecordingScreenOpener(Journal);
+        GameplayServices.Instance.Analytics = Analytics = new RecordingAnalytics();
+    }
+
+    /// <summary>Starts the program and runs frames until the game screen is open.</summary>
+    protected void StartToGame()
+    {
+        StartProgram();
+        Assert.True(Game.RunUntil(() => Screen.Opens > 0 && Preload == null, 400), "the game screen never opened");
+    }
+
+    /// <summary>The window closing (pause, then quit), then a new process over the same data folder.</summary>
+    protected void RestartProgram()
+    {
+        CloseWindow();
+        StatusManager.Close();
+        SingletonRegistry.ResetAll();
+        NewHost();
+        StartToGame();
+    }
+
+    /// <summary>A new process's host (the old one's scene is dropped with it).</summary>
+    protected void NewHost() => Game = new HeadlessHost();
+
+    protected void CloseWindow()
+    {
+        Game.SetPaused(true);
+        Game.NotifyQuitting();
+    }
+
+    protected bool IsOpen<T>()
+        where T : Panel => Game.Panels.IsOpen<T>();
+}
