@@ -214,15 +214,20 @@ public sealed partial class PanelGame
         }
 
         var key = type == LevelType.Special ? GLanguageKey.common_level_hidden_number : GLanguageKey.common_level_Classic_number;
-        var format = LanguageManager.Instance.GetText(key) ?? key;
-        var number = levelIndex + 1;
+        return FormatTitle(LanguageManager.Instance.GetText(key) ?? key, levelIndex + 1);
+    }
+
+    /// <summary>The translated title format with the level number; a format with stray braces gives the text and
+    /// the number.</summary>
+    public static string FormatTitle(string format, int number)
+    {
         try
         {
             return string.Format(CultureInfo.CurrentCulture, format, number);
         }
         catch (FormatException)
         {
-            ZentLog.StaticLogWarning(Tag, "the text of {0} is not a valid format: {1}", key, format);
+            ZentLog.StaticLogWarning(Tag, "the level title text is not a valid format: {0}", format);
             return format + " " + number.ToString(CultureInfo.CurrentCulture);
         }
     }

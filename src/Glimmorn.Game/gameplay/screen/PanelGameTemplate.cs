@@ -24,7 +24,8 @@ public static class PanelGameTemplate
     public const float BottomRowHeight = 240f;
     public const float BottomRowMargin = 40f;
 
-    private static readonly float[] SlotX = [-405f, -135f, 135f, 405f];
+    /// <summary>Centres of the bottom row's four slots as fractions of the canvas width (x ±135, ±405 at 1080).</summary>
+    private static readonly float[] SlotAnchor = [0.125f, 0.375f, 0.625f, 0.875f];
 
     public static void Register(PanelManager panels) => panels.RegisterTemplate<PanelGame>(() => Build().Node);
 
@@ -164,8 +165,8 @@ public static class PanelGameTemplate
         var btn = UITemplates.BuildBtnBase(BtnBaseType.BtnIconText, icon, size: new Vector2(240f, BottomRowHeight));
         btn.Node.Name = name;
         parent.AddChild(btn.Node);
-        btn.Node.AnchorMin = btn.Node.AnchorMax = new Vector2(0.5f, 0.5f);
-        btn.Node.AnchoredPosition = new Vector2(SlotX[slot], 0f);
+        btn.Node.AnchorMin = btn.Node.AnchorMax = new Vector2(SlotAnchor[slot], 0.5f);
+        btn.Node.AnchoredPosition = Vector2.Zero;
         if (btn.ImgBtnBg != null)
         {
             var bg = btn.ImgBtnBg.Node;
