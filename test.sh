@@ -23,7 +23,8 @@ status=0
 summary=$(mktemp)
 trap 'rm -f "$summary"' EXIT
 # Each run's output also goes to $summary, so the totals can be printed at the end.
-run() { "$@" 2>&1 | tee -a "$summary"; [ "${PIPESTATUS[0]}" = 0 ] || status=1; }
+# A failing suite marks the run failed but the later suites still run.
+run() { if ! "$@" 2>&1 | tee -a "$summary"; then status=1; fi; }
 test_cmd() { echo dotnet test "$1" -c Release --no-build --nologo -v quiet; }
 
 run $(test_cmd tests/Glimmorn.Engine.Tests)

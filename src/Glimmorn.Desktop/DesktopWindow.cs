@@ -52,30 +52,36 @@ internal sealed class DesktopWindow : IDisposable
         _game.Start();
         _renderer = new SceneRenderer(ResourceLoader.Shared, DataPaths.Current.Combine("screenshots"));
 
-        var frame = 0;
-        while (!Raylib.WindowShouldClose() && !_host.QuitRequested)
+        try
         {
-            frame++;
-            PollLifecycle();
-            _host.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
-            Draw();
-
-            var last = _options.Frames is { } max && frame >= max;
-            if (last && _options.ScreenshotPath != null)
+            var frame = 0;
+            while (!Raylib.WindowShouldClose() && !_host.QuitRequested)
             {
-                SaveScreenshot(_options.ScreenshotPath);
-            }
+                frame++;
+                PollLifecycle();
+                _host.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
+                Draw();
 
-            Raylib.EndDrawing();
-            if (last)
-            {
-                break;
+                var last = _options.Frames is { } max && frame >= max;
+                if (last && _options.ScreenshotPath != null)
+                {
+                    ScreenshotKey.Save(_options.ScreenshotPath);
+                }
+
+                Raylib.EndDrawing();
+                if (last)
+                {
+                    break;
+                }
             }
         }
+        finally
+        {
+            // Closing the window is the phone's pause followed by quit; a crash still saves what it can.
+            _host.SetPaused(true);
+            _host.NotifyQuitting();
+        }
 
-        // Closing the window is the phone's pause followed by quit.
-        _host.SetPaused(true);
-        _host.NotifyQuitting();
         return 0;
     }
 
@@ -119,31 +125,5 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.BeginDrawing();
         var bg = _game.BackgroundColor;
         _renderer!.DrawFrame(_host.Scene, new Engine.Rendering.ColorRgba(bg.R, bg.G, bg.B));
-    }
-
-    private static void SaveScreenshot(string path)
-    {
-        try
-        {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            // Draw calls are batched: flush them so the read-back sees this frame.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var saved = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (saved)
-            {
-                EngineLog.Info($"screenshot saved: {full}");
-            }
-            else
-            {
-                EngineLog.Error($"screenshot could not be written: {full}");
-            }
-        }
-        catch (Exception ex)
-        {
-            EngineLog.Error($"screenshot failed: {ex.Message}");
-        }
     }
 }

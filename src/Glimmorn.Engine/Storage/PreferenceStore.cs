@@ -62,6 +62,12 @@ public sealed class PreferenceStore : IDisposable
             writeBehind ?? DefaultWriteBehind, time ?? TimeProvider.System);
     }
 
+    /// <summary>An empty store over <paramref name="path"/> that keeps values in memory and never writes the file
+    /// (used after the player's data has been erased, so nothing is written back before the game ends).</summary>
+    public static PreferenceStore Detached(string path) =>
+        new(path, new Dictionary<string, PrefEntry>(StringComparer.Ordinal), StoreFileState.Unavailable, DefaultWriteBehind,
+            TimeProvider.System);
+
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (_gate)
@@ -223,8 +229,21 @@ public sealed class PreferenceStore : IDisposable
         _version++;
         if (_pendingWrite == null && !_disposed)
         {
-            _pendingWrite = _time.CreateTimer(static s => ((PreferenceStore)s!).Save(), this, _writeBehind,
+            _pendingWrite = _time.CreateTimer(static s => ((PreferenceStore)s!).SaveFromTimer(), this, _writeBehind,
                 Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    // Runs on a pool thread: nothing may escape it, or the process ends.
+    private void SaveFromTimer()
+    {
+        try
+        {
+            Save();
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"Storage: writing the preferences behind failed: {ex.GetType().Name}: {ex.Message}");
         }
     }
 

@@ -18,7 +18,8 @@ public enum StoreFileState
     Unavailable,
 }
 
-/// <summary>Reads a store file whole; an unreadable one is kept aside with one error line, never lost.</summary>
+/// <summary>Reads a store file whole; one that does not parse is kept aside with one error line, never lost, and one
+/// that cannot be read is left untouched and not written that run.</summary>
 internal static class StoreFileLoader
 {
     /// <summary>Parses the file at <paramref name="path"/>; <paramref name="parse"/> throws on malformed content.</summary>
@@ -34,11 +35,13 @@ internal static class StoreFileLoader
                 return StoreFileState.Absent;
             }
 
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadWithRetry(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return KeepAside(path, "it could not be read: " + ex.Message);
+            // A read failure says nothing about the file's content: leave it where it is and write nothing over it.
+            EngineLog.Error($"Storage: {path} could not be read ({ex.GetType().Name}); not writing it this run");
+            return StoreFileState.Unavailable;
         }
 
         try
@@ -51,6 +54,21 @@ internal static class StoreFileLoader
         {
             // The reason names a position, never a value: credentials may live in these files.
             return KeepAside(path, "it is not a valid store file (" + ex.GetType().Name + ")");
+        }
+    }
+
+    private static byte[] ReadWithRetry(string path)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return File.ReadAllBytes(path);
+            }
+            catch (IOException) when (attempt < 3)
+            {
+                Thread.Sleep(50 * attempt);
+            }
         }
     }
 

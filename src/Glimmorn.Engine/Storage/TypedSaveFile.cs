@@ -45,6 +45,10 @@ public sealed class TypedSaveFile
         return new TypedSaveFile(path, entries ?? new Dictionary<string, Entry>(StringComparer.Ordinal), state);
     }
 
+    /// <summary>An empty save file over <paramref name="path"/> that keeps values in memory and never writes.</summary>
+    public static TypedSaveFile Detached(string path) =>
+        new(path, new Dictionary<string, Entry>(StringComparer.Ordinal), StoreFileState.Unavailable);
+
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
     /// <summary>

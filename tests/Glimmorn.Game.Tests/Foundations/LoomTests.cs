@@ -231,3 +231,31 @@ public class DelayTests : GameTestBase
         Assert.True(SpinWait.SpinUntil(() => Log.Lines.Any(l => l.Line.Contains("delayed boom")), TimeSpan.FromSeconds(5)));
     }
 }
+
+public class LoomStartTests : GameTestBase
+{
+    [Fact]
+    public void A_worker_queueing_before_the_dispatcher_exists_gets_it_made_on_the_main_thread()
+    {
+        var frameThread = Environment.CurrentManagedThreadId;
+        var ranOn = -1;
+        var worker = new Thread(() => Loom.QueueOnMainThread(() => ranOn = Environment.CurrentManagedThreadId));
+        worker.Start();
+        worker.Join();
+
+        Assert.True(Host.RunUntil(() => ranOn != -1, maxFrames: 10));
+        Assert.Equal(frameThread, ranOn);
+        Assert.Single(Host.Scene.Root.Children, n => n.Name == "Loom");
+    }
+
+    [Fact]
+    public void A_dispatcher_disabled_and_enabled_again_is_in_use_again()
+    {
+        Loom.Initialize();
+        var loom = Loom.Current!;
+        loom.Enabled = false;
+        Assert.Null(Loom.Current);
+        loom.Enabled = true;
+        Assert.Same(loom, Loom.Current);
+    }
+}

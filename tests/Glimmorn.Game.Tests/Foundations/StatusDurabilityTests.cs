@@ -81,7 +81,10 @@ public sealed class StatusDurabilityTests : StoredStateTest
 
         Assert.True(StatusManager.ClearData());
 
-        Assert.False(StatusManager.IsOpen);
+        // The pause and quit that follow must not write the erased data back.
+        StatusManager.Coin = 7;
+        StatusManager.SaveGameProcData(StatusSnapshotTests.SampleSnapshot());
+        StatusManager.Flush();
         Assert.Equal([DataFolder.MarkerFileName], Directory.EnumerateFileSystemEntries(Folder).Select(Path.GetFileName));
         StatusManager.Open(Paths, Timers);
         Assert.Equal(0, StatusManager.Coin);

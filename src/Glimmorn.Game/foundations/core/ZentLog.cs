@@ -36,7 +36,7 @@ public static class ZentLog
     public static void StaticLogError(string tag, string message, params object?[] args) =>
         Write(LogLevel.Error, null, tag, message, args, withClass: false);
 
-    /// <summary>Builds the line exactly as it would be written (null when the logger is off).</summary>
+    /// <summary>Builds the line exactly as it would be written, whether or not the logger is on.</summary>
     public static string BuildLine(object? obj, string tag, string message, object?[] args, bool withClass)
     {
         ArgumentNullException.ThrowIfNull(tag);

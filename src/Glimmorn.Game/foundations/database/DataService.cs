@@ -20,7 +20,7 @@ public sealed class DataService : IDisposable
     public DataService(string databaseName, string folder)
     {
         Directory.CreateDirectory(folder);
-        _dbPath = folder + "/" + databaseName;
+        _dbPath = Path.Combine(folder, databaseName);
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = _dbPath,

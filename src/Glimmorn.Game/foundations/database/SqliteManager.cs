@@ -121,7 +121,8 @@ public sealed class SqliteManager : ZentSingleton<SqliteManager>
             action(db);
             return true;
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidCastException or FormatException or OverflowException)
+        catch (Exception ex) when (ex is SqliteException or InvalidCastException or FormatException or OverflowException
+                                       or InvalidOperationException or ArgumentException)
         {
             ZentLog.LogError(this, Tag, "{0} failed: {1}", what, ex.Message);
             return false;

@@ -8,7 +8,7 @@ namespace Glimmorn.Game.Foundations;
 /// The player's lasting state: every stored value as a static property (StatusManager.Values.cs), the in-progress
 /// level snapshot, by-key flags, the one-time upgrade steps and clearing all data. The stores live under
 /// <see cref="DataPaths.Current"/> and are opened on first use, or under the folder given to <see cref="Open"/>.
-/// Reads never write; save-file setters write their file at once; preference setters are written behind and
+/// Save-file setters write their file at once; preference setters are written behind and
 /// <see cref="Flush"/> forces them (the host calls it on pause, focus loss and quit). Main thread only.
 /// </summary>
 public static partial class StatusManager
@@ -69,8 +69,9 @@ public static partial class StatusManager
 
     /// <summary>
     /// Erases the player's data: every preference and both save files, and, when the data folder is one the game
-    /// made (it carries the game's marker), everything else under it, the database included. Closes the stores
-    /// and the database; the caller quits. False when something could not be erased (logged).
+    /// made (it carries the game's marker), everything else under it, the database included. Closes the database;
+    /// until the stores are opened again the values live in memory only and nothing is written, so the quit that
+    /// follows cannot write the erased data back. False when something could not be erased (logged).
     /// </summary>
     public static bool ClearData()
     {
@@ -86,6 +87,9 @@ public static partial class StatusManager
         var ok = stores.Prefs.Save() & stores.DefaultFile.Sync() & stores.GameProcDataFile.Sync();
         Close();
         ok &= DataFolder.Clear(stores.Paths);
+
+        // The game is about to quit: its pause and quit saves must not write the erased data back.
+        Attach(StatusStores.Detached(stores.Paths));
         ZentLog.StaticLog(Tag, ok ? "player data cleared" : "player data cleared only in part");
         return ok;
     }

@@ -39,5 +39,12 @@ internal sealed class StatusStores : IDisposable
             TypedSaveFile.Open(paths.Combine(StatusManager.GameProcDataFileName)));
     }
 
+    /// <summary>Stores that keep values in memory only: after the data is erased nothing may write it back.</summary>
+    public static StatusStores Detached(DataPaths paths) => new(
+        paths,
+        PreferenceStore.Detached(paths.Combine(PreferenceStore.FileName)),
+        TypedSaveFile.Detached(paths.Combine(StatusManager.DefaultFileName)),
+        TypedSaveFile.Detached(paths.Combine(StatusManager.GameProcDataFileName)));
+
     public void Dispose() => Prefs.Dispose();
 }

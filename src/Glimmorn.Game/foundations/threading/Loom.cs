@@ -15,6 +15,7 @@ public sealed class Loom : Component
     private const string Tag = "Loom";
     private static int numThreads;
     private static Loom? _current;
+    private static readonly object InitGate = new();
     private static bool initialized;
 
     private readonly List<Action> _actions = [];
@@ -35,21 +36,36 @@ public sealed class Loom : Component
     /// <summary>Actions now running on the thread pool.</summary>
     public static int RunningThreads => Volatile.Read(ref numThreads);
 
-    /// <summary>Makes the dispatcher if none was made yet. Call once on the main thread at start-up.</summary>
+    /// <summary>Makes the dispatcher if none was made yet. Scene objects are made on the main thread only: called
+    /// from another thread, the making is handed to the host's main-thread queue.</summary>
     public static void Initialize()
     {
-        if (initialized)
-        {
-            return;
-        }
-
         var host = EngineHost.Current;
         if (host == null)
         {
             return;
         }
 
-        initialized = true;
+        if (!host.SyncContext.IsMainThread)
+        {
+            if (!Volatile.Read(ref initialized))
+            {
+                host.MainThread.Post(Initialize);
+            }
+
+            return;
+        }
+
+        lock (InitGate)
+        {
+            if (initialized)
+            {
+                return;
+            }
+
+            initialized = true;
+        }
+
         host.Scene.CreateNode("Loom").AddComponent<Loom>();
     }
 
@@ -61,13 +77,21 @@ public sealed class Loom : Component
     {
         ArgumentNullException.ThrowIfNull(action);
         var loom = Current;
-        if (loom == null)
+        if (loom != null)
         {
-            ZentLog.StaticLogError(Tag, "no dispatcher: an action queued for the main thread is dropped");
+            loom.Enqueue(action, time);
             return;
         }
 
-        loom.Enqueue(action, time);
+        var host = EngineHost.Current;
+        if (host != null && !Volatile.Read(ref initialized))
+        {
+            // The dispatcher is being made on the main thread: hand the action over once it exists.
+            host.MainThread.Post(() => QueueOnMainThread(action, time));
+            return;
+        }
+
+        ZentLog.StaticLogError(Tag, "no dispatcher: an action queued for the main thread is dropped");
     }
 
     /// <summary>Runs <paramref name="action"/> on the thread pool, waiting while <see cref="maxThreads"/> run.</summary>
@@ -75,12 +99,17 @@ public sealed class Loom : Component
     {
         ArgumentNullException.ThrowIfNull(action);
         Initialize();
-        while (Volatile.Read(ref numThreads) >= maxThreads)
+        while (true)
         {
+            var running = Volatile.Read(ref numThreads);
+            if (running < maxThreads && Interlocked.CompareExchange(ref numThreads, running + 1, running) == running)
+            {
+                break;
+            }
+
             Thread.Sleep(1);
         }
 
-        Interlocked.Increment(ref numThreads);
         ThreadPool.QueueUserWorkItem(_ =>
         {
             try
@@ -151,11 +180,23 @@ public sealed class Loom : Component
     protected override void Awake()
     {
         _current = this;
-        initialized = true;
+        lock (InitGate)
+        {
+            initialized = true;
+        }
+
         SingletonRegistry.OnCreated(static () => ResetForTests());
     }
 
     protected override void Update() => Drain();
+
+    protected override void OnEnable()
+    {
+        if (_current == null || _current.IsDestroyed)
+        {
+            _current = this;
+        }
+    }
 
     protected override void OnDisable()
     {

@@ -37,11 +37,7 @@ public static partial class Util
                 Path.GetFileNameWithoutExtension(zipFilePath));
         }
 
-        var root = Path.GetFullPath(unZipDir);
-        if (!root.EndsWith('/'))
-        {
-            root += "/";
-        }
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(unZipDir)) + Path.DirectorySeparatorChar;
 
         var extracted = new List<string>();
         var skipped = new List<string>();
@@ -134,7 +130,7 @@ public static partial class Util
         }
 
         var full = Path.GetFullPath(Path.Combine(root, name.TrimEnd('/')));
-        return full.StartsWith(root, StringComparison.Ordinal) || full + "/" == root ? full : null;
+        return full.StartsWith(root, StringComparison.Ordinal) || full + Path.DirectorySeparatorChar == root ? full : null;
     }
 
     private static UnZipResult ZipFailure(string error, string dir) =>

@@ -5,11 +5,14 @@ using Glimmorn.Game.Gameplay.Level;
 namespace Glimmorn.Game.Gameplay.Services;
 
 /// <summary>
-/// Analytics until the real services land: keeps every event in memory and, when a file is given, appends it as
-/// one JSON line for inspection. A file that cannot be written is logged and left alone.
+/// Analytics until the real services land: keeps the latest <see cref="MaxRecords"/> events in memory and, when a
+/// file is given, appends each as one JSON line for inspection. A file that cannot be written is logged and left alone.
 /// </summary>
 public sealed class RecordingAnalytics : IAnalyticsService
 {
+    /// <summary>Older events are dropped from memory beyond this many, so a long run does not grow without end.</summary>
+    public const int MaxRecords = 2000;
+
     private const string Tag = "Analytics";
     private readonly List<AnalyticRecord> _records = [];
     private bool _fileFailed;
@@ -31,6 +34,11 @@ public sealed class RecordingAnalytics : IAnalyticsService
         }
 
         var record = new AnalyticRecord(eventName, parameters ?? []);
+        if (_records.Count >= MaxRecords)
+        {
+            _records.RemoveRange(0, _records.Count - MaxRecords + 1);
+        }
+
         _records.Add(record);
         Append(record);
     }
