@@ -6,6 +6,7 @@ using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Tests.Gameplay.Screen;
 using Glimmorn.Game.Tests.UI;
 using Glimmorn.Game.UI;
+using Glimmorn.Game.UI.Popups;
 
 namespace Glimmorn.Game.Tests.Gameplay;
 
@@ -79,6 +80,34 @@ public sealed class PopupsScreenScenarioTests : ScreenTestBase
         Assert.Equal(0, Manager.MoveCount);
         Assert.True(GameScreen.TextAutoSolveInfo!.Node.ActiveSelf);
         Assert.True(Game.RunUntil(() => Manager.MoveCount > 0, 600), "the playback made no move");
+    }
+
+    [Fact]
+    public void AWinOnTheScreenShowsTheCompletePopUpAndItsNextButtonLaysOutTheNextLevel()
+    {
+        StatusManager.NowLevelIndex = 10;
+        StatusManager.HighestLevelIndex = 10;
+        StatusManager.Coin = 0;
+        OpenWithPopups();
+
+        while (!Manager.IsGameComplete)
+        {
+            PourFirstMove();
+            SettlePours();
+        }
+
+        Assert.True(Game.RunUntil(() => Game.Panels.IsOpen<PanelPopGameComplete>(), 400), "no complete pop-up");
+        var complete = Game.Panels.Get<PanelPopGameComplete>()!;
+        Assert.True(Game.RunUntil(() => complete.BtnHolder.ActiveInHierarchy, 600));
+        Assert.Equal(15, StatusManager.Coin);
+        Game.TapNode(complete.BtnNext.Node);
+        Assert.True(Game.RunUntil(() => !complete.IsOpen, 300));
+        Game.StepFrames(3);
+        Assert.True(Game.RunUntil(() => Manager.LayoutAdjustCompleteFlag && Tubes.Count > 0 && !Manager.IsGameComplete, 600));
+
+        Assert.Equal(11, StatusManager.NowLevelIndex);
+        Assert.Equal(11, GameScreen.LevelIndex);
+        Assert.True(Game.Input.PointerEnabled);
     }
 
     [Fact]
