@@ -174,7 +174,7 @@ public sealed class FestivalEntrance : IFestivalEntrance
             return;
         }
 
-        GameplayServices.Instance.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
+        // The entrance button plays its own click sound.
         if (Events.IsLockFormalEvent())
         {
             UI.ToastManager.Instance.ShowToast(GLanguageKey.event_entrance_titledes, false);

@@ -94,7 +94,7 @@ public sealed class PanelPopTutorial : Panel<PanelPopTutorialData>
         BtnLeft.OnClick.AddListener(() => Browse(-1));
         BtnRight.OnClick.AddListener(() => Browse(1));
         BtnClose.OnClick.AddListener(CloseWithSound);
-        BtnGotIt.OnClick.AddListener(CloseWithSound);
+        BtnGotIt.OnClick.AddListener(Close);
         BtnGotIt.TextTitle?.LocalizationText(GLanguageKey.game_guide_got_it);
     }
 
@@ -103,6 +103,7 @@ public sealed class PanelPopTutorial : Panel<PanelPopTutorialData>
             ? GAnalyticKey.keylock_tutorial_close
             : GAnalyticKey.limiting_tutorial_close);
 
+    /// <summary>An arrow: the previous or next page (the arrow plays its own click sound).</summary>
     public void Browse(int step)
     {
         var next = (int)currentType + step;
@@ -111,7 +112,6 @@ public sealed class PanelPopTutorial : Panel<PanelPopTutorialData>
             return;
         }
 
-        Services.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
         currentType = (HowToPlayType)next;
         ShowPage();
         RefreshArrows();
@@ -135,8 +135,17 @@ public sealed class PanelPopTutorial : Panel<PanelPopTutorialData>
 
     private void RefreshArrows()
     {
-        BtnLeft.Interactable(currentType != HowToPlayType.Restricted);
-        BtnRight.Interactable(currentType != HowToPlayType.KeyLock);
+        SetArrow(BtnLeft, currentType != HowToPlayType.Restricted);
+        SetArrow(BtnRight, currentType != HowToPlayType.KeyLock);
+    }
+
+    private static void SetArrow(BtnBase arrow, bool usable)
+    {
+        arrow.Interactable(usable);
+        if (arrow.ImgIcon != null)
+        {
+            arrow.ImgIcon.Color = arrow.ImgIcon.Color with { A = usable ? 1f : 0.35f };
+        }
     }
 
     private void SetGotItUsable(bool usable)
@@ -146,6 +155,7 @@ public sealed class PanelPopTutorial : Panel<PanelPopTutorialData>
         BtnGotIt.ImgBtnInteractable?.Node.SetActive(!usable);
     }
 
+    /// <summary>The plain close button has no click sound of its own.</summary>
     private void CloseWithSound()
     {
         Services.Sound.PlaySound(GameConfig.Temp_Btn_Sound);

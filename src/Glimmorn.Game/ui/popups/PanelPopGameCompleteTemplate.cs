@@ -26,10 +26,11 @@ public static class PanelPopGameCompleteTemplate
         var giftArea = Child(root, "ImgCenterGiftHolder", new Vector2(0, 255), new Vector2(520, 560));
         var giftHolder = giftArea.AddComponent(new Image { Color = Color.Clear, RaycastTarget = false });
         var giftBox = Child(giftArea, "ImgGiftBox", new Vector2(0, 60), new Vector2(420, 420));
-        giftBox.AddComponent(new Image { Sprite = PopupArt.VictoryGift, RaycastTarget = false });
+        // The dark gift under the coloured one, which the progress reveals as a radial fill.
+        giftBox.AddComponent(new Image { Sprite = PopupArt.VictoryGiftBlack, RaycastTarget = false });
         var mask = Child(giftBox, "ImgGiftBoxBlackMask", Vector2.Zero, new Vector2(420, 420)).AddComponent(new Image
         {
-            Sprite = PopupArt.VictoryGiftBlack,
+            Sprite = PopupArt.VictoryGift,
             Type = ImageType.Filled,
             FillMethod = FillMethod.Radial360,
             FillOrigin = 2,
@@ -41,11 +42,10 @@ public static class PanelPopGameCompleteTemplate
         var progress = Text(giftArea, "TextProgress", new Vector2(0, -220), new Vector2(400, 110), FontType.TitleMid, ColorType.SecondaryVice);
 
         var row = Child(root, "BtnHolder", new Vector2(0, -30), new Vector2(1000, 240));
-        var rv = Button(row, "BtnRv", new Vector2(190, 0), BtnType.BtnIconTextMidium, BtnBgType.BtnBgsecondary, GLanguageKey.game_complete_free_gift);
-        rv.Node.LocalScale = new Vector2(0.75f, 1f);
+        var rv = Button(row, "BtnRv", new Vector2(170, 0), BtnType.BtnIconTextMidium, BtnBgType.BtnBgsecondary, GLanguageKey.game_complete_free_gift);
+        rv.Node.LocalScale = new Vector2(0.75f, 0.75f);
         var next = Button(row, "BtnNext", Vector2.Zero, BtnType.BtnTextLarge, BtnBgType.BtnBgPrimary, GLanguageKey.common_next);
-        var small = IconButton(row, "BtnNextSmall", new Vector2(-300, 0), null, new Vector2(340, 210), GLanguageKey.common_next, BtnBaseType.BtnText);
-        small.RefreshBtnBg(true);
+        var small = IconButton(row, "BtnNextSmall", new Vector2(-330, 0), null, new Vector2(300, 160), GLanguageKey.common_next, BtnBaseType.BtnText, BtnBgType.BtnBgPrimary);
         rv.Node.SetActive(false);
         small.Node.SetActive(false);
 

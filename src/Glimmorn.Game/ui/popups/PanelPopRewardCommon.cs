@@ -224,6 +224,22 @@ public sealed class PanelPopRewardCommon : Panel<PanelPopRewardCommonData>
                 After(CoinDelaySeconds, () => Popups.Coins.AddCoin(Item.rewardIndex, CoinPath.iaa, true, CloseIfOpen, true, CoinGetPath.daily1win));
                 break;
         }
+
+        GetRewardData();
+    }
+
+    /// <summary>Makes sure the claimed item is owned and, for the first win, that the claim is recorded.</summary>
+    public void GetRewardData()
+    {
+        if (Item.rewardType is Enums.ItemType.Ball or Enums.ItemType.Bg or Enums.ItemType.Plug)
+        {
+            Unlock(Item.rewardType, Item.rewardIndex);
+        }
+
+        if (Item.panelType == RewardPanelType.FirstVictory)
+        {
+            StatusManager.FirstFirstVictoryRewardShown = true;
+        }
     }
 
     public void ShowLeftRightBtn()

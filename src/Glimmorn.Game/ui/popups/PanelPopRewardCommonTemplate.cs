@@ -26,11 +26,11 @@ public static class PanelPopRewardCommonTemplate
         var info = Text(root, "TextInfo", new Vector2(0, -230), new Vector2(800, 100), FontType.TextLargeBold);
         var des = Text(root, "TextDes", new Vector2(0, -340), new Vector2(880, 140), FontType.TextMid, ColorType.ItemMainLight);
         var claim = Button(root, "BtnClaim", new Vector2(0, -520), BtnType.BtnIconTextLarge, BtnBgType.BtnBgPrimary, GLanguageKey.common_claim);
-        var close = IconButton(root, "BtnClose", new Vector2(0, -720), null, new Vector2(400, 120), GLanguageKey.event_entrance_close, BtnBaseType.BtnText);
+        var close = IconButton(root, "BtnClose", new Vector2(0, -720), null, new Vector2(640, 120), GLanguageKey.event_entrance_close, BtnBaseType.BtnText);
         close.RefreshBtnBg(false);
-        var left = IconButton(root, "BtnLeft", new Vector2(-250, -520), null, new Vector2(400, 210), GLanguageKey.common_later, BtnBaseType.BtnText);
+        var left = IconButton(root, "BtnLeft", new Vector2(-250, -520), null, new Vector2(400, 130), GLanguageKey.common_later, BtnBaseType.BtnText, BtnBgType.BtnBgsecondary);
         var right = Button(root, "BtnRight", new Vector2(200, -520), BtnType.BtnTextMidium, BtnBgType.BtnBgPrimary, GLanguageKey.common_use_now);
-        right.Node.LocalScale = new Vector2(0.6f, 1f);
+        right.Node.LocalScale = new Vector2(0.6f, 0.6f);
         var nav = IconButton(root, "BtnNav", new Vector2(-400, -830), UIArt.IconBg, new Vector2(140, 140));
         var stars = Child(root, "efx_event_coins_star", new Vector2(0, 180), new Vector2(1080, 900));
         var animator = root.AddComponent(new VictoryAnimator { Item = cell });

@@ -91,11 +91,8 @@ public sealed class PanelPopRewardSpecialLevel : Panel<PanelPopRewardSpecialLeve
         LogoLightLeft.Node.SetActive(false);
         LogoLightRight.Node.RotateTo(-180f, 3f, Ease.Linear).SetLoops(-1).SetLink(this);
         BtnClaim.OnClick.AddListener(OnBtnRightClick);
-        BtnClose.OnClick.AddListener(() =>
-        {
-            Services.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
-            TipBox.SetActive(false);
-        });
+        // The buttons play their own click sound.
+        BtnClose.OnClick.AddListener(() => TipBox.SetActive(false));
     }
 
     public void InitPanel()
@@ -114,7 +111,6 @@ public sealed class PanelPopRewardSpecialLevel : Panel<PanelPopRewardSpecialLeve
             return;
         }
 
-        Services.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
         var gm = GameManager.Instance;
         var special = StatusManager.NowLevelType == LevelType.Special;
         var lv = (special ? StatusManager.NowSpecialLevelIndex : StatusManager.NowLevelIndex) + 1;
@@ -144,7 +140,6 @@ public sealed class PanelPopRewardSpecialLevel : Panel<PanelPopRewardSpecialLeve
             return;
         }
 
-        Services.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
         After(0.5f, Close);
     }
 

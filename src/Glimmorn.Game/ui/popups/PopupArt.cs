@@ -32,7 +32,7 @@ public static class PopupArt
         art.Register(LightReward1, 512, 512, c => PaintRays(c, 512, 12, new SKColor(255, 240, 170, 120)));
         art.Register(LightReward2, 512, 512, c => PaintRays(c, 512, 8, new SKColor(255, 255, 255, 80)));
         art.Register(VictoryGift, 420, 420, c => PaintGift(c, GiftRed, RibbonGold, open: false));
-        art.Register(VictoryGiftBlack, 420, 420, c => PaintGift(c, new SKColor(20, 20, 30, 170), new SKColor(20, 20, 30, 170), open: false));
+        art.Register(VictoryGiftBlack, 420, 420, c => PaintGift(c, new SKColor(40, 36, 56), new SKColor(60, 54, 80), open: false));
         art.Register(VictorySingle, 420, 420, c => PaintGift(c, GiftRed, RibbonGold, open: true));
         art.Register(TitleBanner, 860, 220, PaintBanner);
         art.Register(Flag, 300, 80, c => PaintRound(c, 300, 80, RibbonGold, 20));
@@ -51,11 +51,12 @@ public static class PopupArt
         {
             var a0 = (float)(i * 2 * Math.PI / rays);
             var a1 = a0 + (float)(Math.PI / rays * 0.6);
-            using var path = new SKPath();
-            path.MoveTo(c, c);
-            path.LineTo(c + (c * MathF.Cos(a0)), c + (c * MathF.Sin(a0)));
-            path.LineTo(c + (c * MathF.Cos(a1)), c + (c * MathF.Sin(a1)));
-            path.Close();
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(c, c);
+            builder.LineTo(c + (c * MathF.Cos(a0)), c + (c * MathF.Sin(a0)));
+            builder.LineTo(c + (c * MathF.Cos(a1)), c + (c * MathF.Sin(a1)));
+            builder.Close();
+            using var path = builder.Detach();
             canvas.DrawPath(path, paint);
         }
     }
@@ -98,14 +99,12 @@ public static class PopupArt
         var skin = new SKColor(0xFF, 0xE0, 0xBD);
         using var paint = new SKPaint { IsAntialias = true, Color = skin };
         using var line = new SKPaint { IsAntialias = true, Color = new SKColor(0x8D, 0x5A, 0x3B), Style = SKPaintStyle.Stroke, StrokeWidth = 6 };
-        using var finger = new SKPath();
-        finger.AddRoundRect(new SKRect(55, 4, 95, 110), 20, 20);
-        using var palm = new SKPath();
-        palm.AddRoundRect(new SKRect(30, 80, 140, 196), 36, 36);
-        canvas.DrawPath(finger, paint);
-        canvas.DrawPath(palm, paint);
-        canvas.DrawPath(finger, line);
-        canvas.DrawPath(palm, line);
+        var finger = new SKRect(55, 4, 95, 110);
+        var palm = new SKRect(30, 80, 140, 196);
+        canvas.DrawRoundRect(finger, 20, 20, paint);
+        canvas.DrawRoundRect(palm, 36, 36, paint);
+        canvas.DrawRoundRect(finger, 20, 20, line);
+        canvas.DrawRoundRect(palm, 36, 36, line);
     }
 
     private static void PaintAddTube(SKCanvas canvas)
@@ -137,7 +136,7 @@ public static class PopupArt
     private static void PaintSpecialLogo(SKCanvas canvas)
     {
         using var star = new SKPaint { IsAntialias = true, Color = RibbonGold };
-        using var path = new SKPath();
+        using var builder = new SKPathBuilder();
         for (var i = 0; i < 10; i++)
         {
             var r = i % 2 == 0 ? 190f : 80f;
@@ -145,15 +144,16 @@ public static class PopupArt
             var p = new SKPoint(200 + (r * MathF.Cos(a)), 200 + (r * MathF.Sin(a)));
             if (i == 0)
             {
-                path.MoveTo(p);
+                builder.MoveTo(p);
             }
             else
             {
-                path.LineTo(p);
+                builder.LineTo(p);
             }
         }
 
-        path.Close();
+        builder.Close();
+        using var path = builder.Detach();
         canvas.DrawPath(path, star);
     }
 }

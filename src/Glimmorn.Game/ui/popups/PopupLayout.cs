@@ -60,9 +60,9 @@ public static class PopupLayout
 
     /// <summary>A round icon button placed under <paramref name="parent"/>.</summary>
     public static BtnBase IconButton(Node parent, string name, Vector2 position, string? icon, Vector2 size, string? titleKey = null,
-        BtnBaseType type = BtnBaseType.BtnIcon)
+        BtnBaseType type = BtnBaseType.BtnIcon, BtnBgType? bg = null)
     {
-        var btn = UITemplates.BuildBtnBase(type, icon, titleKey, size);
+        var btn = UITemplates.BuildBtnBase(type, icon, titleKey, size, bg);
         btn.Node.Name = name;
         parent.AddChild(btn.Node);
         btn.Node.AnchorMin = btn.Node.AnchorMax = new Vector2(0.5f, 0.5f);

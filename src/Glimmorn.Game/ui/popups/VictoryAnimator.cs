@@ -34,6 +34,12 @@ public sealed class VictoryAnimator : Component
         _bools[name] = value;
         if (name == Auto && value && Enabled && Item != null)
         {
+            // Shown by itself: no gift to open, the item pops in.
+            foreach (var gift in Gifts)
+            {
+                gift.SetActive(false);
+            }
+
             Item.ScaleTo(1f, 0.5f, Ease.OutBack).From(Vector2.Zero).SetTarget(Item);
         }
     }

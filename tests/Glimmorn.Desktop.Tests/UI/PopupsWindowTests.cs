@@ -1,0 +1,137 @@
+using Glimmorn.Desktop.Rendering;
+using Glimmorn.Desktop.Tests.Rendering;
+using Glimmorn.Desktop.Tests.Support;
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Storage;
+using Glimmorn.Engine.UI;
+using Glimmorn.Game;
+using Glimmorn.Game.Foundations;
+using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.UI;
+using Glimmorn.Game.UI.Popups;
+using Raylib_cs;
+
+namespace Glimmorn.Desktop.Tests.UI;
+
+/// <summary>The game-complete pop-up and the tutorial hand drawn in a real window, checked at known pixels.</summary>
+[Collection("window")]
+public sealed class PopupsWindowTests : IDisposable
+{
+    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-popups-").FullName;
+    private readonly ResourceLoader _loader = new();
+    private readonly HeadlessHost _host;
+
+    public PopupsWindowTests()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Open(DataPaths.ForFolder(_dir));
+        Engine.Text.LabelTextMeasurer.Install();
+        _host = new HeadlessHost();
+        UITemplates.Register(_loader);
+        GameResources.Loader = _loader;
+        GamePopupsSetup.Install(_loader);
+    }
+
+    public void Dispose()
+    {
+        UIServices.Reset();
+        SingletonRegistry.ResetAll();
+        StatusManager.Close();
+        _loader.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private static void AssertNear(ColorRgba expected, ColorRgba actual, int tolerance = 10) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
+            $"expected {expected}, got {actual}");
+
+    private RendererWindow.Frame Draw()
+    {
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
+        Raylib.BeginDrawing();
+        renderer.DrawFrame(_host.Scene, Background);
+        Raylib.EndDrawing();
+        Raylib.BeginDrawing();
+        renderer.DrawFrame(_host.Scene, Background);
+        var frame = RendererWindow.ReadScreen();
+        Raylib.EndDrawing();
+        return frame;
+    }
+
+    [WindowFact]
+    public void TheGameCompletePopUpShowsItsBannerTheFullGiftBoxAndItsButtons()
+    {
+        StatusManager.RewardProgress = 90;
+        var panel = _host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
+        Assert.True(_host.RunUntil(() => panel.BtnHolder.ActiveSelf, 600));
+        // The gift box shakes; stop it upright so its pixels sit still.
+        Engine.Tweening.Tweens.Kill(PanelPopGameComplete.GiftBoxTweenId);
+        panel.GiftBox.LocalRotation = 0;
+        _host.StepFrames(1);
+
+        var frame = Draw();
+        Keep(frame, "game-complete");
+
+        // Canvas (1080 × 1920, y up from the centre) at half scale; the gift area sits at y 332, the box 60 above it.
+        AssertNear(new ColorRgba(0xE5, 0x39, 0x35), frame[215, 329]); // the box, fully revealed at 100 %
+        AssertNear(new ColorRgba(0xFF, 0xC8, 0x2E), frame[270, 339]); // its ribbon
+        AssertNear(new ColorRgba(0x8E, 0x3C, 0xD8), frame[130, 150]); // the title banner at y 649
+        var dark = frame[20, 940];
+        Assert.True(dark.R < 30 && dark.G < 30 && dark.B < 40, $"mask corner {dark}"); // the darkening mask
+        var button = frame[420, 495]; // the gift button beside the small next button, row at y -30
+        Assert.False(Near(button, dark), $"gift button {button}");
+        Assert.True(panel.BtnRv.Node.ActiveSelf && panel.BtnNextSmall.Node.ActiveSelf);
+    }
+
+    [WindowFact]
+    public void TheTutorialHandPointsAtItsFirstLevelPlace()
+    {
+        var board = _host.Scene.Root.AddChild("ImgMainGameLayout");
+        board.AnchorMin = board.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        board.SizeDelta = new System.Numerics.Vector2(1080, 1200);
+        var hand = TutorialObj.Create(board);
+        hand.SetState(0);
+        _host.StepFrames(1);
+        hand.HandAnimation(); // from its rest position, so the hand is where the state puts it
+
+        var frame = Draw();
+        Keep(frame, "tutorial-hand");
+
+        // State 0: the guide at (220, -385) from the board's centre, the hand hanging below that point.
+        AssertNear(new ColorRgba(0xFF, 0xE0, 0xBD), frame[382, 745]); // the palm
+        AssertNear(Background, frame[160, 745]); // the same height on the left: nothing
+        var text = 0; // the hint text above the hand, white
+        for (var y = 520; y < 620; y++)
+        {
+            for (var x = 200; x < 540; x++)
+            {
+                text += frame[x, y].R > 200 && frame[x, y].G > 200 ? 1 : 0;
+            }
+        }
+
+        Assert.True(text > 100, $"hint text pixels {text}");
+    }
+
+    /// <summary>Keeps the frame as a PNG when GLIMMORN_SHOT_DIR names a folder, for looking at by eye.</summary>
+    private static void Keep(RendererWindow.Frame frame, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("GLIMMORN_SHOT_DIR");
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+
+        using var bitmap = new SkiaSharp.SKBitmap(frame.Width, frame.Height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
+        System.Runtime.InteropServices.Marshal.Copy(frame.Pixels, 0, bitmap.GetPixels(), frame.Pixels.Length);
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.Combine(folder, name + ".png"), data.ToArray());
+    }
+
+    private static bool Near(ColorRgba a, ColorRgba b) =>
+        Math.Abs(a.R - b.R) <= 10 && Math.Abs(a.G - b.G) <= 10 && Math.Abs(a.B - b.B) <= 10;
+}

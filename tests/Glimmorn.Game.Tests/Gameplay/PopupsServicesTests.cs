@@ -1,0 +1,66 @@
+using Glimmorn.Game.Gameplay.Popups;
+
+namespace Glimmorn.Game.Tests.Gameplay;
+
+/// <summary>The offline defaults the pop-ups call until their subsystems exist.</summary>
+public sealed class PopupsServicesTests : PopupsTestBase
+{
+    [Theory]
+    [InlineData(-500, "token_used", 500)]
+    [InlineData(15, "token_get", 15)]
+    public void CoinsChangeTheStoredCountLogAndRunTheCallback(int count, string eventName, int amount)
+    {
+        StatusManager.Coin = 600;
+        var refreshed = 0;
+        var called = 0;
+        Game.Events.Add<GEvent_Game_Refresh_Btns>(_ => refreshed++);
+
+        new LocalCoinService().AddCoin(count, CoinPath.addtube, false, () => called++, true, CoinGetPath.none);
+
+        Assert.Equal(600 + count, StatusManager.Coin);
+        Assert.Equal(amount, Analytics.Named(eventName).Single()["amount"]);
+        Assert.Equal((1, 1), (called, refreshed));
+    }
+
+    [Fact]
+    public void ASimulatedVideoIsAlwaysReadyAndGrantsItsRewardOnceWatched()
+    {
+        var videos = new SimulatedRewardedVideos();
+        var answers = new List<bool>();
+
+        Assert.True(videos.RewardedVideoLoaded());
+        videos.ShowRewardVideo(RewardedVideoType.GameAddTube, answers.Add);
+        Game.RunFor(0.3f);
+        Assert.Empty(answers);
+        Game.RunFor(0.3f);
+
+        Assert.Equal([true], answers);
+    }
+
+    [Fact]
+    public void ADailyRewardWhosePopUpCannotOpenStaysPending()
+    {
+        StatusManager.HighestLevelIndex = 9;
+        StatusManager.HasSigninReward = true;
+        var task = Game.Tasks.Start(new LocalDailySignIn().CheckDailySignInReward());
+        Game.StepFrames(2);
+
+        Assert.False(task.IsRunning);
+        Assert.True(StatusManager.HasSigninReward);
+    }
+
+    [Fact]
+    public void OfflineNoEventIsAvailableAndClearingResetsTheEventProgress()
+    {
+        StatusManager.IsCurrentEventEntered = true;
+        StatusManager.NowFestivalEventIndex = 12;
+        StatusManager.IsOpenFesPanelByNewFes = true;
+        var events = new OfflineFestivalEvents();
+
+        events.ClearEventGameData();
+
+        Assert.False(events.IsCurEventAvailable());
+        Assert.Equal(0, events.IsShowEventPanelPop());
+        Assert.Equal((false, 0, false), (StatusManager.IsCurrentEventEntered, StatusManager.NowFestivalEventIndex, StatusManager.IsOpenFesPanelByNewFes));
+    }
+}
