@@ -91,6 +91,8 @@ public sealed class RaylibRenderer : IDisposable
             Rlgl.CheckRenderBatchLimit(triangles.Length);
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(RlTriangles);
+            // Beginning another primitive kind resets the batch's texture to the blank one: bind it again.
+            Rlgl.SetTexture(textureId);
             Rlgl.Color4ub(r, g, b, t.A);
             foreach (var v in triangles)
             {
@@ -112,6 +114,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(RlQuads);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(r, g, b, t.A);
         // Raylib's quads run counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
         Rlgl.TexCoord2f(uv.X, uv.Y);

@@ -95,6 +95,43 @@ public class SceneRendererTests
         }
     }
 
+    [WindowFact]
+    public void A_radial_fill_drawn_after_plain_images_keeps_its_texture()
+    {
+        var assets = Directory.CreateTempSubdirectory("glimmorn-fill-").FullName;
+        try
+        {
+            using var resources = new ResourceLoader(assets);
+            resources.Art.Register("img_white_square", 8, 8, c => c.Clear(SKColors.White));
+            resources.Art.Register("img_red_square", 8, 8, c => c.Clear(SKColors.Red));
+            var scene = new SceneTree();
+            Box(scene.Root, "plain", 200, 200, -340, 660).AddComponent(new Image { Sprite = "img_white_square", Color = new Color(0, 1, 0) });
+
+            // The texture, not the tint, makes it red: a fill that lost its texture would draw white.
+            Box(scene.Root, "fill", 400, 400, 0, 0).AddComponent(new Image
+            {
+                Sprite = "img_red_square",
+                Type = ImageType.Filled,
+                FillMethod = FillMethod.Radial360,
+                FillAmount = 0.99f,
+            });
+
+            using var window = new RendererWindow(540, 960);
+            using var renderer = new SceneRenderer(resources);
+            Raylib.BeginDrawing();
+            renderer.DrawFrame(scene, Background);
+            Raylib.EndDrawing();
+            var frame = Capture(renderer, scene);
+
+            AssertNear(new ColorRgba(0, 255, 0), frame[100, 100]);
+            AssertNear(new ColorRgba(255, 0, 0), frame[270, 430]); // inside the upper half of the filled disc's square
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
     private static RendererWindow.Frame Capture(SceneRenderer renderer, SceneTree scene)
     {
         Raylib.BeginDrawing();

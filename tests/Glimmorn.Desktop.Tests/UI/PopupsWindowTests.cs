@@ -105,8 +105,8 @@ public sealed class PopupsWindowTests : IDisposable
         // State 0: the guide at (220, -385) from the board's centre, the hand hanging below that point.
         AssertNear(new ColorRgba(0xFF, 0xE0, 0xBD), frame[382, 745]); // the palm
         AssertNear(Background, frame[160, 745]); // the same height on the left: nothing
-        var text = 0; // the hint text above the hand, white
-        for (var y = 520; y < 620; y++)
+        var text = 0; // the hint text below the hand (clear of the tubes it points at), white
+        for (var y = 780; y < 870; y++)
         {
             for (var x = 200; x < 540; x++)
             {

@@ -60,7 +60,8 @@ public sealed class TutorialObj : Component
         };
         var hand = PopupLayout.Picture(root, "ImgHand", PopupArt.Hand, Vector2.Zero, new Vector2(160, 200));
         hand.Node.Pivot = new Vector2(0.5f, 1f);
-        var text = PopupLayout.Text(root, "TextTutorialObj", new Vector2(0, 260), new Vector2(800, 160), FontType.TextLargeBold, ColorType.SecondaryVice);
+        // Below the hand, so the hint never covers the tubes it points at.
+        var text = PopupLayout.Text(root, "TextTutorialObj", new Vector2(0, -300), new Vector2(640, 160), FontType.TextLargeBold, ColorType.SecondaryVice);
         text.RefreshShrinkType(TextShrinkType.ShrinkLine);
         root.AddComponent(new TutorialObj { ImgHand = hand, TextTutorialObj = text });
         return root;
