@@ -49,7 +49,13 @@ internal sealed class DesktopWindow : IDisposable
         using var audio = Audio.DesktopAudio.Attach(_host);
 
         _input = new DesktopInput(_host.Input);
+        _host.Input.Clipboard = new RaylibClipboard();
         _game.Start();
+        if (Glimmorn.Game.Foundations.GameBridge.instance is Glimmorn.Game.Foundations.DesktopGameBridge bridge)
+        {
+            bridge.Minimise = Raylib.MinimizeWindow;
+        }
+
         _renderer = new SceneRenderer(ResourceLoader.Shared, DataPaths.Current.Combine("screenshots"));
 
         try
