@@ -121,6 +121,11 @@ internal sealed class DesktopWindow : IDisposable
         if (focused != _focused)
         {
             _focused = focused;
+            if (!focused)
+            {
+                _input.ReleasePointer();
+            }
+
             _host.SetFocused(focused);
             _host.SetPaused(!focused);
         }

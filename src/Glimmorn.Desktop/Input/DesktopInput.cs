@@ -77,6 +77,16 @@ internal sealed class DesktopInput
         }
     }
 
+    /// <summary>The window lost focus: a press in progress ends without a click, so no drag stays held.</summary>
+    public void ReleasePointer()
+    {
+        if (_pressed)
+        {
+            _pressed = false;
+            _input.QueueCancelPress();
+        }
+    }
+
     private static KeyModifiers Modifiers()
     {
         var m = KeyModifiers.None;

@@ -318,6 +318,18 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>Ends a press without a click (the window lost the pointer, e.g. on focus loss): up and end-drag
+    /// are delivered, the click is not.</summary>
+    public void CancelPress()
+    {
+        if (_pressed)
+        {
+            ReleaseWithoutClick(PointerScreenPosition);
+        }
+    }
+
+    public void QueueCancelPress() => _queue.Enqueue(CancelPress);
+
     private void ReleaseWithoutClick(Vector2 screen)
     {
         var world = Canvas.ScreenToWorld(screen);

@@ -41,6 +41,25 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_cancelled_press_releases_the_button_without_a_click()
+    {
+        var button = Control(new Button());
+        var clicks = 0;
+        var ups = 0;
+        button.OnClick.AddListener(() => clicks++);
+        button.PointerUp += _ => ups++;
+        var at = _host.Scene.Canvas.WorldToScreen(button.Node.Position);
+
+        _host.Input.QueuePointerDown(at);
+        _host.StepFrames();
+        _host.Input.QueueCancelPress();
+        _host.Input.QueuePointerUp(at);
+        _host.StepFrames();
+
+        Assert.Equal((0, 1), (clicks, ups));
+    }
+
+    [Fact]
     public void A_throwing_listener_is_logged_and_the_rest_still_run()
     {
         using var logs = new LogCapture();
