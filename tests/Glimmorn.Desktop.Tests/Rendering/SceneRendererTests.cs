@@ -29,102 +29,99 @@ public class SceneRendererTests
             $"expected {expected}, got {actual}");
 
     [WindowFact]
-    public void A_scene_with_images_a_rotated_image_clipped_content_and_thai_text_shows_in_the_window()
+    public void A_scene_with_images_a_rotated_image_clipped_content_and_thai_text_shows_in_the_window() => WithLoader(resources =>
     {
-        var assets = Directory.CreateTempSubdirectory("glimmorn-scene-").FullName;
-        try
+        resources.Art.Register("img_white_square", 8, 8, c => c.Clear(SKColors.White));
+        resources.Art.Register("img_tube_0", 32, 32, c => c.Clear(SKColors.Lime));
+
+        var scene = new SceneTree();
+        var root = scene.Root; // the canvas at scale 1 on a 1080 × 1920 screen
+
+        // Canvas centre is (540, 960); y is up in the scene, down in the window (540 × 960, half scale).
+        Box(root, "red", 200, 200, -340, 660).AddComponent(new Image { Sprite = "img_white_square", Color = new Color(1, 0, 0) });
+        var tube = Box(root, "tube", 200, 200, 160, 660);
+        tube.LocalRotation = 45;
+        tube.AddComponent(new Image { Sprite = "img_tube_0" });
+        var viewport = Box(root, "Viewport", 300, 200, -290, 160);
+        viewport.AddComponent(new RectMask());
+        Box(viewport, "Content", 800, 200, 250, 0).AddComponent(new Image { Sprite = "img_white_square", Color = new Color(0, 0, 1) });
+        Box(root, "missing", 100, 100, 400, -800).AddComponent(new Image { Sprite = "ic_not_drawn_yet" });
+        var title = Box(root, "title", 880, 300, 0, -400).AddComponent(new Engine.Scene.Label { Text = "ทุกหลอด", FontSize = 120, Color = Color.White });
+
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(resources);
+
+        // The first frame measures the window; the second draws text at its density.
+        Raylib.BeginDrawing();
+        renderer.DrawFrame(scene, Background);
+        Raylib.EndDrawing();
+        var frame = Capture(renderer, scene);
+
+        AssertNear(new ColorRgba(255, 0, 0), frame[100, 100]);
+        AssertNear(new ColorRgba(0, 255, 0), frame[350, 150]);
+        AssertNear(Background, frame[395, 195]); // a corner only the unrotated square would cover
+        AssertNear(new ColorRgba(0, 0, 255), frame[100, 400]); // inside the viewport
+        AssertNear(Background, frame[300, 400]); // the content beyond the viewport is clipped
+        var magenta = 0; // the placeholder's checker, window pixels 445..495 × 855..905
+        for (var y = 855; y < 905; y++)
         {
-            using var resources = new ResourceLoader(assets);
-            resources.Art.Register("img_white_square", 8, 8, c => c.Clear(SKColors.White));
-            resources.Art.Register("img_tube_0", 32, 32, c => c.Clear(SKColors.Lime));
-
-            var scene = new SceneTree();
-            var root = scene.Root; // the canvas at scale 1 on a 1080 × 1920 screen
-
-            // Canvas centre is (540, 960); y is up in the scene, down in the window (540 × 960, half scale).
-            Box(root, "red", 200, 200, -340, 660).AddComponent(new Image { Sprite = "img_white_square", Color = new Color(1, 0, 0) });
-            var tube = Box(root, "tube", 200, 200, 160, 660);
-            tube.LocalRotation = 45;
-            tube.AddComponent(new Image { Sprite = "img_tube_0" });
-            var viewport = Box(root, "Viewport", 300, 200, -290, 160);
-            viewport.AddComponent(new RectMask());
-            Box(viewport, "Content", 800, 200, 250, 0).AddComponent(new Image { Sprite = "img_white_square", Color = new Color(0, 0, 1) });
-            Box(root, "missing", 100, 100, 400, -800).AddComponent(new Image { Sprite = "ic_not_drawn_yet" });
-            var title = Box(root, "title", 880, 300, 0, -400).AddComponent(new Engine.Scene.Label { Text = "ทุกหลอด", FontSize = 120, Color = Color.White });
-
-            using var window = new RendererWindow(540, 960);
-            using var renderer = new SceneRenderer(resources);
-
-            // The first frame measures the window; the second draws text at its density.
-            Raylib.BeginDrawing();
-            renderer.DrawFrame(scene, Background);
-            Raylib.EndDrawing();
-            var frame = Capture(renderer, scene);
-
-            AssertNear(new ColorRgba(255, 0, 0), frame[100, 100]);
-            AssertNear(new ColorRgba(0, 255, 0), frame[350, 150]);
-            AssertNear(Background, frame[395, 195]); // a corner only the unrotated square would cover
-            AssertNear(new ColorRgba(0, 0, 255), frame[100, 400]); // inside the viewport
-            AssertNear(Background, frame[300, 400]); // the content beyond the viewport is clipped
-            var magenta = 0; // the placeholder's checker, window pixels 445..495 × 855..905
-            for (var y = 855; y < 905; y++)
+            for (var x = 445; x < 495; x++)
             {
-                for (var x = 445; x < 495; x++)
-                {
-                    magenta += frame[x, y] is { R: > 200, G: < 60, B: > 200 } ? 1 : 0;
-                }
+                magenta += frame[x, y] is { R: > 200, G: < 60, B: > 200 } ? 1 : 0;
             }
-
-            Assert.True(magenta > 300, $"placeholder pixels {magenta}");
-            var lit = 0;
-            for (var y = 620; y < 780; y++)
-            {
-                for (var x = 60; x < 480; x++)
-                {
-                    lit += frame[x, y].R > 200 && frame[x, y].B > 200 ? 1 : 0;
-                }
-            }
-
-            Assert.True(lit > 500, $"text pixels {lit}");
-            Assert.NotNull(title);
-            Assert.True(renderer.Renderer.LastDrawCount >= 5);
         }
-        finally
+
+        Assert.True(magenta > 300, $"placeholder pixels {magenta}");
+        var lit = 0;
+        for (var y = 620; y < 780; y++)
         {
-            Directory.Delete(assets, recursive: true);
+            for (var x = 60; x < 480; x++)
+            {
+                lit += frame[x, y].R > 200 && frame[x, y].B > 200 ? 1 : 0;
+            }
         }
-    }
+
+        Assert.True(lit > 500, $"text pixels {lit}");
+        Assert.NotNull(title);
+        Assert.True(renderer.Renderer.LastDrawCount >= 5);
+    });
 
     [WindowFact]
-    public void A_radial_fill_drawn_after_plain_images_keeps_its_texture()
+    public void A_radial_fill_drawn_after_plain_images_keeps_its_texture() => WithLoader(resources =>
     {
-        var assets = Directory.CreateTempSubdirectory("glimmorn-fill-").FullName;
+        resources.Art.Register("img_white_square", 8, 8, c => c.Clear(SKColors.White));
+        resources.Art.Register("img_red_square", 8, 8, c => c.Clear(SKColors.Red));
+        var scene = new SceneTree();
+        Box(scene.Root, "plain", 200, 200, -340, 660).AddComponent(new Image { Sprite = "img_white_square", Color = new Color(0, 1, 0) });
+
+        // The texture, not the tint, makes it red: a fill that lost its texture would draw white.
+        Box(scene.Root, "fill", 400, 400, 0, 0).AddComponent(new Image
+        {
+            Sprite = "img_red_square",
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Radial360,
+            FillAmount = 0.99f,
+        });
+
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(resources);
+        Raylib.BeginDrawing();
+        renderer.DrawFrame(scene, Background);
+        Raylib.EndDrawing();
+        var frame = Capture(renderer, scene);
+
+        AssertNear(new ColorRgba(0, 255, 0), frame[100, 100]);
+        AssertNear(new ColorRgba(255, 0, 0), frame[270, 430]); // inside the upper half of the filled disc's square
+    });
+
+    /// <summary>Runs <paramref name="body"/> with a loader over an empty temporary assets folder.</summary>
+    private static void WithLoader(Action<ResourceLoader> body)
+    {
+        var assets = Directory.CreateTempSubdirectory("glimmorn-render-").FullName;
         try
         {
             using var resources = new ResourceLoader(assets);
-            resources.Art.Register("img_white_square", 8, 8, c => c.Clear(SKColors.White));
-            resources.Art.Register("img_red_square", 8, 8, c => c.Clear(SKColors.Red));
-            var scene = new SceneTree();
-            Box(scene.Root, "plain", 200, 200, -340, 660).AddComponent(new Image { Sprite = "img_white_square", Color = new Color(0, 1, 0) });
-
-            // The texture, not the tint, makes it red: a fill that lost its texture would draw white.
-            Box(scene.Root, "fill", 400, 400, 0, 0).AddComponent(new Image
-            {
-                Sprite = "img_red_square",
-                Type = ImageType.Filled,
-                FillMethod = FillMethod.Radial360,
-                FillAmount = 0.99f,
-            });
-
-            using var window = new RendererWindow(540, 960);
-            using var renderer = new SceneRenderer(resources);
-            Raylib.BeginDrawing();
-            renderer.DrawFrame(scene, Background);
-            Raylib.EndDrawing();
-            var frame = Capture(renderer, scene);
-
-            AssertNear(new ColorRgba(0, 255, 0), frame[100, 100]);
-            AssertNear(new ColorRgba(255, 0, 0), frame[270, 430]); // inside the upper half of the filled disc's square
+            body(resources);
         }
         finally
         {
