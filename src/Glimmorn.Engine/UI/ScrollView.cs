@@ -28,6 +28,7 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
     private Vector2 _animTo;
     private float _animTime;
     private float _animDuration;
+    private Vector2 _carriedVelocity;
 
     private Node? _content;
 
@@ -66,6 +67,13 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
     public float ScrollSensitivity { get; set; } = 60f;
 
     public UIEvent<Vector2> OnValueChanged { get; } = new();
+
+    /// <summary>Speed cap (canvas units per second) of inertia and drags.</summary>
+    public float MaxSpeed { get; set; } = float.PositiveInfinity;
+
+    /// <summary>When set, a drag that starts while the content still moves adds the old speed to its own when it
+    /// is released in the same direction.</summary>
+    public bool KeepSpeedBetweenDrags { get; set; }
 
     public Vector2 Velocity
     {
@@ -159,8 +167,23 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
         ScrollTo(target, duration);
     }
 
+    /// <summary>Moves the content by <paramref name="delta"/> (content-parent units) as if it had always been
+    /// there: a drag in progress and the speed are not disturbed.</summary>
+    public void OffsetContent(Vector2 delta)
+    {
+        if (Content == null || delta == Vector2.Zero)
+        {
+            return;
+        }
+
+        Content.AnchoredPosition += delta;
+        _prevPosition += delta;
+        _contentStartPosition += delta;
+    }
+
     public void OnPointerDown(PointerEvent e)
     {
+        _carriedVelocity = KeepSpeedBetweenDrags ? _velocity : Vector2.Zero;
         _velocity = Vector2.Zero;
     }
 
@@ -207,7 +230,20 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
         SetContentPosition(position);
     }
 
-    public void OnEndDrag(PointerEvent e) => _dragging = false;
+    public void OnEndDrag(PointerEvent e)
+    {
+        _dragging = false;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            if (MathF.Sign(_carriedVelocity[axis]) == MathF.Sign(_velocity[axis]))
+            {
+                _velocity[axis] += _carriedVelocity[axis];
+            }
+        }
+
+        _carriedVelocity = Vector2.Zero;
+        ClampSpeed();
+    }
 
     public void OnScroll(PointerEvent e)
     {
@@ -260,6 +296,7 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
         }
         else if (dt > 0)
         {
+            ClampSpeed();
             var offset = CalculateOffset(Vector2.Zero);
             if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero))
             {
@@ -317,6 +354,8 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
                 var newVelocity = (Content.AnchoredPosition - _prevPosition) / dt;
                 _velocity = Vector2.Lerp(_velocity, newVelocity, Math.Min(1f, dt * 10f));
             }
+
+            ClampSpeed();
         }
 
         if (!_hasPrev || Content.AnchoredPosition != _prevPosition)
@@ -400,19 +439,24 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
         return new Rect(min, size);
     }
 
+    private void ClampSpeed()
+    {
+        if (float.IsFinite(MaxSpeed))
+        {
+            _velocity = Vector2.Clamp(_velocity, new Vector2(-MaxSpeed), new Vector2(MaxSpeed));
+        }
+    }
+
+    // Runs every frame, so the corners are transformed in place rather than through an array.
     private Rect BoundsInViewport(Node node)
     {
-        var corners = node.GetWorldCorners();
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            var local = Viewport.InverseTransformPoint(corner);
-            min = Vector2.Min(min, local);
-            max = Vector2.Max(max, local);
-        }
-
-        return Rect.FromMinMax(min, max);
+        var r = node.Rect;
+        var toViewport = node.WorldMatrix * Viewport.WorldToLocalMatrix;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), toViewport);
+        var b = Vector2.Transform(new Vector2(r.X, r.YMax), toViewport);
+        var c = Vector2.Transform(new Vector2(r.XMax, r.YMax), toViewport);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.Y), toViewport);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     private float GetNormalized(int axis)

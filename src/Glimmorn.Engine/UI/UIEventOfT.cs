@@ -24,6 +24,11 @@ public sealed class UIEvent<T>
 
     public void Invoke(T value)
     {
+        if (_listeners.Count == 0)
+        {
+            return;
+        }
+
         foreach (var listener in _listeners.ToArray())
         {
             try
