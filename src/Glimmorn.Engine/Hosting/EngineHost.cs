@@ -145,19 +145,18 @@ public class EngineHost
         }
 
         IsPaused = paused;
-        var handlers = PauseChanged;
-        if (handlers != null)
+        // Each subscriber on its own: one that fails must not keep the others from saving.
+        foreach (var handler in Subscribers(PauseChanged))
         {
-            SafeInvoke.Run(() => handlers(paused), "pause handler");
+            SafeInvoke.Run(() => handler(paused), "pause handler");
         }
     }
 
     public void SetFocused(bool focused)
     {
-        var handlers = FocusChanged;
-        if (handlers != null)
+        foreach (var handler in Subscribers(FocusChanged))
         {
-            SafeInvoke.Run(() => handlers(focused), "focus handler");
+            SafeInvoke.Run(() => handler(focused), "focus handler");
         }
     }
 
@@ -173,11 +172,15 @@ public class EngineHost
 
     private static void Raise(Action? handlers, string what)
     {
-        if (handlers != null)
+        foreach (var handler in Subscribers(handlers))
         {
-            SafeInvoke.Run(handlers, what);
+            SafeInvoke.Run(handler, what);
         }
     }
+
+    private static IEnumerable<T> Subscribers<T>(T? handlers)
+        where T : Delegate =>
+        handlers == null ? [] : handlers.GetInvocationList().Cast<T>();
 
     private void RunHooks(FramePhase phase)
     {

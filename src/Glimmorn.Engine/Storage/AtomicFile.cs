@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Glimmorn.Engine.Logging;
 
@@ -6,9 +7,10 @@ namespace Glimmorn.Engine.Storage;
 /// <summary>
 /// Whole-file writes that never leave a half-written file in place: the bytes go to "&lt;file&gt;.tmp" in the same
 /// folder, are flushed to the disk, and the temp file is then renamed over the original (atomic on one file system).
-/// A crash at any point leaves either the old file or the new one. Not thread-safe per path; callers serialise.
+/// A crash at any point leaves either the old file or the new one; on Unix the folder is flushed after the rename
+/// too, so the rename itself survives a power cut. Not thread-safe per path; callers serialise.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     public const string TempSuffix = ".tmp";
     public const string BadSuffix = ".bad";
@@ -45,6 +47,51 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+
+        if (!string.IsNullOrEmpty(folder))
+        {
+            FlushFolder(folder);
+        }
+    }
+
+    private static int _folderFlushFailureLogged;
+
+    // The rename lives in the folder's entry table, which the file's own flush does not reach.
+    private static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        // A folder opens read-only like a file; O_DIRECTORY's value differs between architectures.
+        var fd = Posix.open(folder, Posix.O_RDONLY);
+        var ok = fd >= 0 && Posix.fsync(fd) == 0;
+        var error = ok ? 0 : Marshal.GetLastPInvokeError();
+        if (fd >= 0)
+        {
+            Posix.close(fd);
+        }
+
+        // Some file systems cannot flush a folder; the file itself is already on disk, so say it once.
+        if (!ok && Interlocked.Exchange(ref _folderFlushFailureLogged, 1) == 0)
+        {
+            EngineLog.Warning($"Storage: the folder {folder} could not be flushed (error {error}); renames may not survive a power cut");
+        }
+    }
+
+    private static partial class Posix
+    {
+        public const int O_RDONLY = 0;
+
+        [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+        public static partial int open(string path, int flags);
+
+        [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+        public static partial int fsync(int fd);
+
+        [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+        public static partial int close(int fd);
     }
 
     /// <summary>

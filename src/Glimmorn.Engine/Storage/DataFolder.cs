@@ -23,7 +23,9 @@ public static class DataFolder
             }
 
             var marker = Path.Combine(root, MarkerFileName);
-            if (!File.Exists(marker) && !Directory.EnumerateFileSystemEntries(root).Any())
+            // The lock file may already be there: the game claims the folder before it opens the stores.
+            if (!File.Exists(marker) && !Directory.EnumerateFileSystemEntries(root)
+                    .Any(e => Path.GetFileName(e) != DataFolderLock.FileName))
             {
                 AtomicFile.WriteAllText(marker, "Glimmorn data folder. The game may erase what lies here.\n");
             }
@@ -41,7 +43,7 @@ public static class DataFolder
     public static bool IsMarked(DataPaths paths) => File.Exists(Path.Combine(paths.DataRoot, MarkerFileName));
 
     /// <summary>
-    /// Erases everything in the data folder but the marker. Refuses (false, one error line) when the folder has
+    /// Erases everything in the data folder but the marker and the lock. Refuses (false, one error line) when the folder has
     /// no marker or is a file-system root or the home folder. Returns false too when something could not go.
     /// </summary>
     public static bool Clear(DataPaths paths)
@@ -61,7 +63,8 @@ public static class DataFolder
         var ok = true;
         foreach (var entry in new DirectoryInfo(root).EnumerateFileSystemInfos())
         {
-            if (entry.Name == MarkerFileName)
+            // The lock stays: removing it under a running game would let a second one claim the folder.
+            if (entry.Name is MarkerFileName or DataFolderLock.FileName)
             {
                 continue;
             }

@@ -48,7 +48,7 @@ public sealed class DataPaths
 
     /// <summary>
     /// The data folder named by the settings or the command line when given, else the XDG folders (also when the
-    /// named folder is the XDG data folder itself).
+    /// named folder is the XDG data folder itself, or a name no path may hold, logged).
     /// <paramref name="environment"/> reads environment variables (tests pass their own).
     /// </summary>
     public static DataPaths Resolve(string? dataFolder, Func<string, string?>? environment = null)
@@ -65,6 +65,13 @@ public sealed class DataPaths
         var xdg = new DataPaths(Path.Combine(data, AppFolderName), Path.Combine(config, AppFolderName));
         if (string.IsNullOrWhiteSpace(dataFolder))
         {
+            return xdg;
+        }
+
+        if (dataFolder.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            // A NUL or other character no path may hold: the folder cannot exist, so the default one is used.
+            Logging.EngineLog.Error($"Storage: the data folder named holds a character no path may hold; using {xdg.DataRoot}");
             return xdg;
         }
 

@@ -9,7 +9,8 @@ namespace Glimmorn.Engine.Storage;
 /// ({"i": n} | {"f": x} | {"s": "text"}). Reads come from memory. A change is written behind: at most
 /// <see cref="DefaultWriteBehind"/> after the first unsaved change a timer saves the whole file atomically, and
 /// <see cref="Save"/> forces it (the host calls it on pause, focus loss and quit). A read of a key that holds
-/// another kind returns the default. Thread-safe: the write-behind timer runs on a worker thread.
+/// another kind returns the default. One entry that does not read is skipped, the rest kept. Thread-safe: the
+/// write-behind timer runs on a worker thread.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
@@ -17,47 +18,28 @@ public sealed class PreferenceStore : IDisposable
     public static readonly TimeSpan DefaultWriteBehind = TimeSpan.FromSeconds(1);
 
     private readonly object _gate = new();
-    private readonly object _writeGate = new();
     private readonly Dictionary<string, PrefEntry> _entries;
-    private readonly TimeProvider _time;
-    private readonly TimeSpan _writeBehind;
-    private ITimer? _pendingWrite;
-    private long _version;
-    private long _savedVersion;
-    private bool _disposed;
-    private bool _refusalLogged;
+    private readonly StoreWriter _writer;
 
     private PreferenceStore(string path, Dictionary<string, PrefEntry> entries, StoreFileState state,
         TimeSpan writeBehind, TimeProvider time)
     {
-        FilePath = path;
         _entries = entries;
-        State = state;
-        _writeBehind = writeBehind;
-        _time = time;
+        _writer = new StoreWriter(path, state, _gate, Serialise, writeBehind, time);
     }
 
-    public string FilePath { get; }
+    public string FilePath => _writer.FilePath;
 
     /// <summary>How the file was found when opened.</summary>
-    public StoreFileState State { get; }
+    public StoreFileState State => _writer.State;
 
     /// <summary>True while a change has not reached the disk.</summary>
-    public bool HasUnsavedChanges
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _version != _savedVersion;
-            }
-        }
-    }
+    public bool HasUnsavedChanges => _writer.HasUnsavedChanges;
 
     /// <summary>Opens (or starts) the store file; an unreadable file is kept aside and the store starts empty.</summary>
     public static PreferenceStore Open(string path, TimeSpan? writeBehind = null, TimeProvider? time = null)
     {
-        var state = StoreFileLoader.Load(path, Parse, out var entries);
+        var state = StoreFileLoader.Load(path, bytes => Parse(bytes, path), out var entries);
         return new PreferenceStore(path, entries ?? new Dictionary<string, PrefEntry>(StringComparer.Ordinal), state,
             writeBehind ?? DefaultWriteBehind, time ?? TimeProvider.System);
     }
@@ -146,70 +128,19 @@ public sealed class PreferenceStore : IDisposable
     /// Writes every unsaved change now, atomically. Returns false (after logging) when the file could not be
     /// written; the changes stay in memory and the next save tries again.
     /// </summary>
-    public bool Save()
-    {
-        lock (_writeGate)
-        {
-            byte[] bytes;
-            long version;
-            lock (_gate)
-            {
-                _pendingWrite?.Dispose();
-                _pendingWrite = null;
-                if (_version == _savedVersion)
-                {
-                    return true;
-                }
-
-                if (State == StoreFileState.Unavailable)
-                {
-                    if (!_refusalLogged)
-                    {
-                        _refusalLogged = true;
-                        EngineLog.Error($"Storage: not writing {FilePath}: its earlier content could not be kept");
-                    }
-
-                    return false;
-                }
-
-                bytes = Serialise();
-                version = _version;
-            }
-
-            try
-            {
-                AtomicFile.WriteAllBytes(FilePath, bytes);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Error($"Storage: could not write {FilePath}: {ex.Message}");
-                return false;
-            }
-
-            lock (_gate)
-            {
-                _savedVersion = version;
-            }
-
-            return true;
-        }
-    }
+    public bool Save() => _writer.Save();
 
     /// <summary>Saves what is unsaved and stops the write-behind timer; later changes are kept in memory only.</summary>
-    public void Dispose()
-    {
-        Save();
-        lock (_gate)
-        {
-            _disposed = true;
-            _pendingWrite?.Dispose();
-            _pendingWrite = null;
-        }
-    }
+    public void Dispose() => _writer.Stop();
 
     private void Put(string key, PrefEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (entry.String != null && StoreEntries.Refuse(FilePath, key, StoreEntries.Utf8Size(entry.String)))
+        {
+            return;
+        }
+
         lock (_gate)
         {
             if (_entries.TryGetValue(key, out var old) && old.Equals(entry))
@@ -222,30 +153,7 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    // Caller holds _gate. The timer starts at the first unsaved change and is not pushed back by later ones,
-    // so a stream of changes (a counter per tap) still reaches the disk within the write-behind delay.
-    private void MarkChanged()
-    {
-        _version++;
-        if (_pendingWrite == null && !_disposed)
-        {
-            _pendingWrite = _time.CreateTimer(static s => ((PreferenceStore)s!).SaveFromTimer(), this, _writeBehind,
-                Timeout.InfiniteTimeSpan);
-        }
-    }
-
-    // Runs on a pool thread: nothing may escape it, or the process ends.
-    private void SaveFromTimer()
-    {
-        try
-        {
-            Save();
-        }
-        catch (Exception ex)
-        {
-            EngineLog.Error($"Storage: writing the preferences behind failed: {ex.GetType().Name}: {ex.Message}");
-        }
-    }
+    private void MarkChanged() => _writer.MarkChanged();
 
     private byte[] Serialise()
     {
@@ -282,18 +190,9 @@ public sealed class PreferenceStore : IDisposable
         return buffer.WrittenSpan.ToArray();
     }
 
-    private static Dictionary<string, PrefEntry> Parse(byte[] bytes)
-    {
-        var entries = new Dictionary<string, PrefEntry>(StringComparer.Ordinal);
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+    private static Dictionary<string, PrefEntry> Parse(byte[] bytes, string path) =>
+        StoreEntries.Parse(bytes, path, static value =>
         {
-            throw new FormatException("root is not an object");
-        }
-
-        foreach (var prop in doc.RootElement.EnumerateObject())
-        {
-            var value = prop.Value;
             if (value.ValueKind != JsonValueKind.Object)
             {
                 throw new FormatException("entry is not an object");
@@ -311,7 +210,7 @@ public sealed class PreferenceStore : IDisposable
                 throw new FormatException("entry has more than one value");
             }
 
-            entries[prop.Name] = member.Name switch
+            return member.Name switch
             {
                 "i" => new PrefEntry(PrefKind.Int, member.Value.GetInt32(), 0f, null),
                 "f" => new PrefEntry(PrefKind.Float, 0, ReadFloat(member.Value), null),
@@ -319,13 +218,11 @@ public sealed class PreferenceStore : IDisposable
                     member.Value.GetString() ?? throw new FormatException("text entry is null")),
                 _ => throw new FormatException("unknown entry kind"),
             };
-        }
-
-        return entries;
-    }
+        });
 
     private static float ReadFloat(JsonElement value) => value.ValueKind == JsonValueKind.String
-        ? float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+        ? float.Parse(value.GetString() ?? throw new FormatException("number is null"), NumberStyles.Float,
+            CultureInfo.InvariantCulture)
         : value.GetSingle();
 
     private enum PrefKind : byte

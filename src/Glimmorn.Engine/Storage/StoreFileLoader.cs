@@ -22,6 +22,9 @@ public enum StoreFileState
 /// that cannot be read is left untouched and not written that run.</summary>
 internal static class StoreFileLoader
 {
+    /// <summary>A store file beyond this is not the game's: it is kept aside rather than read into memory.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
     /// <summary>Parses the file at <paramref name="path"/>; <paramref name="parse"/> throws on malformed content.</summary>
     public static StoreFileState Load<T>(string path, Func<byte[], T> parse, out T? content)
         where T : class
@@ -33,6 +36,11 @@ internal static class StoreFileLoader
             if (!File.Exists(path))
             {
                 return StoreFileState.Absent;
+            }
+
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                return KeepAside(path, $"it is larger than {MaxFileBytes} bytes");
             }
 
             bytes = ReadWithRetry(path);

@@ -10,53 +10,84 @@ namespace Glimmorn.Engine.Storage;
 
 /// <summary>
 /// A save file of typed values by key: read whole into memory when opened, served from memory, written whole and
-/// atomically by <see cref="Sync"/>. Each entry is {"t": kind, "v": value}; the kind is one of "bool", "int",
+/// atomically: behind (at most <see cref="PreferenceStore.DefaultWriteBehind"/> after the first unsaved change) or
+/// at once by <see cref="Sync"/>. One entry that does not read is skipped, the rest kept. Each entry is {"t": kind, "v": value}; the kind is one of "bool", "int",
 /// "uint", "long", "float", "double", "string", "date", "enum", "list", "dict" or "record", and a read that asks
 /// for another kind returns the default. Dates are round-trip text with their kind kept as it was (no time-zone
 /// conversion); enums are their integer values; records are objects of their public fields and properties.
-/// Every read of a list, dictionary or record returns a fresh copy. Main thread only.
+/// Every read of a list, dictionary or record returns a fresh copy. Thread-safe: the write-behind timer runs on a
+/// worker thread.
 /// </summary>
-public sealed class TypedSaveFile
+public sealed class TypedSaveFile : IDisposable
 {
     /// <summary>The serialiser settings for values: public fields included, enums as integers, dates as round-trip text.</summary>
     public static readonly JsonSerializerOptions ValueOptions = CreateValueOptions();
 
+    private readonly object _gate = new();
     private readonly Dictionary<string, Entry> _entries;
-    private bool _refusalLogged;
+    private readonly StoreWriter _writer;
 
-    private TypedSaveFile(string path, Dictionary<string, Entry> entries, StoreFileState state)
+    private TypedSaveFile(string path, Dictionary<string, Entry> entries, StoreFileState state, TimeSpan writeBehind,
+        TimeProvider time)
     {
-        FilePath = path;
         _entries = entries;
-        State = state;
+        _writer = new StoreWriter(path, state, _gate, Serialise, writeBehind, time);
     }
 
-    public string FilePath { get; }
+    public string FilePath => _writer.FilePath;
 
     /// <summary>How the file was found when opened.</summary>
-    public StoreFileState State { get; }
+    public StoreFileState State => _writer.State;
 
-    public IReadOnlyCollection<string> Keys => _entries.Keys;
+    /// <summary>True while a change has not reached the disk.</summary>
+    public bool HasUnsavedChanges => _writer.HasUnsavedChanges;
+
+    public IReadOnlyCollection<string> Keys
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _entries.Keys];
+            }
+        }
+    }
 
     /// <summary>Opens the file and reads it into memory; an unreadable file is kept aside and the store starts empty.</summary>
-    public static TypedSaveFile Open(string path)
+    public static TypedSaveFile Open(string path, TimeSpan? writeBehind = null, TimeProvider? time = null)
     {
-        var state = StoreFileLoader.Load(path, Parse, out var entries);
-        return new TypedSaveFile(path, entries ?? new Dictionary<string, Entry>(StringComparer.Ordinal), state);
+        var state = StoreFileLoader.Load(path, bytes => Parse(bytes, path), out var entries);
+        return new TypedSaveFile(path, entries ?? new Dictionary<string, Entry>(StringComparer.Ordinal), state,
+            writeBehind ?? PreferenceStore.DefaultWriteBehind, time ?? TimeProvider.System);
     }
 
     /// <summary>An empty save file over <paramref name="path"/> that keeps values in memory and never writes.</summary>
     public static TypedSaveFile Detached(string path) =>
-        new(path, new Dictionary<string, Entry>(StringComparer.Ordinal), StoreFileState.Unavailable);
+        new(path, new Dictionary<string, Entry>(StringComparer.Ordinal), StoreFileState.Unavailable,
+            PreferenceStore.DefaultWriteBehind, TimeProvider.System);
 
-    public bool HasKey(string key) => _entries.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            return _entries.ContainsKey(key);
+        }
+    }
 
     /// <summary>
     /// The value under the key, or (a copy of) the default when absent, stored as null, or stored as another kind.
     /// </summary>
     public T Get<T>(string key, T defaultValue)
     {
-        if (_entries.TryGetValue(key, out var entry) && entry.Value is not null && entry.Kind == KindOf(typeof(T)))
+        Entry entry;
+        bool found;
+        lock (_gate)
+        {
+            found = _entries.TryGetValue(key, out entry);
+        }
+
+        // Stored nodes are never changed after they are made, so reading one needs no lock.
+        if (found && entry.Value is not null && entry.Kind == KindOf(typeof(T)))
         {
             try
             {
@@ -72,45 +103,71 @@ public sealed class TypedSaveFile
         return Copy(defaultValue);
     }
 
-    /// <summary>Changes the value in memory; <see cref="Sync"/> writes it.</summary>
-    public void Set<T>(string key, T value)
+    /// <summary>
+    /// Changes the value in memory; it is written behind, or at once by <see cref="Sync"/>. A value that cannot be
+    /// serialised or is over the entry size is refused (false, one error line) and the stored value stays.
+    /// </summary>
+    public bool Set<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _entries[key] = new Entry(KindOf(typeof(T)), JsonSerializer.SerializeToNode(value, ValueOptions));
-    }
-
-    public void Delete(string key) => _entries.Remove(key);
-
-    public void DeleteAll() => _entries.Clear();
-
-    /// <summary>
-    /// Writes the whole file atomically. Returns false (after logging) when it could not be written; memory keeps
-    /// the values and the next sync tries again.
-    /// </summary>
-    public bool Sync()
-    {
-        if (State == StoreFileState.Unavailable)
-        {
-            if (!_refusalLogged)
-            {
-                _refusalLogged = true;
-                EngineLog.Error($"Storage: not writing {FilePath}: its earlier content could not be kept");
-            }
-
-            return false;
-        }
-
+        JsonNode? node;
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, Serialise());
-            return true;
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(value, ValueOptions);
+            if (StoreEntries.Refuse(FilePath, key, bytes.Length))
+            {
+                return false;
+            }
+
+            node = JsonNode.Parse(bytes);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException
+                                       or ArgumentException)
         {
-            EngineLog.Error($"Storage: could not write {FilePath}: {ex.Message}");
+            EngineLog.Error($"Storage: {StoreEntries.Name(key)} in {FilePath} could not be serialised ({ex.GetType().Name}); the stored value stays");
             return false;
         }
+
+        lock (_gate)
+        {
+            _entries[key] = new Entry(KindOf(typeof(T)), node);
+            _writer.MarkChanged();
+        }
+
+        return true;
     }
+
+    public void Delete(string key)
+    {
+        lock (_gate)
+        {
+            if (_entries.Remove(key))
+            {
+                _writer.MarkChanged();
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_entries.Count > 0)
+            {
+                _entries.Clear();
+                _writer.MarkChanged();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes every unsaved change now, atomically. Returns false (after logging) when it could not be written;
+    /// memory keeps the values and the next sync tries again.
+    /// </summary>
+    public bool Sync() => _writer.Save();
+
+    /// <summary>Saves what is unsaved and stops the write-behind timer; later changes stay in memory until a sync.</summary>
+    public void Dispose() => _writer.Stop();
 
     /// <summary>The entry kind stored for values of a type.</summary>
     public static string KindOf(Type type)
@@ -183,25 +240,18 @@ public sealed class TypedSaveFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    private static Dictionary<string, Entry> Parse(byte[] bytes)
-    {
-        var root = JsonNode.Parse(bytes) as JsonObject ?? throw new FormatException("root is not an object");
-        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        foreach (var (key, node) in root)
+    private static Dictionary<string, Entry> Parse(byte[] bytes, string path) =>
+        StoreEntries.Parse(bytes, path, static element =>
         {
-            if (node is not JsonObject entry || entry["t"] is not JsonValue tag
-                || tag.GetValueKind() != JsonValueKind.String || !entry.ContainsKey("v"))
+            if (element.ValueKind != JsonValueKind.Object
+                || !element.TryGetProperty("t", out var tag) || tag.ValueKind != JsonValueKind.String
+                || !element.TryGetProperty("v", out var value))
             {
                 throw new FormatException("entry without kind or value");
             }
 
-            var value = entry["v"];
-            entry.Remove("v");
-            entries[key] = new Entry(tag.GetValue<string>(), value);
-        }
-
-        return entries;
-    }
+            return new Entry(tag.GetString()!, value.ValueKind == JsonValueKind.Null ? null : JsonNode.Parse(value.GetRawText()));
+        });
 
     private static JsonSerializerOptions CreateValueOptions()
     {

@@ -45,6 +45,27 @@ public class EngineHostTests
     }
 
     [Fact]
+    public void A_failing_pause_focus_or_quit_subscriber_does_not_keep_the_others_from_running()
+    {
+        using var log = new LogCapture();
+        var host = new HeadlessHost();
+        var heard = new List<string>();
+        host.PauseChanged += _ => throw new InvalidOperationException("first");
+        host.PauseChanged += p => heard.Add("pause " + p);
+        host.FocusChanged += _ => throw new InvalidOperationException("first");
+        host.FocusChanged += f => heard.Add("focus " + f);
+        host.Quitting += () => throw new InvalidOperationException("first");
+        host.Quitting += () => heard.Add("quit");
+
+        host.SetPaused(true);
+        host.SetFocused(false);
+        host.NotifyQuitting();
+
+        Assert.Equal(["pause True", "focus False", "quit"], heard);
+        Assert.Equal(3, log.Sink.Lines.Count(l => l.Level == Glimmorn.Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
     public void Posts_to_the_sync_context_run_on_the_frame_thread()
     {
         var host = new HeadlessHost();

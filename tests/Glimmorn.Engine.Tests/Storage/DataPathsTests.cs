@@ -58,4 +58,20 @@ public sealed class DataPathsTests
         Assert.Throws<ArgumentException>(() => new DataPaths(name, "/k"));
         Assert.Throws<ArgumentException>(() => new DataPaths("/d", name));
     }
+
+    [Fact]
+    public void A_folder_name_with_a_nul_falls_back_to_the_xdg_folder_with_one_error()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var log = new LogCapture();
+
+        var paths = DataPaths.Resolve("/tmp/a\0b", Env(("HOME", "/home/ann")));
+
+        Assert.Equal("/home/ann/.local/share/Glimmorn", paths.DataRoot);
+        Assert.Single(log.Sink.Lines, l => l.Level == Logging.LogLevel.Error);
+    }
 }

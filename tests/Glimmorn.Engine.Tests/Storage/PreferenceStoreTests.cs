@@ -147,12 +147,77 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         "{\"Coin\": {\"i\": 12",
         "[1,2,3]",
-        "{\"Coin\": 12}",
-        "{\"Coin\": {\"x\": 12}}",
-        "{\"Coin\": {\"i\": \"twelve\"}}",
-        "{\"Coin\": {\"i\": 99999999999}}",
+        "null",
         "",
     };
+
+    [Theory]
+    [InlineData("{\"i\": \"lots\"}")]
+    [InlineData("12")]
+    [InlineData("{\"x\": 12}")]
+    [InlineData("{\"i\": 99999999999}")]
+    [InlineData("{\"i\": 1, \"s\": \"two\"}")]
+    [InlineData("{\"s\": null}")]
+    [InlineData("{}")]
+    [InlineData("null")]
+    public void One_bad_entry_is_skipped_by_its_key_and_the_rest_kept(string badEntry)
+    {
+        File.WriteAllText(PrefsPath,
+            "{\"Coin\": {\"i\": 4200}, \"UndoCount\": " + badEntry + ", \"HighestLevelIndex\": {\"i\": 350}}");
+        using var log = new LogCapture();
+
+        using (var store = Open())
+        {
+            Assert.Equal(StoreFileState.Loaded, store.State);
+            Assert.Equal(4200, store.GetInt("Coin"));
+            Assert.Equal(350, store.GetInt("HighestLevelIndex"));
+            Assert.Equal(10, store.GetInt("UndoCount", 10));
+            store.SetInt("Coin", 4300);
+        }
+
+        var warning = Assert.Single(log.Sink.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains("\"UndoCount\"", warning.Line);
+        Assert.DoesNotContain("lots", warning.Line);
+        Assert.False(File.Exists(PrefsPath + AtomicFile.BadSuffix));
+        using var again = Open();
+        Assert.Equal(4300, again.GetInt("Coin"));
+        Assert.Equal(350, again.GetInt("HighestLevelIndex"));
+    }
+
+    [Fact]
+    public void A_duplicate_key_keeps_its_last_value()
+    {
+        File.WriteAllText(PrefsPath, "{\"Coin\": {\"i\": 1}, \"Coin\": {\"i\": 2}}");
+
+        using var store = Open();
+
+        Assert.Equal(2, store.GetInt("Coin"));
+    }
+
+    [Fact]
+    public void An_oversized_entry_is_skipped_on_load_and_refused_on_set_and_later_saves_still_work()
+    {
+        var huge = new string('x', StoreEntries.MaxEntryBytes + 1);
+        File.WriteAllText(PrefsPath, "{\"Big\": {\"s\": \"" + huge + "\"}, \"Coin\": {\"i\": 7}}");
+        using var log = new LogCapture();
+
+        using (var store = Open())
+        {
+            Assert.Equal("", store.GetString("Big"));
+            Assert.Equal(7, store.GetInt("Coin"));
+            store.SetString("Name", "kept");
+            store.SetString("Name", huge);
+            Assert.Equal("kept", store.GetString("Name"));
+            store.SetInt("Coin", 8);
+            Assert.True(store.Save());
+        }
+
+        Assert.Contains(log.Sink.Lines, l => l.Level == LogLevel.Error && l.Line.Contains("\"Name\"") && l.Line.Contains("refused"));
+        Assert.True(new FileInfo(PrefsPath).Length < 1000);
+        using var again = Open();
+        Assert.Equal(8, again.GetInt("Coin"));
+        Assert.Equal("kept", again.GetString("Name"));
+    }
 
     [Theory]
     [MemberData(nameof(CorruptContents))]

@@ -134,14 +134,61 @@ public sealed class TypedSaveFileTests : IDisposable
     }
 
     [Fact]
-    public void Unsynced_changes_do_not_reach_the_disk()
+    public void Unsynced_changes_are_written_behind_and_a_sync_writes_at_once()
     {
-        var file = TypedSaveFile.Open(SavePath);
+        var timers = new ManualTimers();
+        using var file = TypedSaveFile.Open(SavePath, time: timers);
         file.Set("a", 1L);
-        file.Sync();
+        Assert.True(file.Sync());
         file.Set("a", 2L);
+        file.Set("a", 3L);
 
         Assert.Equal(1L, TypedSaveFile.Open(SavePath).Get("a", 0L));
+        Assert.Equal(PreferenceStore.DefaultWriteBehind, timers.RequestedDelays[^1]);
+        timers.FireAll();
+        Assert.False(file.HasUnsavedChanges);
+        Assert.Equal(3L, TypedSaveFile.Open(SavePath).Get("a", 0L));
+    }
+
+    [Theory]
+    [InlineData("{\"v\":1}")]
+    [InlineData("{\"t\":\"long\"}")]
+    [InlineData("{\"t\":7,\"v\":1}")]
+    [InlineData("1")]
+    [InlineData("null")]
+    public void One_entry_without_its_type_fields_is_skipped_and_the_rest_kept(string badEntry)
+    {
+        File.WriteAllText(SavePath, "{\"a\":" + badEntry + ",\"n\":{\"t\":\"long\",\"v\":4}}");
+        using var log = new LogCapture();
+
+        var file = TypedSaveFile.Open(SavePath);
+
+        Assert.Equal(StoreFileState.Loaded, file.State);
+        Assert.False(file.HasKey("a"));
+        Assert.Equal(4L, file.Get("n", 0L));
+        Assert.Contains("\"a\"", Assert.Single(log.Sink.Lines, l => l.Level == LogLevel.Warning).Line);
+    }
+
+    private sealed class Loop
+    {
+        public Loop? Self;
+    }
+
+    [Fact]
+    public void A_value_that_will_not_serialise_is_refused_and_the_stored_value_stays()
+    {
+        using var log = new LogCapture();
+        var file = TypedSaveFile.Open(SavePath);
+        file.Set("r", new Row { id = 1 });
+        var loop = new Loop();
+        loop.Self = loop;
+
+        Assert.False(file.Set("r", loop));
+        Assert.False(file.Set("big", new string('x', StoreEntries.MaxEntryBytes)));
+        Assert.True(file.Sync());
+
+        Assert.Equal(1, TypedSaveFile.Open(SavePath).Get("r", new Row()).id);
+        Assert.Equal(2, log.Sink.Lines.Count(l => l.Level == LogLevel.Error));
     }
 
     [Fact]
@@ -167,9 +214,7 @@ public sealed class TypedSaveFileTests : IDisposable
 
     [Theory]
     [InlineData("{\"a\":{\"t\":\"long\",\"v\":1}")]
-    [InlineData("{\"a\":{\"v\":1}}")]
-    [InlineData("{\"a\":{\"t\":\"long\"}}")]
-    [InlineData("{\"a\":1}")]
+    [InlineData("[{\"a\":1}]")]
     [InlineData("null")]
     public void A_corrupt_file_is_kept_aside_and_never_overwritten(string content)
     {

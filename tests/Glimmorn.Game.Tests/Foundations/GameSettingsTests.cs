@@ -91,6 +91,35 @@ public sealed class GameSettingsTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Line.Contains("short") || l.Line.Contains("1234"));
     }
 
+    [Theory]
+    [InlineData("""{ "showLog": true, "showLog": false, "MainUrlTest": "http://127.0.0.1:1/" }""")]
+    [InlineData("""{ "MD5_Key": null, "EncryptKeyWord": null, "CheatList": null, "MainUrlTest": "http://127.0.0.1:1/" }""")]
+    [InlineData("""{ "CheatList": [1, null], "language": null, "MainUrlTest": "http://127.0.0.1:1/", "showLog": null }""")]
+    public void DuplicateKeysAndNullValuesKeepTheRestOfTheSettings(string userJson)
+    {
+        using var log = new LogLines();
+
+        var settings = GameSettings.FromJson($$"""{ "EncryptKeyWord": "{{Key32}}", "MD5_Key": "abcdefghijklmnop" }""", userJson);
+
+        Assert.Equal("http://127.0.0.1:1/", settings.MainUrlTest);
+        Assert.False(settings.showLog);
+        Assert.Equal(Key32, settings.EncryptKeyWord);
+        Assert.Equal("abcdefghijklmnop", settings.MD5_Key);
+        Assert.Empty(settings.CheatList);
+        Assert.NotEmpty(log.Lines);
+    }
+
+    [Fact]
+    public void ADataFolderWithANulFallsBackToTheDefaultFolder()
+    {
+        var shipped = Write("assets/settings.json", "{ \"DataFolder\": \"/tmp/a\\u0000b\" }");
+        using var log = new LogLines();
+
+        var settings = GameSettings.Load(shipped, null);
+
+        Assert.Equal(DataPaths.Resolve(null).DataRoot, settings.DataFolderPath);
+    }
+
     [Fact]
     public void PrintingSettingsMasksTheKeys()
     {

@@ -244,4 +244,53 @@ public sealed class SqliteManagerTests : IDisposable
         Assert.Null(Db.GetEventBadgeInfoDataById(1));
         Assert.False(Db.CoverBadgeDataInfo([Badge(1)]));
     }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("header")]
+    public void A_damaged_database_is_kept_aside_and_made_anew(string damage)
+    {
+        Assert.True(Db.Init());
+        Assert.True(Db.InsertData(Badge(1)));
+        Db.Close();
+        SqliteConnection.ClearAllPools();
+        var bytes = File.ReadAllBytes(DbFile);
+        if (damage == "garbage")
+        {
+            bytes = "not a database at all, just text"u8.ToArray();
+        }
+        else
+        {
+            // The page size and the first table page damaged, the rest left as it was.
+            for (var i = 16; i < Math.Min(bytes.Length, 4096 + 64); i++)
+            {
+                bytes[i] = 0x5A;
+            }
+        }
+
+        File.WriteAllBytes(DbFile, bytes);
+        using var log = new LogLines();
+
+        Assert.True(Db.Init());
+
+        Assert.True(File.Exists(DbFile + ".bad"));
+        Assert.Equal(bytes, File.ReadAllBytes(DbFile + ".bad"));
+        Assert.Contains(log.Lines, l => l.Line.Contains("made anew"));
+        Assert.Empty(Db.GetAllBadgeDataInfo());
+        Assert.True(Db.InsertData(Badge(2)));
+        Restart();
+        Assert.Equal([2], Db.GetAllBadgeDataInfo().Select(r => r.Id));
+    }
+
+    [Fact]
+    public void Upsert_inserts_a_new_row_and_replaces_a_stored_one()
+    {
+        Assert.True(Db.Init());
+
+        Assert.True(Db.UpsertData(Badge(1, level: 1)));
+        Assert.True(Db.UpsertData(Badge(2, level: 1)));
+        Assert.True(Db.UpsertData(Badge(1, level: 3)));
+
+        Assert.Equal([(1, 3), (2, 1)], Db.GetAllBadgeDataInfo().Select(r => (r.Id, r.BadgeLevelIndex)));
+    }
 }

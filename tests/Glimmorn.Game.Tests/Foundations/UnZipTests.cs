@@ -76,6 +76,22 @@ public sealed class UnZipTests : IDisposable
         Assert.Equal(["ok.txt"], Directory.GetFileSystemEntries(target).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData(2000, 1)]
+    [InlineData(18, 1)]
+    [InlineData(1, 513)]
+    public void EntriesTooDeepOrWithTooLongANameAreSkippedAndTheRestExtracted(int depth, int nameLength)
+    {
+        var hostile = string.Concat(Enumerable.Repeat("d/", depth - 1)) + new string('n', nameLength);
+        var zip = MakeZip("deep.zip", (hostile, "x"), ("ok.txt", "ok"));
+
+        var result = Util.UnZip(zip, Path.Combine(_dir, "out"));
+
+        Assert.True(result.Success, result.Error);
+        Assert.Equal([hostile], result.SkippedEntries);
+        Assert.Equal(["ok.txt"], Directory.GetFileSystemEntries(Path.Combine(_dir, "out")).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void TooManyEntriesOrTooManyBytesAreRefused()
     {

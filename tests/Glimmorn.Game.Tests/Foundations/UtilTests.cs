@@ -41,6 +41,18 @@ public sealed class UtilTests : IDisposable
         Assert.Equal(expected, Util.ExtractFigure(text));
     }
 
+    [Theory]
+    [InlineData("beta")]
+    [InlineData("")]
+    [InlineData(null)]
+    [InlineData("1.2.3.4.5.6.7.8.9.0.1")]
+    [InlineData("9999999999")]
+    public void TryExtractFigureRefusesTextsWithoutAFittingNumber(string? text)
+    {
+        Assert.False(Util.TryExtractFigure(text, out var figure));
+        Assert.Equal(0, figure);
+    }
+
     [Fact]
     public void ExtractFigureFailsWithoutDigitsOrOnOverflow()
     {

@@ -217,7 +217,8 @@ public sealed record GameSettings
         {
             settings = merged.Deserialize<GameSettings>(JsonOptions) ?? new GameSettings();
         }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException
+                                       or ArgumentException)
         {
             // One bad value must not cost every other setting: read them one at a time.
             ZentLog.StaticLogError(Tag, "settings do not read as a whole ({0}); reading key by key", ex.Message);
@@ -238,7 +239,8 @@ public sealed record GameSettings
                 single.Deserialize<GameSettings>(JsonOptions);
                 good[key] = value?.DeepClone();
             }
-            catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+            catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException
+                                           or ArgumentException)
             {
                 ZentLog.StaticLogError(Tag, "setting \"{0}\" has a bad value and keeps its default", key);
             }
@@ -263,7 +265,7 @@ public sealed record GameSettings
             result = result with { MD5_Key = "" };
         }
 
-        if (CheatList.Any(x => x is not (0 or 1)))
+        if (CheatList == null || CheatList.Any(x => x is not (0 or 1)))
         {
             ZentLog.StaticLogError(Tag, "\"CheatList\" may hold only 0 and 1; the cheat entry is off");
             result = result with { CheatList = [] };
@@ -298,20 +300,42 @@ public sealed record GameSettings
         return ParseObject(text, path);
     }
 
+    // The one place settings text is parsed. A key given twice keeps its last value and a null keeps the default
+    // (both logged), so neither can stop the start; what is left is read key by key.
     private static JsonObject? ParseObject(string json, string what)
     {
         try
         {
-            if (JsonNode.Parse(json, documentOptions: new JsonDocumentOptions
-                {
-                    CommentHandling = JsonCommentHandling.Skip,
-                    AllowTrailingCommas = true,
-                }) is JsonObject obj)
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions
             {
-                return obj;
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+            });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                ZentLog.StaticLogError(Tag, "{0} is not a JSON object and is ignored", what);
+                return null;
             }
 
-            ZentLog.StaticLogError(Tag, "{0} is not a JSON object and is ignored", what);
+            var obj = new JsonObject();
+            foreach (var prop in doc.RootElement.EnumerateObject())
+            {
+                if (obj.ContainsKey(prop.Name))
+                {
+                    ZentLog.StaticLogWarning(Tag, "setting \"{0}\" is given more than once in {1}; the last one is used", prop.Name, what);
+                    obj.Remove(prop.Name);
+                }
+
+                if (prop.Value.ValueKind == JsonValueKind.Null)
+                {
+                    ZentLog.StaticLogWarning(Tag, "setting \"{0}\" is null in {1} and keeps its default", prop.Name, what);
+                    continue;
+                }
+
+                obj[prop.Name] = JsonNode.Parse(prop.Value.GetRawText());
+            }
+
+            return obj;
         }
         catch (JsonException ex)
         {

@@ -81,6 +81,23 @@ public sealed class DataService : IDisposable
         return command.ExecuteNonQuery();
     }
 
+    /// <summary>Inserts the row or replaces the stored row with the same Id, at once.</summary>
+    public void Upsert<T>(T row)
+        where T : new()
+    {
+        var table = SqliteTable<T>.Instance;
+        using var command = Command(table.UpsertSql);
+        table.BindAll(command, row);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>True when SQLite's quick check finds the file sound. Throws when the file is not a database.</summary>
+    public bool IsIntact()
+    {
+        using var command = Command("pragma quick_check");
+        return command.ExecuteScalar() is string result && result == "ok";
+    }
+
     /// <summary>Deletes the row with the same Id; returns the rows deleted.</summary>
     public int Delete<T>(T row)
         where T : new()

@@ -7,7 +7,8 @@ namespace Glimmorn.Game.Foundations;
 /// <summary>
 /// The local database "Glimmorn.db" in <see cref="GameConfig.DBPath"/>: the tables "LevelDataInfo" and
 /// "EventBadgeData", row operations by Id and the badge queries. <see cref="Init"/> opens it once at start-up;
-/// when it cannot, the error is logged and the game goes on without badges (every operation then does nothing and
+/// a damaged file is kept aside as "Glimmorn.db.bad" and made anew (its badges come back from the server);
+/// when it cannot be opened at all, the error is logged and the game goes on without badges (every operation then does nothing and
 /// reports failure or no rows). Operations report failure through their result and a log line, never by throwing.
 /// Replacing or deleting all badges runs in one transaction: a refused row leaves the previous rows in place.
 /// Main thread only.
@@ -33,6 +34,29 @@ public sealed class SqliteManager : ZentSingleton<SqliteManager>
         try
         {
             ConnectDataBase();
+            if (!IsIntact(DataService!))
+            {
+                var path = DataService!.DbPath;
+                Close();
+                SqliteConnection.ClearAllPools();
+                var kept = Engine.Storage.AtomicFile.MoveAside(path);
+                if (kept == null)
+                {
+                    return false;
+                }
+
+                foreach (var side in new[] { "-wal", "-shm", "-journal" })
+                {
+                    if (File.Exists(path + side))
+                    {
+                        Engine.Storage.AtomicFile.MoveAside(path + side);
+                    }
+                }
+
+                ZentLog.LogError(this, Tag, "the local database was damaged; kept as {0} and made anew", kept);
+                ConnectDataBase();
+            }
+
             DataService!.CreateTable<LevelDataInfo>();
             DataService.CreateTable<EventBadgeData>();
             _closedLogged = false;
@@ -44,6 +68,19 @@ public sealed class SqliteManager : ZentSingleton<SqliteManager>
             ZentLog.LogError(this, Tag, "the local database in {0} could not be opened, going on without badges: {1}",
                 GameConfig.DBPath ?? "(no folder)", ex.Message);
             Close();
+            return false;
+        }
+    }
+
+    private bool IsIntact(DataService db)
+    {
+        try
+        {
+            return db.IsIntact();
+        }
+        catch (SqliteException ex)
+        {
+            ZentLog.LogWarning(this, Tag, "the local database does not read: {0}", ex.Message);
             return false;
         }
     }
@@ -65,6 +102,10 @@ public sealed class SqliteManager : ZentSingleton<SqliteManager>
     /// <summary>Updates the stored row with the same Id; a missing row changes nothing (still true).</summary>
     public bool UpDateData<T>(T row)
         where T : new() => Run("update", db => db.Update(row));
+
+    /// <summary>Inserts the row, or replaces the stored row with the same Id, in one statement. False when refused.</summary>
+    public bool UpsertData<T>(T row)
+        where T : new() => Run("upsert", db => db.Upsert(row));
 
     /// <summary>Deletes the stored row with the same Id; a missing row changes nothing (still true).</summary>
     public bool DeleteData<T>(T row)

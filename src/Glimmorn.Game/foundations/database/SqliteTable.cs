@@ -62,6 +62,11 @@ internal sealed class SqliteTable<T>
         }
     }
 
+    /// <summary>Inserts the row, or sets every other column of the stored row with the same Id, in one statement.</summary>
+    public string UpsertSql =>
+        InsertSql + $" on conflict({Quote(Key.Name)}) do update set " +
+        string.Join(", ", Columns.Where(c => c != Key).Select(c => Quote(c.Name) + " = excluded." + Quote(c.Name)));
+
     public string DeleteSql => $"delete from {Quoted} where {Quote(Key.Name)} = $id";
 
     public static string Quote(string identifier) => "\"" + identifier.Replace("\"", "\"\"") + "\"";

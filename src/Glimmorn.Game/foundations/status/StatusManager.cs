@@ -45,8 +45,8 @@ public static partial class StatusManager
         Attach(StatusStores.Open(paths, writeBehindClock));
     }
 
-    /// <summary>Writes every pending preference change now. False when the file could not be written (logged).</summary>
-    public static bool Flush() => _stores?.Prefs.Save() ?? true;
+    /// <summary>Writes every pending change of every store now. False when a file could not be written (logged).</summary>
+    public static bool Flush() => _stores?.Flush() ?? true;
 
     /// <summary>Flushes and closes the stores; the next use opens them again from disk (a restart, for tests).</summary>
     public static void Close()
@@ -84,7 +84,7 @@ public static partial class StatusManager
         stores.Prefs.DeleteAll();
         stores.DefaultFile.DeleteAll();
         stores.GameProcDataFile.DeleteAll();
-        var ok = stores.Prefs.Save() & stores.DefaultFile.Sync() & stores.GameProcDataFile.Sync();
+        var ok = stores.Flush();
         Close();
         ok &= DataFolder.Clear(stores.Paths);
 

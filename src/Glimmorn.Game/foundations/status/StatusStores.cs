@@ -35,8 +35,8 @@ internal sealed class StatusStores : IDisposable
         return new StatusStores(
             paths,
             PreferenceStore.Open(paths.Combine(PreferenceStore.FileName), time: writeBehindClock),
-            TypedSaveFile.Open(paths.Combine(StatusManager.DefaultFileName)),
-            TypedSaveFile.Open(paths.Combine(StatusManager.GameProcDataFileName)));
+            TypedSaveFile.Open(paths.Combine(StatusManager.DefaultFileName), time: writeBehindClock),
+            TypedSaveFile.Open(paths.Combine(StatusManager.GameProcDataFileName), time: writeBehindClock));
     }
 
     /// <summary>Stores that keep values in memory only: after the data is erased nothing may write it back.</summary>
@@ -46,5 +46,13 @@ internal sealed class StatusStores : IDisposable
         TypedSaveFile.Detached(paths.Combine(StatusManager.DefaultFileName)),
         TypedSaveFile.Detached(paths.Combine(StatusManager.GameProcDataFileName)));
 
-    public void Dispose() => Prefs.Dispose();
+    /// <summary>Writes every store now. False when one could not be written (logged); the others are still written.</summary>
+    public bool Flush() => Prefs.Save() & DefaultFile.Sync() & GameProcDataFile.Sync();
+
+    public void Dispose()
+    {
+        Prefs.Dispose();
+        DefaultFile.Dispose();
+        GameProcDataFile.Dispose();
+    }
 }

@@ -47,6 +47,18 @@ public static partial class Util
         return int.Parse(digits, NumberStyles.None, CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// <see cref="ExtractFigure"/> that cannot throw: false for null, for a text without digits, and for one whose
+    /// digits do not fit an int.
+    /// </summary>
+    public static bool TryExtractFigure(string? str, out int figure)
+    {
+        figure = 0;
+        return str != null
+               && int.TryParse(new string(str.Where(char.IsAsciiDigit).ToArray()), NumberStyles.None,
+                   CultureInfo.InvariantCulture, out figure);
+    }
+
     /// <summary>The decimal digit of <paramref name="number"/> at <paramref name="place"/> (1 = units); 0 for place ≤ 0.</summary>
     public static int GetDecimalPlace(int number, int place)
     {

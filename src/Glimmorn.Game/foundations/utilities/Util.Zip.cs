@@ -10,12 +10,18 @@ public static partial class Util
     /// <summary>Most bytes a downloaded package may unpack to.</summary>
     public const long UnZipMaxTotalBytes = 512L * 1024 * 1024;
 
+    /// <summary>Longest entry name and deepest folder nesting a package entry may have; no package comes near.</summary>
+    public const int UnZipMaxNameLength = 512;
+
+    public const int UnZipMaxDepth = 16;
+
     private const int UnZipChunk = 2048;
 
     /// <summary>
     /// Extracts a zip archive into <paramref name="unZipDir"/> (empty: a folder named after the archive, beside it).
-    /// Every entry must stay inside that folder (no "..", no rooted names; checked before any folder is made),
-    /// else it is skipped. Archives with too many entries or too many bytes are refused. Errors are reported in
+    /// Every entry must stay inside that folder (no "..", no rooted names; checked before any folder is made) and
+    /// keep to <see cref="UnZipMaxNameLength"/> characters and <see cref="UnZipMaxDepth"/> folders, else it is
+    /// skipped. Archives with too many entries or too many bytes are refused. Errors are reported in
     /// the result and logged; files written before an error stay.
     /// </summary>
     public static UnZipResult UnZip(string? zipFilePath, string? unZipDir = null,
@@ -68,6 +74,16 @@ public static partial class Util
             var buffer = new byte[UnZipChunk];
             foreach (var entry in archive.Entries)
             {
+                if (entry.FullName.Length > UnZipMaxNameLength
+                    || entry.FullName.Count(c => c is '/' or '\\') > UnZipMaxDepth)
+                {
+                    // Checked before any path work: a deep name costs time in every folder step.
+                    skipped.Add(entry.FullName);
+                    ZentLog.StaticLogWarning("Util", "zip entry {0}... is too long or too deep and is skipped",
+                        entry.FullName[..Math.Min(entry.FullName.Length, 64)]);
+                    continue;
+                }
+
                 var target = SafeEntryPath(root, entry.FullName);
                 if (target == null)
                 {

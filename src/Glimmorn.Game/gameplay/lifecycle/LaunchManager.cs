@@ -98,7 +98,12 @@ public sealed partial class LaunchManager : ZentMonoSingleton<LaunchManager>
     public void PreSyncVersion()
     {
         SpecialLevelManager.Instance.SpecialLevelAdapter();
-        if (Util.ExtractFigure(StatusManager.CurrentVersion) <= 118)
+        if (!Util.TryExtractFigure(StatusManager.CurrentVersion, out var figure))
+        {
+            ZentLog.LogWarning(this, Tag, "the stored version \"{0}\" has no version number; its update step is skipped",
+                StatusManager.CurrentVersion);
+        }
+        else if (figure <= 118)
         {
             StatusManager.BoxRVShow = true;
         }

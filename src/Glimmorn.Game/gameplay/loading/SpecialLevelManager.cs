@@ -43,14 +43,9 @@ public sealed class SpecialLevelManager : ZentSingleton<SpecialLevelManager>
     public void SpecialLevelAdapter()
     {
         ZentLog.Log(this, AdapterTag, "Change Special Level Info");
-        int a;
-        try
+        if (!Util.TryExtractFigure(StatusManager.CurrentVersion, out var a))
         {
-            a = Util.ExtractFigure(StatusManager.CurrentVersion);
-        }
-        catch (Exception ex) when (ex is FormatException or OverflowException or ArgumentNullException)
-        {
-            ZentLog.LogError(this, AdapterTag, "version \"{0}\" cannot be read: {1}", StatusManager.CurrentVersion, ex.Message);
+            ZentLog.LogError(this, AdapterTag, "version \"{0}\" cannot be read as a version number; nothing converted", StatusManager.CurrentVersion);
             return;
         }
 

@@ -21,6 +21,8 @@ public sealed class StartupLaunchManagerTests : StartupTestBase
         { "same version, a day later", 4, "1.5.0", 24, true, "0.0.0", false, true },
         { "update from 1.1.8", 4, "1.1.8", 2, false, "1.1.8", true, false },
         { "update from 1.1.9", 4, "1.1.9", 2, false, "1.1.9", false, false },
+        { "update from a version without digits", 4, "beta", 2, false, "beta", false, false },
+        { "update from a version of too many digits", 4, "1.2.3.4.5.6.7.8.9.0", 2, false, "1.2.3.4.5.6.7.8.9.0", false, false },
     };
 
     [Theory]
