@@ -89,6 +89,10 @@ public sealed record GameSettings
     [JsonPropertyName("AdsSimulated")]
     public bool AdsSimulated { get; init; } = true;
 
+    /// <summary>The application's key with the ad mediation (86 characters); empty when none is configured.</summary>
+    [JsonPropertyName("AdSdkKey")]
+    public string AdSdkKey { get; init; } = "";
+
     /// <summary>The data folder these settings were resolved for (not a JSON key).</summary>
     [JsonIgnore]
     public string DataFolderPath { get; init; } = "";
