@@ -2,10 +2,17 @@ using BenchmarkDotNet.Running;
 using Glimmorn.Benchmarks.Levels;
 
 // Run with: dotnet run -c Release --project bench/Glimmorn.Benchmarks -- --filter '*'
+// Bytes and time per frame of the 24-tube board: ... -- frame-bytes [rounds]
 // Per-level solver figures: dotnet run -c Release --project bench/Glimmorn.Benchmarks -- levels-summary [step]
 if (args.Length > 0 && args[0] == "levels-summary")
 {
     LevelSolverSummary.Run(args.Length > 1 && int.TryParse(args[1], out var step) ? step : 100);
+    return;
+}
+
+if (args.Length > 0 && args[0] == "frame-bytes")
+{
+    Glimmorn.Benchmarks.Board.FrameBytesReport.Run(args.Length > 1 && int.TryParse(args[1], out var rounds) ? rounds : 20);
     return;
 }
 

@@ -42,8 +42,10 @@ public sealed class RaylibRenderer : IDisposable
         // Mirrored nodes and fans swept either way reach the GPU with either winding: draw both faces.
         Rlgl.DisableBackfaceCulling();
         var drawn = 0;
-        foreach (var command in list.Commands)
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             if (command.Texture is { IsDisposed: true })
             {
                 continue;
@@ -86,8 +88,9 @@ public sealed class RaylibRenderer : IDisposable
         var a = t.A / 255f;
         var (r, g, b) = ((byte)(t.R * a), (byte)(t.G * a), (byte)(t.B * a));
 
-        if (command.Triangles is { } triangles)
+        if (command.Triangles != null)
         {
+            var triangles = command.GetTriangles();
             Rlgl.CheckRenderBatchLimit(triangles.Length);
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(RlTriangles);

@@ -16,6 +16,8 @@ public class EngineHost
 {
     private static EngineHost? _current;
     private readonly List<Action>[] _hooks;
+    private readonly string[] _hookNames;
+    private readonly Action _layout;
     private Audio.IAudioDevice _audio = Glimmorn.Engine.Audio.SilentAudioDevice.Instance;
 
     public EngineHost()
@@ -31,10 +33,14 @@ public class EngineHost
         Input = new Input.InputSystem(this);
         Panels = new UI.PanelManager(this);
         _hooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
+        _hookNames = new string[_hooks.Length];
         for (var i = 0; i < _hooks.Length; i++)
         {
             _hooks[i] = [];
+            _hookNames[i] = $"{(FramePhase)i} hook";
         }
+
+        _layout = Scene.Layout;
 
         _current = this;
     }
@@ -126,7 +132,7 @@ public class EngineHost
 
         Tweens.Update();
         RunHooks(FramePhase.Tweens);
-        SafeInvoke.Run(Scene.Layout, "layout");
+        SafeInvoke.Run(_layout, "layout");
         RunHooks(FramePhase.Layout);
 
         Tasks.TickEndOfFrame();
@@ -187,7 +193,7 @@ public class EngineHost
         var list = _hooks[(int)phase];
         for (var i = 0; i < list.Count; i++)
         {
-            SafeInvoke.Run(list[i], $"{phase} hook");
+            SafeInvoke.Run(list[i], _hookNames[(int)phase]);
         }
     }
 

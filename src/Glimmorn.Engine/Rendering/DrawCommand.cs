@@ -27,6 +27,14 @@ public readonly record struct DrawCommand
     /// <summary>When set, triangles (three vertices each) drawn instead of the quad.</summary>
     public DrawVertex[]? Triangles { get; init; }
 
+    /// <summary>How many vertices of <see cref="Triangles"/> are drawn; 0 means all. Lets a drawer reuse a larger
+    /// buffer from frame to frame.</summary>
+    public int TriangleCount { get; init; }
+
+    /// <summary>The vertices drawn (empty for a quad).</summary>
+    public ReadOnlySpan<DrawVertex> GetTriangles() =>
+        Triangles is not { } t ? default : TriangleCount > 0 ? t.AsSpan(0, Math.Min(TriangleCount, t.Length)) : t;
+
     public ColorRgba Tint { get; init; }
 
     public ClipRect? Clip { get; init; }

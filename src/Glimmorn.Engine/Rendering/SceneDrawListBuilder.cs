@@ -17,7 +17,11 @@ public sealed class SceneDrawListBuilder
     private readonly IResourceLoader _resources;
     private readonly LabelTextMeasurer _measurer;
     private readonly List<Node> _order = [];
-    private readonly List<DrawVertex> _fan = [];
+    // Radial fans of the frame, one buffer each, reused from frame to frame (at most five triangles a fan).
+    private const int RadialVertices = 15;
+    private readonly List<DrawVertex[]> _radialBuffers = [];
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Bitmap, Sprite> _bitmapSprites = new();
+    private int _radialUsed;
 
     public SceneDrawListBuilder(IResourceLoader resources, LabelTextMeasurer? measurer = null)
     {
@@ -42,6 +46,7 @@ public sealed class SceneDrawListBuilder
         list.Clear();
         list.CanvasWidth = screenSize.X;
         list.CanvasHeight = screenSize.Y;
+        _radialUsed = 0;
         DrawOrder.Collect(root, _order);
         foreach (var node in _order)
         {
@@ -145,7 +150,7 @@ public sealed class SceneDrawListBuilder
         Sprite? sprite = image.Texture switch
         {
             Sprite s => s,
-            Bitmap b => new Sprite(b.Name ?? "texture", b),
+            Bitmap b => _bitmapSprites.GetValue(b, static b => new Sprite(b.Name ?? "texture", b)),
             _ => image.Sprite is { Length: > 0 } name ? _resources.LoadSprite(name) : null,
         };
         var rect = node.Rect;
@@ -184,8 +189,12 @@ public sealed class SceneDrawListBuilder
             }
             else if (image.FillAmount < 1f)
             {
-                var triangles = RadialFill(rect, (u0, v0, u1, v1), image, matrix, screenHeight);
-                list.Add(command with { Triangles = triangles });
+                var (triangles, count) = RadialFill(rect, (u0, v0, u1, v1), image, matrix, screenHeight);
+                if (count > 0)
+                {
+                    list.Add(command with { Triangles = triangles, TriangleCount = count });
+                }
+
                 return;
             }
         }
@@ -228,7 +237,8 @@ public sealed class SceneDrawListBuilder
         var scale = MathF.Max(0.125f, MathF.Round(unitsToWorld * PixelScale * 8f) / 8f);
         var style = _measurer.StyleOf(label);
         var fit = label.BestFit ? ((int)MathF.Ceiling(label.MinFontSize), (int)MathF.Floor(label.MaxFontSize)) : default;
-        var (_, text) = TextCache.Get(label, label.Text, style, rect.Width, rect.Height, scale, fit, () => _measurer.Layout(label, rect.Size));
+        var (_, text) = TextCache.Get(label, label.Text, style, rect.Width, rect.Height, scale, fit,
+            (_measurer, label, rect.Size), static s => s.Item1.Layout(s.Item2, s.Item3));
         if (text == null)
         {
             return;
@@ -272,10 +282,10 @@ public sealed class SceneDrawListBuilder
         var tw = (float)sprite.Texture.Width;
         var th = (float)sprite.Texture.Height;
         var sr = sprite.Rect;
-        float[] xs = [rect.X, rect.X + left, rect.XMax - right, rect.XMax];
-        float[] ys = [rect.YMax, rect.YMax - top, rect.Y + bottom, rect.Y]; // top to bottom
-        float[] us = [sr.X / tw, (sr.X + b.Left) / tw, (sr.X + sr.Width - b.Right) / tw, (sr.X + sr.Width) / tw];
-        float[] vs = [sr.Y / th, (sr.Y + b.Top) / th, (sr.Y + sr.Height - b.Bottom) / th, (sr.Y + sr.Height) / th];
+        ReadOnlySpan<float> xs = [rect.X, rect.X + left, rect.XMax - right, rect.XMax];
+        ReadOnlySpan<float> ys = [rect.YMax, rect.YMax - top, rect.Y + bottom, rect.Y]; // top to bottom
+        ReadOnlySpan<float> us = [sr.X / tw, (sr.X + b.Left) / tw, (sr.X + sr.Width - b.Right) / tw, (sr.X + sr.Width) / tw];
+        ReadOnlySpan<float> vs = [sr.Y / th, (sr.Y + b.Top) / th, (sr.Y + sr.Height - b.Bottom) / th, (sr.Y + sr.Height) / th];
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
@@ -332,7 +342,7 @@ public sealed class SceneDrawListBuilder
             : (new Rect(r.X, r.Y, r.Width, h), uv.U0, uv.V1 - dv, uv.U1, uv.V1);
     }
 
-    private DrawVertex[] RadialFill(Rect r, (float U0, float V0, float U1, float V1) uv, Image image, Matrix3x2 matrix, float screenHeight)
+    private (DrawVertex[] Buffer, int Count) RadialFill(Rect r, (float U0, float V0, float U1, float V1) uv, Image image, Matrix3x2 matrix, float screenHeight)
     {
         var (centre, lo, span) = (image.FillMethod, image.FillOrigin & 3) switch
         {
@@ -366,8 +376,12 @@ public sealed class SceneDrawListBuilder
 
         // Between two boundary points on one edge the chord is the edge itself, so the fan needs only the sweep's
         // ends and the corners inside it to be exact.
-        var offsets = new List<float> { 0f, sweep };
-        foreach (var corner in new[] { new Vector2(r.X, r.Y), new Vector2(r.X, r.YMax), new Vector2(r.XMax, r.YMax), new Vector2(r.XMax, r.Y) })
+        Span<float> offsets = stackalloc float[6];
+        offsets[0] = 0f;
+        offsets[1] = sweep;
+        var offsetCount = 2;
+        ReadOnlySpan<Vector2> corners = [new Vector2(r.X, r.Y), new Vector2(r.X, r.YMax), new Vector2(r.XMax, r.YMax), new Vector2(r.XMax, r.Y)];
+        foreach (var corner in corners)
         {
             var d = corner - centre;
             if (d.LengthSquared() < 1e-6f)
@@ -379,12 +393,19 @@ public sealed class SceneDrawListBuilder
             var offset = (((a - start) * direction) % 360f + 360f) % 360f;
             if (offset > 1e-3f && offset < sweep - 1e-3f)
             {
-                offsets.Add(offset);
+                offsets[offsetCount++] = offset;
             }
         }
 
+        offsets = offsets[..offsetCount];
         offsets.Sort();
-        _fan.Clear();
+        if (_radialUsed == _radialBuffers.Count)
+        {
+            _radialBuffers.Add(new DrawVertex[RadialVertices]);
+        }
+
+        var fan = _radialBuffers[_radialUsed++];
+        var count = 0;
         Vector2? previous = null;
         foreach (var offset in offsets)
         {
@@ -399,13 +420,13 @@ public sealed class SceneDrawListBuilder
             previous = edge;
         }
 
-        return [.. _fan];
+        return (fan, count);
 
         void AddVertex(Vector2 local)
         {
             var u = uv.U0 + ((uv.U1 - uv.U0) * (local.X - r.X) / r.Width);
             var v = uv.V1 - ((uv.V1 - uv.V0) * (local.Y - r.Y) / r.Height);
-            _fan.Add(new DrawVertex(ToDraw(Vector2.Transform(local, matrix), screenHeight), new Vector2(u, v)));
+            fan[count++] = new DrawVertex(ToDraw(Vector2.Transform(local, matrix), screenHeight), new Vector2(u, v));
         }
     }
 

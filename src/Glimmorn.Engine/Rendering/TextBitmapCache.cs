@@ -44,7 +44,11 @@ public sealed class TextBitmapCache
     /// As above with the layout made by <paramref name="layout"/> (best fit, or a widget's own fitting), run only when
     /// the inputs changed; <paramref name="fit"/> tells layouts of the same text and style apart (best-fit bounds).
     /// </summary>
-    public (TextLayout Layout, TextBitmap? Bitmap) Get(object owner, string text, TextStyle style, float width, float height, float scale, (int Min, int Max) fit, Func<TextLayout> layout)
+    public (TextLayout Layout, TextBitmap? Bitmap) Get(object owner, string text, TextStyle style, float width, float height, float scale, (int Min, int Max) fit, Func<TextLayout> layout) =>
+        Get(owner, text, style, width, height, scale, fit, layout, static make => make());
+
+    /// <summary>As above, with the layout made from <paramref name="state"/> (a static callback keeps a cached frame free of garbage).</summary>
+    public (TextLayout Layout, TextBitmap? Bitmap) Get<TState>(object owner, string text, TextStyle style, float width, float height, float scale, (int Min, int Max) fit, TState state, Func<TState, TextLayout> layout)
     {
         if (_entries.TryGetValue(owner, out var entry) && entry.Fit == fit && entry.Matches(text, style, width, height, scale))
         {
@@ -53,7 +57,7 @@ public sealed class TextBitmapCache
         }
 
         entry?.Bitmap?.Bitmap.Dispose();
-        var made = layout();
+        var made = layout(state);
         var bitmap = TextRasterizer.Render(made, scale);
         RenderCount++;
         _entries[owner] = new Entry(text, style, width, height, scale, made, bitmap) { Frame = _frame, Fit = fit };

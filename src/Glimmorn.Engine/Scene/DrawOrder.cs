@@ -6,9 +6,14 @@ namespace Glimmorn.Engine.Scene;
 /// </summary>
 public static class DrawOrder
 {
+    // Reused between calls (main thread); the result goes into the caller's list.
+    [ThreadStatic]
+    private static List<(int Order, int Index, Node Node)>? _entries;
+
     public static List<Node> Collect(Node root, List<Node>? into = null)
     {
-        var entries = new List<(int Order, int Index, Node Node)>();
+        var entries = _entries ??= [];
+        entries.Clear();
         Walk(root, root.EffectiveSortOrder, entries);
         entries.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
         into ??= new List<Node>(entries.Count);
@@ -18,6 +23,7 @@ public static class DrawOrder
             into.Add(e.Node);
         }
 
+        entries.Clear();
         return into;
     }
 
@@ -30,9 +36,10 @@ public static class DrawOrder
 
         order = node.SortOrder ?? order;
         entries.Add((order, entries.Count, node));
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Walk(child, order, entries);
+            Walk(children[i], order, entries);
         }
     }
 }

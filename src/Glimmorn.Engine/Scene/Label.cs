@@ -28,6 +28,9 @@ public class Label : Graphic
 
     public string? Style { get; set; }
 
+    /// <summary>The text system's last style made from these settings.</summary>
+    internal object? StyleCache { get; set; }
+
     /// <summary>Font family name; null is the default font.</summary>
     public string? FontName { get; set; }
 

@@ -118,7 +118,7 @@ public partial class Node : IOwner
 
         component.Node = this;
         _components.Add(component);
-        Guard(component.Awake, component, "Awake");
+        Guard(static c => c.Awake(), component, "Awake");
         RefreshComponentActivity(component);
         return component;
     }
@@ -205,11 +205,11 @@ public partial class Node : IOwner
         if (component.EnabledHookCalled)
         {
             component.EnabledHookCalled = false;
-            Guard(component.OnDisable, component, "OnDisable");
+            Guard(DisableHook, component, "OnDisable");
         }
 
         component.IsDestroyed = true;
-        Guard(component.OnDestroy, component, "OnDestroy");
+        Guard(static c => c.OnDestroy(), component, "OnDestroy");
         _components.Remove(component);
     }
 
@@ -249,32 +249,49 @@ public partial class Node : IOwner
             return;
         }
 
-        foreach (var component in _components.ToArray())
+        // Hooks may add or remove components and children: walk copies, taken from a pool so a frame makes no garbage.
+        var components = Snapshot<Component>.Rent(_components);
+        try
         {
-            if (!component.IsActiveAndEnabled)
+            foreach (var component in components)
             {
-                continue;
-            }
-
-            if (!component.Started)
-            {
-                component.Started = true;
-                Guard(component.Start, component, "Start");
                 if (!component.IsActiveAndEnabled)
                 {
                     continue;
                 }
-            }
 
-            Guard(component.Update, component, "Update");
+                if (!component.Started)
+                {
+                    component.Started = true;
+                    Guard(StartHook, component, "Start");
+                    if (!component.IsActiveAndEnabled)
+                    {
+                        continue;
+                    }
+                }
+
+                Guard(UpdateHook, component, "Update");
+            }
+        }
+        finally
+        {
+            Snapshot<Component>.Return(components);
         }
 
-        foreach (var child in _children.ToArray())
+        var children = Snapshot<Node>.Rent(_children);
+        try
         {
-            if (!child.IsDestroyed && ReferenceEquals(child.Parent, this))
+            foreach (var child in children)
             {
-                child.UpdateTree();
+                if (!child.IsDestroyed && ReferenceEquals(child.Parent, this))
+                {
+                    child.UpdateTree();
+                }
             }
+        }
+        finally
+        {
+            Snapshot<Node>.Return(children);
         }
     }
 
@@ -284,33 +301,54 @@ public partial class Node : IOwner
         if (active && !component.EnabledHookCalled)
         {
             component.EnabledHookCalled = true;
-            Guard(component.OnEnable, component, "OnEnable");
+            Guard(EnableHook, component, "OnEnable");
         }
         else if (!active && component.EnabledHookCalled)
         {
             component.EnabledHookCalled = false;
-            Guard(component.OnDisable, component, "OnDisable");
+            Guard(DisableHook, component, "OnDisable");
         }
     }
 
     private void RefreshActivityDeep()
     {
-        foreach (var component in _components.ToArray())
+        var components = Snapshot<Component>.Rent(_components);
+        try
         {
-            RefreshComponentActivity(component);
+            foreach (var component in components)
+            {
+                RefreshComponentActivity(component);
+            }
+        }
+        finally
+        {
+            Snapshot<Component>.Return(components);
         }
 
-        foreach (var child in _children.ToArray())
+        var children = Snapshot<Node>.Rent(_children);
+        try
         {
-            child.RefreshActivityDeep();
+            foreach (var child in children)
+            {
+                child.RefreshActivityDeep();
+            }
+        }
+        finally
+        {
+            Snapshot<Node>.Return(children);
         }
     }
 
-    private static void Guard(Action hook, Component component, string what)
+    private static readonly Action<Component> StartHook = static c => c.Start();
+    private static readonly Action<Component> UpdateHook = static c => c.Update();
+    private static readonly Action<Component> EnableHook = static c => c.OnEnable();
+    private static readonly Action<Component> DisableHook = static c => c.OnDisable();
+
+    private static void Guard(Action<Component> hook, Component component, string what)
     {
         try
         {
-            hook();
+            hook(component);
         }
         catch (Exception ex)
         {

@@ -50,6 +50,21 @@ public sealed class LabelTextMeasurer : ITextMeasurer
     /// </summary>
     public TextStyle StyleOf(Label label)
     {
+        // The same style object while the label's settings stay, so drawing a label each frame makes no garbage.
+        var key = new StyleKey(label.FontName, label.FontWeight, label.FontSize, label.Color, label.Alignment, label.LineSpacing,
+            label.RichText, label.WrapText, label.TruncateVertically, label.OutlineColor, label.OutlineWidth);
+        if (label.StyleCache is StyleSlot slot && slot.Owner == this && slot.Key == key)
+        {
+            return slot.Style;
+        }
+
+        var style = MakeStyle(label);
+        label.StyleCache = new StyleSlot(this, key, style);
+        return style;
+    }
+
+    private TextStyle MakeStyle(Label label)
+    {
         var c = label.Color;
         return new TextStyle
         {
@@ -79,6 +94,11 @@ public sealed class LabelTextMeasurer : ITextMeasurer
         var joined = family + weight;
         return Layouter.Fonts.TryGetFace(joined, out _) || !Layouter.Fonts.TryGetFace(family, out _) ? joined : family;
     }
+
+    private readonly record struct StyleKey(string? FontName, string? FontWeight, float FontSize, Color Color, TextAnchor Alignment,
+        float LineSpacing, bool RichText, bool Wrap, bool Truncate, Color? Outline, float OutlineWidth);
+
+    private sealed record StyleSlot(LabelTextMeasurer Owner, StyleKey Key, TextStyle Style);
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

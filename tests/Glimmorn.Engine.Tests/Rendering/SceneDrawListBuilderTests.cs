@@ -179,7 +179,7 @@ public class SceneDrawListBuilderTests : IDisposable
         image.FillMethod = method;
         image.FillAmount = amount;
 
-        var fan = _builder.Build(_scene)[0].Triangles!;
+        var fan = _builder.Build(_scene)[0].GetTriangles().ToArray();
 
         var area = 0f;
         for (var i = 0; i < fan.Length; i += 3)

@@ -22,25 +22,53 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
 
     public TubeSilhouette Shape { get; set; } = TubeArt.PlainShape;
 
+    // Each piece's polygon lives in one shared point buffer, and each piece keeps its own triangle buffer, all
+    // reused from frame to frame: drawing allocates nothing once they have grown to the column's size.
+    private const int Scratch = 64;
+    private readonly Vector2[] _interior = new Vector2[TubeSilhouette.InteriorCount];
+    private readonly List<Piece> _pieces = [];
+    private readonly List<DrawVertex[]> _fans = [];
+    private Vector2[] _points = new Vector2[256];
+    private int _pointCount;
+
     private WaterObj Water => Node.GetComponent<WaterObj>()!;
 
+    /// <summary>The pieces as they would be drawn now (new lists, for tests).</summary>
     public List<LiquidPiece> BuildPieces()
     {
-        var pieces = new List<LiquidPiece>();
+        Build();
+        var pieces = new List<LiquidPiece>(_pieces.Count);
+        foreach (var piece in _pieces)
+        {
+            pieces.Add(new LiquidPiece(piece.Kind, piece.Layer, _points.AsSpan(piece.Start, piece.Count).ToArray(), piece.Color));
+        }
+
+        return pieces;
+    }
+
+    private void Build()
+    {
+        _pieces.Clear();
+        _pointCount = 0;
         var water = Water;
         if (water == null || TubeImage == null)
         {
-            return pieces;
+            return;
         }
 
-        var interior = Shape.InteriorInWorld(TubeImage);
+        Shape.InteriorInWorld(TubeImage, _interior);
+        ReadOnlySpan<Vector2> interior = _interior;
+        Span<Vector2> cut = stackalloc Vector2[Scratch];
+        Span<Vector2> scratch = stackalloc Vector2[Scratch];
+        Span<Vector2> quad = stackalloc Vector2[4];
+        Span<Vector2> maskQuad = stackalloc Vector2[4];
         if (water is WaterSpecialObj { ImgInTypeMask: { } inlet } && Visible(inlet))
         {
-            pieces.Add(new LiquidPiece(LiquidPieceKind.InletOverlay, -1, interior, inlet.Color.WithAlpha(inlet.EffectiveAlpha)));
+            AddPiece(LiquidPieceKind.InletOverlay, -1, interior, inlet.Color.WithAlpha(inlet.EffectiveAlpha));
         }
 
         var mask = water.ImgWaterMask.Node;
-        var maskQuad = Corners(mask);
+        Corners(mask, mask.Rect, maskQuad);
         var hasLiquid = mask.Size.Y > 0.01f;
         if (hasLiquid && water.ImgBottomWater is { Enabled: true } bottom && bottom.Node.ActiveInHierarchy && bottom.Color.A > 0f)
         {
@@ -49,10 +77,10 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
             if (up.LengthSquared() > 1e-6f)
             {
                 var normal = -Vector2.Normalize(up);
-                var fill = ConvexClip.ClipHalfPlane(interior, normal, Vector2.Dot(normal, maskQuad[0]) - 0.5f);
-                if (fill.Count >= 3)
+                var count = ConvexClip.ClipHalfPlane(interior, normal, Vector2.Dot(normal, maskQuad[0]) - 0.5f, cut);
+                if (count >= 3)
                 {
-                    pieces.Add(new LiquidPiece(LiquidPieceKind.BottomFill, 0, fill, bottom.Color.WithAlpha(bottom.EffectiveAlpha)));
+                    AddPiece(LiquidPieceKind.BottomFill, 0, cut[..count], bottom.Color.WithAlpha(bottom.EffectiveAlpha));
                 }
             }
         }
@@ -67,23 +95,26 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
             }
 
             // A band the level only touches is a sliver of no area: it must not count as the top colour.
-            var band = ConvexClip.Clip(ConvexClip.Clip(Corners(layer.Node), maskQuad), interior);
-            if (band.Count < 3 || ConvexClip.Area(band) < MinBandArea)
+            Corners(layer.Node, layer.Node.Rect, quad);
+            var count = ConvexClip.Clip(quad, maskQuad, cut, scratch);
+            count = ConvexClip.Clip(cut[..count], interior, cut, scratch);
+            if (count < 3 || ConvexClip.Area(cut[..count]) < MinBandArea)
             {
                 continue;
             }
 
+            var band = cut[..count];
             var item = water is WaterSpecialObj special && i < special.WaterItems.Count ? special.WaterItems[i] : null;
             var colour = item is { ImgWater.Enabled: true } && item.Node.ActiveInHierarchy ? item.ImgWater.Color : layer.Color;
             if (colour.A > 0f)
             {
-                pieces.Add(new LiquidPiece(LiquidPieceKind.Band, i, band, colour));
+                AddPiece(LiquidPieceKind.Band, i, band, colour);
                 topColour = colour;
             }
 
             if (item != null && Visible(item.ImgGray))
             {
-                pieces.Add(new LiquidPiece(LiquidPieceKind.Cover, i, band, item.ImgGray.Color.WithAlpha(item.ImgGray.EffectiveAlpha)));
+                AddPiece(LiquidPieceKind.Cover, i, band, item.ImgGray.Color.WithAlpha(item.ImgGray.EffectiveAlpha));
                 topColour = item.ImgGray.Color;
             }
         }
@@ -91,46 +122,67 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
         if (topColour is { } top)
         {
             var r = mask.Rect;
-            var shine = Corners(mask, new Rect(r.X, r.YMax - ShineHeight, r.Width, ShineHeight));
-            var line = ConvexClip.Clip(shine, interior);
-            if (line.Count >= 3)
+            Corners(mask, new Rect(r.X, r.YMax - ShineHeight, r.Width, ShineHeight), quad);
+            var count = ConvexClip.Clip(quad, interior, cut, scratch);
+            if (count >= 3)
             {
-                pieces.Add(new LiquidPiece(LiquidPieceKind.Shine, -1, line, Color.Lerp(top, Color.White, 0.35f)));
+                AddPiece(LiquidPieceKind.Shine, -1, cut[..count], Color.Lerp(top, Color.White, 0.35f));
             }
         }
 
         if (Visible(water.ImgWaterSurface))
         {
-            var strip = ConvexClip.Clip(Corners(water.ImgWaterSurface.Node), interior);
-            if (strip.Count >= 3)
+            var surface = water.ImgWaterSurface.Node;
+            Corners(surface, surface.Rect, quad);
+            var count = ConvexClip.Clip(quad, interior, cut, scratch);
+            if (count >= 3)
             {
-                pieces.Add(new LiquidPiece(LiquidPieceKind.Surface, -1, strip, water.ImgWaterSurface.Color.WithAlpha(water.ImgWaterSurface.EffectiveAlpha)));
+                AddPiece(LiquidPieceKind.Surface, -1, cut[..count], water.ImgWaterSurface.Color.WithAlpha(water.ImgWaterSurface.EffectiveAlpha));
             }
         }
+    }
 
-        return pieces;
+    private void AddPiece(LiquidPieceKind kind, int layer, ReadOnlySpan<Vector2> polygon, Color color)
+    {
+        if (_pointCount + polygon.Length > _points.Length)
+        {
+            Array.Resize(ref _points, Math.Max(_points.Length * 2, _pointCount + polygon.Length));
+        }
+
+        polygon.CopyTo(_points.AsSpan(_pointCount));
+        _pieces.Add(new Piece(kind, layer, _pointCount, polygon.Length, color));
+        _pointCount += polygon.Length;
     }
 
     public void AddDrawCommands(DrawList list, in CustomDrawContext context)
     {
-        foreach (var piece in BuildPieces())
+        Build();
+        for (var k = 0; k < _pieces.Count; k++)
         {
-            // The renderer culls back faces: every fan is wound counter-clockwise in world space (y up).
-            var polygon = ConvexClip.SignedArea(piece.Polygon) >= 0f ? piece.Polygon : piece.Polygon.Reverse().ToList();
-            var vertices = new List<DrawVertex>();
-            foreach (var p in ConvexClip.Fan(polygon))
-            {
-                vertices.Add(new DrawVertex(context.ToDraw(p), Vector2.Zero));
-            }
-
-            if (vertices.Count == 0)
+            var piece = _pieces[k];
+            var polygon = _points.AsSpan(piece.Start, piece.Count);
+            var vertexCount = 3 * (polygon.Length - 2);
+            if (vertexCount <= 0)
             {
                 continue;
             }
 
+            // The renderer culls back faces: every fan is wound counter-clockwise in world space (y up).
+            var forward = ConvexClip.SignedArea(polygon) >= 0f;
+            var last = polygon.Length - 1;
+            var fan = FanBuffer(k, vertexCount);
+            var v = 0;
+            for (var i = 1; i < last; i++)
+            {
+                fan[v++] = new DrawVertex(context.ToDraw(polygon[forward ? 0 : last]), Vector2.Zero);
+                fan[v++] = new DrawVertex(context.ToDraw(polygon[forward ? i : last - i]), Vector2.Zero);
+                fan[v++] = new DrawVertex(context.ToDraw(polygon[forward ? i + 1 : last - i - 1]), Vector2.Zero);
+            }
+
             list.Add(new DrawCommand
             {
-                Triangles = [.. vertices],
+                Triangles = fan,
+                TriangleCount = vertexCount,
                 Tint = ToRgba(piece.Color),
                 Clip = context.Clip,
                 SortOrder = context.SortOrder,
@@ -148,6 +200,21 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
                 }
             }
         }
+    }
+
+    private DrawVertex[] FanBuffer(int piece, int vertexCount)
+    {
+        while (_fans.Count <= piece)
+        {
+            _fans.Add(new DrawVertex[Scratch * 3]);
+        }
+
+        if (_fans[piece].Length < vertexCount)
+        {
+            _fans[piece] = new DrawVertex[vertexCount];
+        }
+
+        return _fans[piece];
     }
 
     private static void AddQuestion(DrawList list, in CustomDrawContext context, Image image)
@@ -176,22 +243,19 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
         graphic != null && graphic.Enabled && graphic.Node.ActiveInHierarchy && graphic.EffectiveAlpha > 0f;
 
     /// <summary>World corners bottom-left, top-left, top-right, bottom-right.</summary>
-    private static Vector2[] Corners(Node node) => Corners(node, node.Rect);
-
-    private static Vector2[] Corners(Node node, Rect r)
+    private static void Corners(Node node, Rect r, Span<Vector2> into)
     {
         var m = node.WorldMatrix;
-        return
-        [
-            Vector2.Transform(new Vector2(r.X, r.Y), m),
-            Vector2.Transform(new Vector2(r.X, r.YMax), m),
-            Vector2.Transform(new Vector2(r.XMax, r.YMax), m),
-            Vector2.Transform(new Vector2(r.XMax, r.Y), m),
-        ];
+        into[0] = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        into[1] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        into[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        into[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
     }
 
     private static ColorRgba ToRgba(Color c) =>
         new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    private readonly record struct Piece(LiquidPieceKind Kind, int Layer, int Start, int Count, Color Color);
 }

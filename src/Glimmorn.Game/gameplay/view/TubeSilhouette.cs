@@ -29,20 +29,37 @@ public sealed record TubeSilhouette(float Width, float Height, float Wall = 12f,
 
     public float InnerTop => Height - TopInset;
 
+    /// <summary>Vertices of <see cref="Interior"/>.</summary>
+    public const int InteriorCount = BottomSegments + 3;
+
+    // Unit directions of the round bottom's inner points, the same for every shape.
+    private static readonly Vector2[] BottomArc = [.. Enumerable.Range(1, BottomSegments - 1).Select(i =>
+    {
+        var angle = MathF.PI + (MathF.PI * i / BottomSegments);
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    })];
+
     /// <summary>The inside as a convex polygon, counter-clockwise from the top-left, in art units.</summary>
     public IReadOnlyList<Vector2> Interior()
     {
-        var points = new List<Vector2>(BottomSegments + 4) { new(InnerLeft, InnerTop), new(InnerLeft, SideStart) };
+        var points = new Vector2[InteriorCount];
+        Interior(points);
+        return points;
+    }
+
+    /// <summary>The inside into <paramref name="into"/> (room for <see cref="InteriorCount"/>).</summary>
+    public void Interior(Span<Vector2> into)
+    {
+        into[0] = new Vector2(InnerLeft, InnerTop);
+        into[1] = new Vector2(InnerLeft, SideStart);
         var centre = new Vector2(Width / 2f, SideStart);
-        for (var i = 1; i < BottomSegments; i++)
+        for (var i = 0; i < BottomArc.Length; i++)
         {
-            var angle = MathF.PI + (MathF.PI * i / BottomSegments);
-            points.Add(centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * BottomRadius));
+            into[2 + i] = centre + (BottomArc[i] * BottomRadius);
         }
 
-        points.Add(new Vector2(InnerRight, SideStart));
-        points.Add(new Vector2(InnerRight, InnerTop));
-        return points;
+        into[InteriorCount - 2] = new Vector2(InnerRight, SideStart);
+        into[InteriorCount - 1] = new Vector2(InnerRight, InnerTop);
     }
 
     /// <summary>
@@ -51,17 +68,24 @@ public sealed record TubeSilhouette(float Width, float Height, float Wall = 12f,
     /// </summary>
     public List<Vector2> InteriorInWorld(Node node)
     {
+        var points = new Vector2[InteriorCount];
+        InteriorInWorld(node, points);
+        return [.. points];
+    }
+
+    /// <summary><see cref="InteriorInWorld(Node)"/> into <paramref name="into"/> (room for <see cref="InteriorCount"/>).</summary>
+    public void InteriorInWorld(Node node, Span<Vector2> into)
+    {
         var rect = node.Rect;
         var sx = rect.Width / Width;
         var sy = rect.Height / Height;
         var matrix = node.WorldMatrix;
-        var result = new List<Vector2>(BottomSegments + 4);
-        foreach (var p in Interior())
+        Interior(into);
+        for (var i = 0; i < InteriorCount; i++)
         {
-            result.Add(Vector2.Transform(new Vector2(rect.X + (p.X * sx), rect.Y + (p.Y * sy)), matrix));
+            var p = into[i];
+            into[i] = Vector2.Transform(new Vector2(rect.X + (p.X * sx), rect.Y + (p.Y * sy)), matrix);
         }
-
-        return result;
     }
 
     /// <summary>A point of the art (art units, origin bottom-left) in the node's local space (pivot at the origin).</summary>

@@ -151,8 +151,10 @@ public sealed class LiquidGeometryTests : GameTestBase
         Assert.Equal(pieces.Count, list.Count);
         var first = list[0];
         Assert.NotNull(first.Triangles);
-        Assert.Equal(0, first.Triangles!.Length % 3);
-        Assert.All(first.Triangles, v => Assert.Contains(pieces[0].Polygon, p => MathF.Abs(p.X - v.Position.X) < 1e-3f && MathF.Abs(1920f - p.Y - v.Position.Y) < 1e-3f));
+        var triangles = first.GetTriangles().ToArray();
+        Assert.NotEmpty(triangles);
+        Assert.Equal(0, triangles.Length % 3);
+        Assert.All(triangles, v => Assert.Contains(pieces[0].Polygon, p => MathF.Abs(p.X - v.Position.X) < 1e-3f && MathF.Abs(1920f - p.Y - v.Position.Y) < 1e-3f));
     }
 
     [Fact]

@@ -14,6 +14,8 @@ namespace Glimmorn.Game.Gameplay.View.Effects;
 public sealed class ParticleBurst : Component, IParticleRenderer
 {
     private readonly List<Particle> _particles = [];
+    // Dead particles keep their hidden node for the next birth: a running system makes no garbage.
+    private readonly Stack<Particle> _free = new();
     private Random _random = new(7);
     private float _emitDebt;
     private float _age;
@@ -106,7 +108,7 @@ public sealed class ParticleBurst : Component, IParticleRenderer
             p.Age += dt;
             if (p.Age >= p.Life)
             {
-                p.Node.Destroy();
+                Retire(p);
                 _particles.RemoveAt(i);
                 continue;
             }
@@ -121,39 +123,66 @@ public sealed class ParticleBurst : Component, IParticleRenderer
 
     private void Emit()
     {
-        var node = Node.AddChild("particle");
+        Particle? p = null;
+        while (p == null && _free.Count > 0)
+        {
+            p = _free.Pop();
+            if (p.Node.IsDestroyed)
+            {
+                p = null;
+            }
+        }
+
+        if (p == null)
+        {
+            var made = Node.AddChild("particle");
+            p = new Particle(made, made.AddComponent(new Image { RaycastTarget = false }));
+        }
+
+        var node = p.Node;
         node.SetSize(new Vector2(Size, Size));
         var y = (float)_random.NextDouble() * EmitterHeight * Math.Clamp(ShapeLength, 0f, 1f);
         var x = ((float)_random.NextDouble() - 0.5f) * EmitterWidth;
         node.AnchoredPosition = new Vector2(x, y);
-        var image = node.AddComponent(new Image { Sprite = Sprite, RaycastTarget = false });
+        node.LocalScale = Vector2.One;
+        var image = p.Image;
+        image.Sprite = Sprite;
         image.Color = Colours[_random.Next(Colours.Count)];
         image.Alpha = 0f;
         var angle = (float)(_random.NextDouble() * Math.PI * 2);
         var speed = (float)_random.NextDouble() * Spread;
-        var velocity = Velocity + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed);
-        _particles.Add(new Particle(node, image, velocity, Lifetime * (0.7f + (0.6f * (float)_random.NextDouble()))));
+        p.Velocity = Velocity + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed);
+        p.Life = Lifetime * (0.7f + (0.6f * (float)_random.NextDouble()));
+        p.Age = 0f;
+        node.SetActive(true);
+        _particles.Add(p);
+    }
+
+    private void Retire(Particle p)
+    {
+        p.Node.SetActive(false);
+        _free.Push(p);
     }
 
     private void Clear()
     {
         foreach (var p in _particles)
         {
-            p.Node.Destroy();
+            Retire(p);
         }
 
         _particles.Clear();
     }
 
-    private sealed class Particle(Node node, Image image, Vector2 velocity, float life)
+    private sealed class Particle(Node node, Image image)
     {
         public Node Node { get; } = node;
 
         public Image Image { get; } = image;
 
-        public Vector2 Velocity { get; set; } = velocity;
+        public Vector2 Velocity { get; set; }
 
-        public float Life { get; } = life;
+        public float Life { get; set; }
 
         public float Age { get; set; }
     }
