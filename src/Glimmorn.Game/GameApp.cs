@@ -3,6 +3,8 @@ using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Resources;
 using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Lifecycle;
+using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Startup;
 using Glimmorn.Game.Gameplay.View;
 using Glimmorn.Game.Gameplay.View.Effects;
@@ -13,22 +15,25 @@ namespace Glimmorn.Game;
 /// <summary>
 /// The game's composition root on a host: reads the settings (they point the data folder), puts the start scene's
 /// objects in place (task host, debug switches, device bridge, lifecycle) and adds <see cref="EnterManager"/>,
-/// which runs the start-up on the first frame. Services of later subsystems are set on
-/// <see cref="StartupServices"/> and <c>GameplayServices</c> before <see cref="Start"/>.
+/// which runs the start-up on the first frame. The shipped services are chosen here once
+/// (<see cref="UseShippedServices"/>); a test swaps its fakes in through the constructor's <c>configure</c>.
 /// </summary>
 public sealed class GameApp
 {
     private readonly EngineHost _host;
     private readonly LaunchOptions _options;
     private readonly ResourceLoader? _resources;
+    private readonly Action<GameServices>? _configure;
 
     /// <param name="resources">The loader the game registers its templates and art in and loads through (null: the
     /// engine's shared loader, which the window draws from; tests give their own).</param>
-    public GameApp(EngineHost host, LaunchOptions options, ResourceLoader? resources = null)
+    /// <param name="configure">Runs on the services after the shipped ones are set (tests swap fakes in).</param>
+    public GameApp(EngineHost host, LaunchOptions options, ResourceLoader? resources = null, Action<GameServices>? configure = null)
     {
         _host = host;
         _options = options;
         _resources = resources;
+        _configure = configure;
     }
 
     /// <summary>The colour the window clears the game area to until the scene draws.</summary>
@@ -40,6 +45,8 @@ public sealed class GameApp
         // The device's culture is read before start-up turns the process's culture invariant.
         var deviceCulture = CultureInfo.CurrentCulture;
         var settings = GameSettings.Startup(_options.DataFolder);
+        UseShippedServices(GameServices.Instance, settings);
+        _configure?.Invoke(GameServices.Instance);
 
         // Labels measure with the same text engine that draws them, with or without a window.
         Glimmorn.Engine.Text.LabelTextMeasurer.Install();
@@ -61,7 +68,17 @@ public sealed class GameApp
         UITemplates.Register(resources);
         TubeTemplates.Register(resources);
         TubeEffectTemplates.Register(resources);
-        Gameplay.Popups.GamePopupsSetup.Install(resources);
+        GamePopupsSetup.Install(resources);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
+    }
+
+    /// <summary>The services the shipped program runs with; every concern not named keeps its default.</summary>
+    public static void UseShippedServices(GameServices services, GameSettings settings)
+    {
+        services.Sound = new SoundManagerService();
+        services.Ads = settings.AdsSimulated ? new SimulatedAds() : new NoAds();
+        services.AfterWin = new AfterWinPopups();
+        services.Guide = new TutorialHandGuide(new NoPlayGuide());
+        services.FestivalEntrance = new FestivalEntrance();
     }
 }

@@ -34,11 +34,11 @@ public sealed class PopupsWindowTests : IDisposable
         UITemplates.Register(_loader);
         GameResources.Loader = _loader;
         GamePopupsSetup.Install(_loader);
+        GameApp.UseShippedServices(GameServices.Instance, GameSettings.Current);
     }
 
     public void Dispose()
     {
-        UIServices.Reset();
         SingletonRegistry.ResetAll();
         StatusManager.Close();
         _loader.Dispose();

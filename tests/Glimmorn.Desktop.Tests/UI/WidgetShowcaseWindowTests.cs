@@ -55,7 +55,6 @@ public class WidgetShowcaseWindowTests
     public void Every_button_layout_text_style_and_a_toast_show_at_their_places()
     {
         SingletonRegistry.ResetAll();
-        UIServices.Reset();
         try
         {
             ShowAndCheck();
@@ -63,7 +62,6 @@ public class WidgetShowcaseWindowTests
         finally
         {
             SingletonRegistry.ResetAll();
-            UIServices.Reset();
         }
     }
 

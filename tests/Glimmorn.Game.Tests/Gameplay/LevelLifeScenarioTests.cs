@@ -111,7 +111,7 @@ public sealed class LevelLifeScenarioTests : PlayTestBase
     public void ANewTubeThemeRebuildsTheViewsOverTheSameBoard()
     {
         Launch();
-        GameplayServices.Instance.Screen = new ThemedScreen(Game);
+        GameServices.Instance.Screen = new ThemedScreen(Game);
         Start(Level);
         var moves = SolveBoard();
         Pour(moves[0][0], moves[0][1]);

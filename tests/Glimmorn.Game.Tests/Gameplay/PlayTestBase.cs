@@ -60,8 +60,8 @@ public abstract class PlayTestBase : GameTestBase
     {
         Analytics = new RecordingAnalytics();
         Sound = new RecordingSound();
-        GameplayServices.Instance.Analytics = Analytics;
-        GameplayServices.Instance.Sound = Sound;
+        GameServices.Instance.Analytics = Analytics;
+        GameServices.Instance.Sound = Sound;
         Screen = HeadlessGameScreen.Create(Game, PourTimeScale);
         Gm = GameManager.Instance!;
         Game.StepFrames(1);
@@ -181,16 +181,4 @@ public abstract class PlayTestBase : GameTestBase
         {
         }
     }
-}
-
-/// <summary>Records the effects played.</summary>
-public sealed class RecordingSound : ISoundService
-{
-    public List<string> Played { get; } = [];
-
-    public List<int> Vibrations { get; } = [];
-
-    public void PlaySound(string name) => Played.Add(name);
-
-    public void Vibrate(int strength) => Vibrations.Add(strength);
 }

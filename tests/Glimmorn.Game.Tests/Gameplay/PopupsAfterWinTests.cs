@@ -31,7 +31,7 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
     {
         StatusManager.HighestLevelIndex = 2;
         StatusManager.Coin = 100;
-        Popups.RemoteConfig = new DefaultRemoteConfig();
+        Services.RemoteConfig = new DefaultRemoteConfig();
         Start(2, firstOpen: true);
 
         PlayToWin();
@@ -45,7 +45,7 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
         var panel = Panels.Get<PanelPopGameComplete>();
         Assert.NotNull(panel);
         Assert.False(Gm.IsWaitingForComplete);
-        Assert.Contains("Interstitial GameDone", Ads.Calls);
+        Assert.Contains("ShowInterstitial:GameDone", Ads.Calls);
 
         // Taps reach the pop-up: the win had turned them off.
         Assert.True(Game.Input.PointerEnabled);
@@ -67,7 +67,7 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
     public void ACompletePopUpThatFailsToOpenStillLeadsToTheNextLevel()
     {
         StatusManager.HighestLevelIndex = 2;
-        var opener = (PanelPopupOpener)Popups.Opener;
+        var opener = (PanelPopupOpener)Services.Popups;
         opener.Register(PopupKind.GameComplete, typeof(BrokenPanel), UILayer.PopUp);
         Start(2, firstOpen: true);
 
@@ -104,13 +104,13 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
     public void TheFollowUpPopUpsComeInOrderAndTheChosenLevelStarts(string name, Action arrange, PopupKind[] expected, LevelType type, int index)
     {
         _ = name;
-        Popups.Opener = _opener;
+        Services.Popups = _opener;
         var remote = new DefaultRemoteConfig();
         remote.Set(GFirebaseKey.rate_pop_level_show, "4,5");
-        Popups.RemoteConfig = remote;
+        Services.RemoteConfig = remote;
         StatusManager.UnlockBallList = [true, false];
         arrange();
-        GameplayServices.Instance.Ads = new VideoReady();
+        Ads.RewardedReady = true;
         StatusManager.NowLevelType = LevelType.Normal;
 
         Gm.CheatComplete();
@@ -124,7 +124,7 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
     [Fact]
     public void AFestivalWinOnTheLastEventLevelStartsTheNormalFrontier()
     {
-        Popups.Opener = _opener;
+        Services.Popups = _opener;
         StatusManager.CurGameMode = (int)GameMode.FestivalEvent;
         StatusManager.NowFestivalEventIndex = 47;
         StatusManager.HighestLevelIndex = 6;
@@ -178,7 +178,7 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
     [Fact]
     public void TheNewcomerGiftComesOnce()
     {
-        Popups.Opener = _opener;
+        Services.Popups = _opener;
         StatusManager.HighestLevelIndex = 2;
         StatusManager.UnlockTubeList = [true, false, false];
         var sequence = new AfterWinPopups();
@@ -213,15 +213,6 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
     {
         StatusManager.LaunchDay = 2;
         StatusManager.CompletePanelShowCount = 10;
-    }
-
-    private sealed class VideoReady : IAdService
-    {
-        public void SetGameLevel(int currentLevel)
-        {
-        }
-
-        public bool RewardedVideoLoaded() => true;
     }
 
     private sealed class BrokenPanel : Panel

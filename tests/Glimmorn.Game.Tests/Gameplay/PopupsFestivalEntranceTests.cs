@@ -12,8 +12,8 @@ public sealed class PopupsFestivalEntranceTests : PopupsTestBase
 
     public PopupsFestivalEntranceTests()
     {
-        Popups.Opener = _opener;
-        Popups.Events = _events;
+        Services.Popups = _opener;
+        Services.Events = _events;
     }
 
     [Theory]

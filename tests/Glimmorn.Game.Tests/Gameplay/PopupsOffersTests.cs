@@ -51,7 +51,7 @@ public sealed class PopupsOffersTests : PopupsTestBase
     public void AVideoPaysTheTubeATenthOfASecondLaterAndACancelledOneNothing()
     {
         StatusManager.Coin = 900;
-        Videos.Loaded = true;
+        Ads.RewardedReady = true;
         var panel = OpenExtraTube();
 
         panel.BtnRV.Click();
@@ -96,7 +96,7 @@ public sealed class PopupsOffersTests : PopupsTestBase
         StatusManager.NowLevelIndex = 2;
         Start(2);
         _order.Clear();
-        Videos.Loaded = true;
+        Ads.RewardedReady = true;
         var panel = Open<PanelPopViewStep>(new PanelPopViewStepData());
         Assert.Equal(RewardedVideoType.ViewTenStep, panel.BtnTenStep.VideoType);
 
@@ -119,7 +119,7 @@ public sealed class PopupsOffersTests : PopupsTestBase
         again.BtnTenStep.Click();
         Game.RunFor(1f);
 
-        Assert.Empty(Videos.Shows);
+        Assert.Empty(Ads.Shows);
         Assert.Equal(["start", "view eight"], _order);
         Assert.Equal(1, StatusManager.View8step);
     }
@@ -129,7 +129,7 @@ public sealed class PopupsOffersTests : PopupsTestBase
     {
         Start(2);
         _order.Clear();
-        Videos.Loaded = true;
+        Ads.RewardedReady = true;
         var panel = Open<PanelPopViewStep>(new PanelPopViewStepData());
 
         panel.BtnAllStep.Click();

@@ -14,27 +14,22 @@ namespace Glimmorn.Game.Tests.Gameplay;
 /// start-of-level queue.</summary>
 public sealed class PopupsScreenScenarioTests : ScreenTestBase
 {
-    private readonly FakeRewardedVideos _videos = new();
+    private readonly FakeAds _ads = new() { RewardedReady = true };
+    private readonly PanelPopupOpener _opener = new();
 
     private static PanelGame GameScreen => PanelGame.Current!;
 
     private void OpenWithPopups()
     {
         PrepareServices();
-        GamePopupsSetup.Install();
-        UIServices.Reset();
-        UIServices.RewardedVideos = _videos;
-        GameplayServices.Instance.Ads = new VideoReady();
+        var services = GameServices.Instance;
+        GameApp.UseShippedServices(services, GameSettings.Current);
+        services.Popups = _opener;
+        services.Ads = _ads;
         Game.StepFrames(1);
         Assert.NotNull(PanelGame.Open(Game));
         Game.StepFrames(3);
         Assert.True(Game.RunUntil(() => Manager.LayoutAdjustCompleteFlag && GameScreen.ImgMainGameLayout!.Alpha >= 1f && Tubes.Count > 0, 600));
-    }
-
-    public override void Dispose()
-    {
-        UIServices.Reset();
-        base.Dispose();
     }
 
     [Theory]
@@ -67,12 +62,12 @@ public sealed class PopupsScreenScenarioTests : ScreenTestBase
         PourFirstMove();
         SettlePours();
         Assert.Equal(1, Manager.MoveCount);
-        _videos.Loaded = true;
+        _ads.RewardedReady = true;
 
         Click(GameScreen.BtnViewStep);
         var offer = Game.Panels.Get<PanelPopViewStep>()!;
         offer.BtnTenStep.Click();
-        _videos.Shows[^1].OnReward(true);
+        _ads.Shows[^1].OnReward(true);
         Game.StepFrames(2);
 
         Assert.True(Manager.IsViewingStep);
@@ -136,23 +131,13 @@ public sealed class PopupsScreenScenarioTests : ScreenTestBase
     {
         StatusManager.NowLevelIndex = 8;
         StatusManager.HasSigninReward = true;
-        var opener = (PanelPopupOpener)PopupServices.Instance.Opener;
-        opener.Register(PopupKind.DailyReward, typeof(DailyRewardStandIn), UILayer.Default);
+        _opener.Register(PopupKind.DailyReward, typeof(DailyRewardStandIn), UILayer.Default);
 
         OpenWithPopups();
         Game.StepFrames(3);
 
         Assert.True(Game.Panels.IsOpen<DailyRewardStandIn>());
         Assert.False(StatusManager.HasSigninReward);
-    }
-
-    private sealed class VideoReady : IAdService
-    {
-        public void SetGameLevel(int currentLevel)
-        {
-        }
-
-        public bool RewardedVideoLoaded() => true;
     }
 
     private sealed class DailyRewardStandIn : Panel

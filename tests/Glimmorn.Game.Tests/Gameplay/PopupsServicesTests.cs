@@ -1,4 +1,5 @@
 using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Gameplay.Services;
 
 namespace Glimmorn.Game.Tests.Gameplay;
 
@@ -25,7 +26,7 @@ public sealed class PopupsServicesTests : PopupsTestBase
     [Fact]
     public void ASimulatedVideoIsAlwaysReadyAndGrantsItsRewardOnceWatched()
     {
-        var videos = new SimulatedRewardedVideos();
+        var videos = new SimulatedAds();
         var answers = new List<bool>();
 
         Assert.True(videos.RewardedVideoLoaded());
@@ -42,7 +43,7 @@ public sealed class PopupsServicesTests : PopupsTestBase
     {
         StatusManager.HighestLevelIndex = 9;
         StatusManager.HasSigninReward = true;
-        var task = Game.Tasks.Start(new LocalDailySignIn().CheckDailySignInReward());
+        var task = Game.Tasks.Start(new LocalMetaServices().CheckDailySignInReward());
         Game.StepFrames(2);
 
         Assert.False(task.IsRunning);

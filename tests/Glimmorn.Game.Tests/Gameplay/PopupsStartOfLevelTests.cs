@@ -12,8 +12,8 @@ public sealed class PopupsStartOfLevelTests : PopupsTestBase
 
     public PopupsStartOfLevelTests()
     {
-        Popups.Opener = _opener;
-        Popups.Events = _events;
+        Services.Popups = _opener;
+        Services.Events = _events;
     }
 
     private (PrePopQueue Queue, Func<bool> Done) Run(bool abEventEntrance = false)
@@ -127,7 +127,7 @@ public sealed class PopupsStartOfLevelTests : PopupsTestBase
     {
         var opener = new PanelPopupOpener();
         opener.Register(PopupKind.Tutorial, typeof(BrokenPanel), UILayer.PopUp);
-        Popups.Opener = opener;
+        Services.Popups = opener;
         StatusManager.NowLevelType = LevelType.Special;
         Gm.IsHaveRestricted = true;
         Gm.IsHaveKeyLock = true;
@@ -149,6 +149,16 @@ public sealed class PopupsStartOfLevelTests : PopupsTestBase
 /// <summary>Festival queries answered by the test.</summary>
 public sealed class ScriptedEvents : IFestivalEvents
 {
+    public void InitEvent()
+    {
+    }
+
+    public void CheckUnlockEvent()
+    {
+    }
+
+    public LevelType GetEventLevelType(int levelIndex) => LevelType.Normal;
+
     public int Due { get; set; }
 
     public bool Available { get; set; }

@@ -7,49 +7,32 @@ using Glimmorn.Game.UI;
 namespace Glimmorn.Game.Tests.Gameplay;
 
 /// <summary>
-/// A launched game with the pop-ups wired in, their outside services replaced by recorders: adverts, a scripted
-/// random source, rewarded videos answered by the test, the widgets' sounds and events.
+/// A launched game with the shipped pop-up services, the outside ones replaced by recorders: adverts (rewarded
+/// videos answered by the test), a scripted random source, sounds and analytics.
 /// </summary>
 public abstract class PopupsTestBase : PlayTestBase
 {
     protected PopupsTestBase()
     {
-        UIServices.Reset();
-        UIServices.RewardedVideos = Videos;
-        UIServices.PlaySound = _ => { };
+        GameApp.UseShippedServices(Services, GameSettings.Current);
         Launch();
-        Popups.Ads = Ads;
-        Popups.Random = Random;
-        GamePopupsSetup.Install();
-        UIServices.RewardedVideos = Videos;
+        Services.Ads = Ads;
+        Services.Random = Random;
     }
 
-    protected static PopupServices Popups => PopupServices.Instance;
+    protected static GameServices Services => GameServices.Instance;
 
-    protected RecordingPopupAds Ads { get; } = new();
+    protected FakeAds Ads { get; } = new();
 
     protected ScriptedRandom Random { get; } = new();
-
-    protected FakeRewardedVideos Videos { get; } = new();
 
     protected PanelManager Panels => Game.Panels;
 
     /// <summary>The text of the toast shown last, or null.</summary>
     protected string? Toast => ToastManager.Instance.View?.TextContent?.Text;
 
-    public override void Dispose()
-    {
-        UIServices.Reset();
-        base.Dispose();
-    }
-
     /// <summary>Answers the last video the test's rewarded buttons asked for.</summary>
-    protected void AnswerVideo(bool rewarded)
-    {
-        var show = Videos.Shows[^1];
-        Videos.Shows.RemoveAt(Videos.Shows.Count - 1);
-        show.OnReward(rewarded);
-    }
+    protected void AnswerVideo(bool rewarded) => Ads.AnswerLast(rewarded);
 
     protected T Open<T>(PanelData? data = null, UILayer layer = UILayer.PopUp)
         where T : Panel
@@ -59,26 +42,6 @@ public abstract class PopupsTestBase : PlayTestBase
         Game.StepFrames(1);
         return panel!;
     }
-}
-
-/// <summary>Records what the pop-ups asked of the advert policy.</summary>
-public sealed class RecordingPopupAds : IPopupAds
-{
-    public List<string> Calls { get; } = [];
-
-    public bool InterstitialIsLoaded { get; set; }
-
-    public void ShowBanner() => Calls.Add("ShowBanner");
-
-    public void HideBanner() => Calls.Add("HideBanner");
-
-    public void ShowMrec(MrecType type) => Calls.Add("ShowMrec");
-
-    public void HideMrec() => Calls.Add("HideMrec");
-
-    public bool InterstitialLoaded() => InterstitialIsLoaded;
-
-    public void ShowInterstitial(InterstitialType type, bool isLimit) => Calls.Add("Interstitial " + type);
 }
 
 /// <summary>Hands out queued numbers (clamped into the asked range); the low end once the queue is empty.</summary>

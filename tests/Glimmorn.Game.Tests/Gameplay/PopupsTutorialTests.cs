@@ -144,10 +144,9 @@ public sealed class PopupsTutorialTests : PopupsTestBase
     {
         StatusManager.TutorialTotalState = 0;
         var board = Game.Scene.Root.AddChild("ImgMainGameLayout");
-        var popUps = GameScreenServices.Instance.PopUps;
-        var guide = (TutorialHandGuide)GameplayServices.Instance.Guide;
+        var guide = (TutorialHandGuide)GameServices.Instance.Guide;
 
-        var node = popUps.CreateTutorialHand(board, pointOnly: false);
+        var node = guide.CreateTutorialHand(board, pointOnly: false);
         Gm.SetFirstLevelTutorialState(false);
         Assert.Same(board, node!.Parent);
         Assert.Equal(new Vector2(220, -385), node.AnchoredPosition);
@@ -163,7 +162,7 @@ public sealed class PopupsTutorialTests : PopupsTestBase
         guide.DestroyTutorialHand();
         Assert.DoesNotContain(Log.Lines, e => e.Level >= LogLevel.Error);
 
-        var hint = popUps.CreateTutorialHand(board, pointOnly: true)!;
+        var hint = guide.CreateTutorialHand(board, pointOnly: true)!;
         Assert.Equal(2, guide.Hand!.State);
         Assert.True(Gm.CheckForGameComplete(false, 0f));
         Assert.True(hint.IsDestroyed);

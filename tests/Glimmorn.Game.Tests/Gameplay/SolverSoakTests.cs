@@ -20,7 +20,7 @@ public sealed class SolverSoakTests : PlayTestBase
     {
         PourTimeScale = 0f;
         Launch();
-        GameplayServices.Instance.AfterWin = new NoAfterWin();
+        GameServices.Instance.AfterWin = new NoAfterWin();
         var random = new Random(20261230);
         var undos = 0;
         var undosDuringPours = 0;
@@ -89,7 +89,7 @@ public sealed class SolverSoakTests : PlayTestBase
     {
         PourTimeScale = 0f;
         Launch();
-        GameplayServices.Instance.AfterWin = new NoAfterWin();
+        GameServices.Instance.AfterWin = new NoAfterWin();
         var random = new Random(4711);
         for (var index = 0; index < 500; index += 10)
         {

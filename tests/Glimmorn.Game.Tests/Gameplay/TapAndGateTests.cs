@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.UI;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Services;
@@ -201,7 +202,7 @@ public sealed class TapAndGateTests : PlayTestBase
         var popUp = Game.Panels.Open<PopUp>(layer: UILayer.PopUp)!;
         Game.RunFor(3f);
         Assert.Equal(2, Gm.GetTimeSecond());
-        Assert.False(GameplayServices.Instance.Screen.IsGameScreenTop);
+        Assert.False(GameServices.Instance.Screen.IsGameScreenTop);
 
         // A tap under the pop-up does not count.
         Screen.Tap(1);
@@ -231,7 +232,7 @@ public sealed class TapAndGateTests : PlayTestBase
         });
         var guide = new RecordingGuide();
         Launch();
-        GameplayServices.Instance.Guide = guide;
+        GameServices.Instance.Guide = guide;
         Start(level);
 
         Screen.Tap(tapped);
@@ -259,6 +260,8 @@ public sealed class TapAndGateTests : PlayTestBase
     private sealed class RecordingGuide : IPlayGuide
     {
         public int Shown;
+
+        public Node? CreateTutorialHand(Node boardArea, bool pointOnly) => null;
 
         public void SetFirstLevelTutorialState(bool selected)
         {

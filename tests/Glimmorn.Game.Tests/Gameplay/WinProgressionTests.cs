@@ -109,7 +109,7 @@ public sealed class WinProgressionTests : PlayTestBase
         StatusManager.NowSpecialLevelIndex = highestSpecial;
         StatusManager.NowLevelType = specialWin ? LevelType.Special : LevelType.Normal;
         Launch();
-        GameplayServices.Instance.AfterWin = new NoAfterWin();
+        GameServices.Instance.AfterWin = new NoAfterWin();
 
         Gm.CheatComplete();
 
@@ -139,7 +139,7 @@ public sealed class WinProgressionTests : PlayTestBase
         StatusManager.NowLevelIndex = 3;
         StatusManager.HighestLevelIndex = 7;
         Launch();
-        GameplayServices.Instance.AfterWin = new NoAfterWin();
+        GameServices.Instance.AfterWin = new NoAfterWin();
 
         Gm.CheatComplete();
 
@@ -157,7 +157,7 @@ public sealed class WinProgressionTests : PlayTestBase
         StatusManager.CurGameMode = (int)GameMode.FestivalEvent;
         StatusManager.NowFestivalEventIndex = index;
         Launch();
-        GameplayServices.Instance.AfterWin = new NoAfterWin();
+        GameServices.Instance.AfterWin = new NoAfterWin();
 
         Gm.CheatComplete();
 
@@ -231,8 +231,8 @@ public sealed class WinProgressionTests : PlayTestBase
         StatusManager.CompletePanelShowCount = completed;
         StatusManager.UnlockBallList = [true, false];
         Launch();
-        GameplayServices.Instance.AfterWin = new NoAfterWin();
-        GameplayServices.Instance.Ads = new LoadedVideo();
+        GameServices.Instance.AfterWin = new NoAfterWin();
+        GameServices.Instance.Ads = new FakeAds { RewardedReady = true };
 
         Gm.CheatComplete();
 
@@ -244,14 +244,5 @@ public sealed class WinProgressionTests : PlayTestBase
         public void StartCompletePanle(float delayTime)
         {
         }
-    }
-
-    private sealed class LoadedVideo : IAdService
-    {
-        public void SetGameLevel(int currentLevel)
-        {
-        }
-
-        public bool RewardedVideoLoaded() => true;
     }
 }

@@ -154,7 +154,7 @@ public class BtnBehaviourTests : UITestBase
         Assert.Equal(GLanguageKey.toast_no_ad, ToastManager.Instance.View!.TextContent!.Text); // no table loaded: the key
 
         btn.Interactable(false);
-        Ads.Loaded = true;
+        Ads.RewardedReady = true;
         Host.Events.Send(new GEvent_Ad_Rewarded_Video_Loaded());
         Assert.True(btn.Btn.Interactable);
         Assert.NotNull(btn.SeqBreath);
@@ -164,7 +164,7 @@ public class BtnBehaviourTests : UITestBase
         Ads.Shows[0].OnReward(true);
         Assert.Equal([true], rewards);
 
-        Ads.Loaded = false;
+        Ads.RewardedReady = false;
         Host.Events.Send(new GEvent_Ad_Rewarded_Video_Loaded());
         Assert.Null(btn.SeqBreath); // ended when no video is ready
         Assert.Equal([GameConfig.Temp_Btn_Sound, GameConfig.Temp_Btn_Sound], Sounds);
@@ -176,7 +176,7 @@ public class BtnBehaviourTests : UITestBase
         var btn = NewButton();
         var first = new List<bool>();
         var second = new List<bool>();
-        Ads.Loaded = true;
+        Ads.RewardedReady = true;
         var listeners = btn.OnClick.Count;
 
         btn.AddRewardedVideoListener(RewardedVideoType.Undo, first.Add, haveAdAnimal: false);
@@ -205,7 +205,7 @@ public class BtnBehaviourTests : UITestBase
     {
         var btn = NewButton();
         var rewards = new List<bool>();
-        Ads.Loaded = true;
+        Ads.RewardedReady = true;
         btn.AddRewardedVideoListener(RewardedVideoType.ViewAllStep, rewards.Add, haveAdAnimal: true);
         btn.Btn.Click();
         btn.RemoveRewardedVideoListener();

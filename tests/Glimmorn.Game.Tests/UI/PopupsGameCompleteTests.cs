@@ -139,14 +139,14 @@ public sealed class PopupsGameCompleteTests : PopupsTestBase
         StatusManager.RewardProgress = 90;
         StatusManager.BoxRVShow = true;
         StatusManager.UnlockBallList = [true, true];
-        Videos.Loaded = true;
+        Ads.RewardedReady = true;
         var panel = OpenComplete(false);
         RunToButtons(panel);
         Assert.Equal(RewardedVideoType.GameComplete, panel.BtnRv.VideoType);
         Random.Next.Enqueue(99);
 
         panel.BtnRv.Click();
-        Assert.Single(Videos.Shows);
+        Assert.Single(Ads.Shows);
         Assert.True(panel.GiftBox.ActiveSelf);
         AnswerVideo(true);
 
@@ -160,7 +160,7 @@ public sealed class PopupsGameCompleteTests : PopupsTestBase
         StatusManager.RewardProgress = 90;
         StatusManager.BoxRVShow = false;
         StatusManager.UnlockBallList = [true, false];
-        Videos.Loaded = true;
+        Ads.RewardedReady = true;
         var panel = OpenComplete(false);
         RunToButtons(panel);
         Assert.False(panel.BtnRv.AdStatus);
@@ -168,13 +168,13 @@ public sealed class PopupsGameCompleteTests : PopupsTestBase
 
         panel.BtnRv.Click();
 
-        Assert.Empty(Videos.Shows);
+        Assert.Empty(Ads.Shows);
         Assert.True(StatusManager.BoxRVShow);
         Assert.False(panel.HasWatchVideo);
         Panels.Get<PanelPopRewardCommon>()!.Close();
         Game.StepFrames(2);
         panel.OnNextClick();
-        Assert.Contains("Interstitial GameComplete", Ads.Calls);
+        Assert.Contains("ShowInterstitial:GameComplete", Ads.Calls);
     }
 
     [Theory]
@@ -182,7 +182,7 @@ public sealed class PopupsGameCompleteTests : PopupsTestBase
     [InlineData(true, 0.5f)]
     public void NextActsOnceAndWaitsHalfASecondWhenAnInterstitialIsLoaded(bool loaded, float closeAfter)
     {
-        Ads.InterstitialIsLoaded = loaded;
+        Ads.InterstitialReady = loaded;
         var closes = 0;
         var panel = Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp, () => closes++)!;
         RunToButtons(panel);
@@ -196,7 +196,7 @@ public sealed class PopupsGameCompleteTests : PopupsTestBase
         Game.RunFor(1f);
 
         Assert.Single(Analytics.Named(GAnalyticKey.endpage_next_click));
-        Assert.Single(Ads.Calls, c => c == "Interstitial GameComplete");
+        Assert.Single(Ads.Calls, c => c == "ShowInterstitial:GameComplete");
         Assert.Equal(1, closes);
     }
 

@@ -75,7 +75,7 @@ public sealed class PopupsRewardTests : PopupsTestBase
     public void AFirstWinItemIsGrantedOnlyByAWatchedVideo()
     {
         StatusManager.UnlockBallList = [true, false, false];
-        Videos.Loaded = true;
+        Ads.RewardedReady = true;
         var panel = OpenReward(RewardPanelType.FirstVictory, Enums.ItemType.Ball, 2);
         Assert.False(StatusManager.UnlockBallList[2]);
         Assert.True(panel.BtnClose.Node.ActiveSelf);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmorn.Engine.Scene;
+using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.UI;
 
 namespace Glimmorn.Game.Tests.UI;
@@ -11,17 +12,22 @@ public abstract class UITestBase : GameTestBase
 
     protected UITestBase()
     {
-        UIServices.Reset();
-        UIServices.RewardedVideos = Ads;
-        UIServices.LogEvent = Events.Add;
-        UIServices.PlaySound = Sounds.Add;
+        var services = GameServices.Instance;
+        services.Ads = Ads;
+        services.Analytics = Analytics;
+        services.Sound = Sound;
     }
 
-    protected FakeRewardedVideos Ads { get; } = new();
+    protected FakeAds Ads { get; } = new();
 
-    protected List<string> Events { get; } = [];
+    protected RecordingAnalytics Analytics { get; } = new();
 
-    protected List<string> Sounds { get; } = [];
+    protected RecordingSound Sound { get; } = new();
+
+    /// <summary>The names of the analytics events logged, in order.</summary>
+    protected List<string> Events => Analytics.Records.Select(r => r.Name).ToList();
+
+    protected List<string> Sounds => Sound.Played;
 
     /// <summary>A node of the given size under the scene root.</summary>
     protected Node SizedNode(string name, float width, float height)
@@ -34,21 +40,8 @@ public abstract class UITestBase : GameTestBase
     public override void Dispose()
     {
         Label.Measurer = _measurer;
-        UIServices.Reset();
         base.Dispose();
     }
-}
-
-/// <summary>A scripted ad policy: whether a video is ready, and the shows asked for (answered by the test).</summary>
-public sealed class FakeRewardedVideos : IRewardedVideoService
-{
-    public bool Loaded { get; set; }
-
-    public List<(RewardedVideoType Type, Action<bool> OnReward)> Shows { get; } = [];
-
-    public bool RewardedVideoLoaded() => Loaded;
-
-    public void ShowRewardVideo(RewardedVideoType type, Action<bool> onReward) => Shows.Add((type, onReward));
 }
 
 /// <summary>Text laid out in a fixed grid: each character 0.5 × size wide, each line size high, lines cut at

@@ -31,7 +31,7 @@ public sealed partial class GameManager
         }
 
         InitData(isRestart, isRefreshLogData, isViewStep);
-        Services.Meta.CheckUnlockEvent();
+        Services.Events.CheckUnlockEvent();
         Services.Screen.ReturnAllObjectToPool();
 
         var saved = StatusManager.GetGameProcData();
@@ -50,7 +50,7 @@ public sealed partial class GameManager
 
             if (!isFirstOpen && GameMode == GameMode.FestivalEvent)
             {
-                LevelType = Services.Meta.GetEventLevelType(levelIndex);
+                LevelType = Services.Events.GetEventLevelType(levelIndex);
             }
             else if (isFirstOpen && festivalStart)
             {

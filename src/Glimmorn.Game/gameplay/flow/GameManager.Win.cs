@@ -90,7 +90,7 @@ public sealed partial class GameManager
             && StatusManager.GetCompletePanelOpenCount() >= 10
             && meta.AskDailyFirstVictory()
             && Services.Ads.RewardedVideoLoaded()
-            && !meta.UnLockAllTheme(false);
+            && !Services.Themes.UnLockAllTheme(false);
         if (meta.AskDailyFirstVictory())
         {
             meta.CollectDailyFirstVictory();
@@ -233,17 +233,17 @@ public sealed partial class GameManager
     /// <summary>"Eventlevel_clear" of a festival win, and "Event_finish" once the last festival level is won.</summary>
     public void AnalyticWhenEventComplete()
     {
-        var meta = Services.Meta;
+        var events = Services.Events;
         var mode = GetEventTypeStr(StatusManager.NowFestivalEventIndex - 1);
-        var finished = meta.IsUnlockAllEventLevel();
+        var finished = events.IsUnlockAllEventLevel();
         var lv = finished ? GameConfig.EventMaxIndex : StatusManager.NowFestivalEventIndex;
         var analytics = Services.Analytics;
         analytics.LogEvent(GAnalyticKey.Eventlevel_clear,
         [
             new("event_lv", lv),
             new("mode", mode),
-            new("event_name", meta.GetEventTitle()),
-            new("event_id", meta.CurEventId),
+            new("event_name", events.GetEventTitle()),
+            new("event_id", events.CurEventId),
             new("failcount", StatusManager.RestartCount),
             new("undo_used", StatusManager.UndoUsedCount),
             new("addtube_used", StatusManager.AddTubeCount),
@@ -256,8 +256,8 @@ public sealed partial class GameManager
 
         analytics.LogEvent(GAnalyticKey.Event_finish,
         [
-            new("event_id", meta.CurEventId),
-            new("event_name", meta.GetEventTitle()),
+            new("event_id", events.CurEventId),
+            new("event_name", events.GetEventTitle()),
             new("lv", StatusManager.HighestLevelIndex + 1),
             new("coin_amount", StatusManager.Coin),
             new("ball_amount", StatusManager.UnlockBallList.Count(b => b)),
@@ -283,13 +283,13 @@ public sealed partial class GameManager
             return;
         }
 
-        var meta = Services.Meta;
+        var events = Services.Events;
         analytics.LogEvent(GAnalyticKey.Eventlevel_enter,
         [
             new("event_lv", StatusManager.NowFestivalEventIndex + 1),
             new("mode", GetEventTypeStr(levelIndex)),
-            new("event_name", meta.GetEventTitle()),
-            new("event_id", meta.CurEventId),
+            new("event_name", events.GetEventTitle()),
+            new("event_id", events.CurEventId),
         ]);
     }
 
@@ -301,7 +301,7 @@ public sealed partial class GameManager
     };
 
     public string GetEventTypeStr(int index) =>
-        Services.Meta.GetEventLevelType(index) == LevelType.Special ? "eventspecial" : "eventclassic";
+        Services.Events.GetEventLevelType(index) == LevelType.Special ? "eventspecial" : "eventclassic";
 
     /// <summary>The debug win.</summary>
     public void CheatComplete() => DoWin(0f);

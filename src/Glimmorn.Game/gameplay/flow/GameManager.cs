@@ -155,7 +155,7 @@ public sealed partial class GameManager : ZentMonoSingleton<GameManager>
         set => StatusManager.CurGameMode = (int)value;
     }
 
-    private static GameplayServices Services => GameplayServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
     public List<ITubeView> GetTubeList() => _tubeList;
 

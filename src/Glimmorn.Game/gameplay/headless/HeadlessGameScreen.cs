@@ -104,7 +104,7 @@ public sealed class HeadlessGameScreen : Component
             gm.operable = true;
         }
 
-        GameplayServices.Instance.Screen.SetPointerEnabled(true);
+        GameServices.Instance.Screen.SetPointerEnabled(true);
     }
 
     private HeadlessTubeView CreateTube(TubeData data, bool special)

@@ -192,7 +192,7 @@ public sealed class HeadlessTubeView : Component, ITubeView
         CoverShown = true;
         CoverAtEndPose = isInit;
         CompletionPlays++;
-        var sound = GameplayServices.Instance.Sound;
+        var sound = GameServices.Instance.Sound;
         sound.Vibrate(GameConfig.SmallVibrate);
         sound.PlaySound(SoundConfig.Eff_Tube_Complete);
     }

@@ -34,13 +34,13 @@ public sealed partial class LaunchManager
         var statue = OpenAdRestrictStatue.other;
         if (RequestCheck(ref statue))
         {
-            GameplayServices.Instance.Analytics.LogEvent(GAnalyticKey.Ad_open_request);
+            GameServices.Instance.Analytics.LogEvent(GAnalyticKey.Ad_open_request);
             CheckAndShowOpenAds();
         }
         else
         {
             ZentLog.Log(this, "OpenAd", "Show OpenAd Failed");
-            GameplayServices.Instance.Analytics.LogEvent(GAnalyticKey.Ad_Open_restricted,
+            GameServices.Instance.Analytics.LogEvent(GAnalyticKey.Ad_Open_restricted,
                 [new KeyValuePair<string, object>("status", statue.ToString())]);
             ShowBannerLater();
         }
@@ -50,8 +50,8 @@ public sealed partial class LaunchManager
     public void RefreshRemoteConfig()
     {
         OpenAD_Configs = new int[6];
-        var text = Services.Remote.GetStringRemoteConfig(GFirebaseKey.openad_config);
-        if (text != null)
+        var text = Services.RemoteConfig.GetStringRemoteConfig(GFirebaseKey.openad_config);
+        if (!string.IsNullOrEmpty(text))
         {
             var parts = text.Split(',');
             for (var i = 0; i < OpenAD_Configs.Length; i++)
@@ -67,7 +67,7 @@ public sealed partial class LaunchManager
             }
         }
 
-        ZentLog.Log(this, "OpenAd RemoteConfig", "{0}", text ?? "");
+        ZentLog.Log(this, "OpenAd RemoteConfig", "{0}", text);
     }
 
     /// <summary>The resume gate, rule by rule; a refusal names its reason in <paramref name="statue"/>.</summary>
@@ -84,7 +84,7 @@ public sealed partial class LaunchManager
             return Refuse(ref statue, OpenAdRestrictStatue.userleave, "userleave");
         }
 
-        if (BlockingDialogs.Any(Services.IsPanelOpen) || (Services.IsPanelOpen("PanelPopPersonalize") && !StatusManager.PopGDPR))
+        if (BlockingDialogs.Any(IsPanelOpen) || (IsPanelOpen("PanelPopPersonalize") && !StatusManager.PopGDPR))
         {
             return Refuse(ref statue, OpenAdRestrictStatue.haddialog, "haddialog");
         }
@@ -113,7 +113,7 @@ public sealed partial class LaunchManager
         if (kind != 0)
         {
             // At the threshold itself the interstitial would not be shown either, so it is refused here.
-            if (StatusManager.HighestLevelIndex <= Services.Remote.GetIntRemoteConfig(GFirebaseKey.interstitial_ad_scene))
+            if (StatusManager.HighestLevelIndex <= Services.RemoteConfig.GetIntRemoteConfig(GFirebaseKey.interstitial_ad_scene))
             {
                 return Refuse(ref statue, OpenAdRestrictStatue.nofinished, "nofinished", "OpenInterAd FailStatue");
             }
@@ -151,7 +151,7 @@ public sealed partial class LaunchManager
             return;
         }
 
-        var levelAllows = StatusManager.HighestLevelIndex > Services.Remote.GetIntRemoteConfig(GFirebaseKey.interstitial_ad_scene)
+        var levelAllows = StatusManager.HighestLevelIndex > Services.RemoteConfig.GetIntRemoteConfig(GFirebaseKey.interstitial_ad_scene)
                           || (StatusManager.HighestSpecialLevelIndex == 0 && StatusManager.NowSpecialLevelIndex == 0);
         var loaded = Services.Ads.InterstitialLoaded();
         if (levelAllows && loaded && EngineHost.Current is { } host)
@@ -167,7 +167,7 @@ public sealed partial class LaunchManager
 
     public void ShowOpenAd()
     {
-        GameplayServices.Instance.Analytics.LogEvent(GAnalyticKey.Ad_open_show);
+        GameServices.Instance.Analytics.LogEvent(GAnalyticKey.Ad_open_show);
         if (Services.Ads.openAdIsReady())
         {
             _openInterstitialShowing = true;
@@ -207,4 +207,8 @@ public sealed partial class LaunchManager
     }
 
     private void ShowBannerLater() => After(BannerDelay, Services.Ads.ShowBanner);
+
+    /// <summary>Is a panel of this type name open? Asked of pop-ups that other subsystems own.</summary>
+    private static bool IsPanelOpen(string name) =>
+        EngineHost.Current?.Panels.OpenPanels.Any(p => p.GetType().Name == name) ?? false;
 }

@@ -48,7 +48,7 @@ public sealed partial class LaunchManager : ZentMonoSingleton<LaunchManager>
     /// <summary>This part showed a full-screen advert; the return from it is not a return from the background.</summary>
     public bool OpenInterstitialShowing => _openInterstitialShowing;
 
-    private static StartupServices Services => StartupServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
     /// <summary>Counts the launch and the launch days, the daily reward check and the cloud pull.</summary>
     public void InitDate()
@@ -67,15 +67,15 @@ public sealed partial class LaunchManager : ZentMonoSingleton<LaunchManager>
             StatusManager.LaunchDate = now;
         }
 
-        GameplayServices.Instance.Meta.CheckDailyReward();
-        Services.Account.RequestRemoteData(true);
+        GameServices.Instance.Meta.CheckDailyReward();
+        Services.Online.RequestRemoteData(true);
     }
 
     /// <summary>Records the install version, handles an update (the saved level in play is dropped) and the
     /// current version.</summary>
     public void InitVersionInfo()
     {
-        var version = Services.VersionName();
+        var version = GameSettings.Current.VersionText;
         if (StatusManager.LaunchTime == 1)
         {
             StatusManager.InstallVersion = version;

@@ -24,14 +24,14 @@ public sealed class AfterWinPopups : IAfterWinSequence
     public static AfterWinPopups Install()
     {
         var sequence = new AfterWinPopups();
-        GameplayServices.Instance.AfterWin = sequence;
+        GameServices.Instance.AfterWin = sequence;
         return sequence;
     }
 
     /// <summary>The answer of the last special-level notice's skip button (none until one was given).</summary>
     public bool? LastSpecialLevelSkip { get; private set; }
 
-    private static PopupServices Popups => PopupServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
     public void StartCompletePanle(float delayTime)
     {
@@ -55,18 +55,18 @@ public sealed class AfterWinPopups : IAfterWinSequence
             yield return Wait.Seconds(delayTime);
         }
 
-        Popups.Ads.ShowInterstitial(InterstitialType.GameDone, true);
+        Services.Ads.ShowInterstitial(InterstitialType.GameDone, true);
         yield return Wait.Seconds(0.1f);
-        Popups.Ads.HideBanner();
+        Services.Ads.HideBanner();
         gm.IsWaitingForComplete = false;
         var closed = false;
         if (gm.GameMode == GameMode.FestivalEvent)
         {
-            Popups.Opener.Open(PopupKind.FestivalComplete, useAddTube, () => closed = true);
+            Services.Popups.Open(PopupKind.FestivalComplete, useAddTube, () => closed = true);
         }
         else
         {
-            Popups.Opener.Open(PopupKind.GameComplete, new PanelPopGameCompleteData { useAddTube = useAddTube }, () => closed = true);
+            Services.Popups.Open(PopupKind.GameComplete, new PanelPopGameCompleteData { useAddTube = useAddTube }, () => closed = true);
         }
 
         while (!closed)
@@ -75,18 +75,18 @@ public sealed class AfterWinPopups : IAfterWinSequence
         }
 
         gm.StartTask(CheckPop(gm));
-        gm.After(0.1f, Popups.Ads.ShowBanner);
+        gm.After(0.1f, Services.Ads.ShowBanner);
     }
 
     public IEnumerator CheckPop(GameManager gm)
     {
-        var remote = Popups.RemoteConfig.GetStringRemoteConfig(GFirebaseKey.rate_pop_level_show);
+        var remote = Services.RemoteConfig.GetStringRemoteConfig(GFirebaseKey.rate_pop_level_show);
         ZentLog.Log(gm, TAG, "get the rate_pop_level_show remote config :{0}", remote);
         var newSpecial = gm.LevelType == LevelType.Special && gm.IsNewLevel;
         if (IsRateDue(remote, gm.ignoreRate, gm.IsNewLevel, gm.GameMode, newSpecial))
         {
             yield return OpenAndWait(PopupKind.Rate, null);
-            while (Popups.Opener.IsOpen(PopupKind.Rate) || Popups.Opener.IsOpen(PopupKind.Thanks))
+            while (Services.Popups.IsOpen(PopupKind.Rate) || Services.Popups.IsOpen(PopupKind.Thanks))
             {
                 yield return null;
             }
@@ -125,8 +125,8 @@ public sealed class AfterWinPopups : IAfterWinSequence
             yield break;
         }
 
-        var item = PickFirstVictoryReward(Popups.Random);
-        GameplayServices.Instance.Meta.CollectDailyFirstVictory();
+        var item = PickFirstVictoryReward(Services.Random);
+        GameServices.Instance.Meta.CollectDailyFirstVictory();
         yield return OpenAndWait(PopupKind.RewardCommon, new PanelPopRewardCommonData { rewardItem = item });
     }
 
@@ -176,7 +176,7 @@ public sealed class AfterWinPopups : IAfterWinSequence
         int index;
         if (gm.GameMode == GameMode.FestivalEvent)
         {
-            if (Popups.Events.IsUnlockAllEventLevel())
+            if (Services.Events.IsUnlockAllEventLevel())
             {
                 gm.LevelType = LevelType.Normal;
                 gm.GameMode = GameMode.Normal;
@@ -208,7 +208,7 @@ public sealed class AfterWinPopups : IAfterWinSequence
     public static IEnumerator OpenAndWait(PopupKind kind, object? args)
     {
         var closed = false;
-        Popups.Opener.Open(kind, args, () => closed = true);
+        Services.Popups.Open(kind, args, () => closed = true);
         while (!closed)
         {
             yield return null;

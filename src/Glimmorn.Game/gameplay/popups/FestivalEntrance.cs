@@ -19,9 +19,9 @@ public sealed class FestivalEntrance : IFestivalEntrance
 
     private readonly ConditionalWeakTable<PanelGame, ScreenState> _screens = new();
 
-    private static PopupServices Popups => PopupServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
-    private static IFestivalEvents Events => Popups.Events;
+    private static IFestivalEvents Events => Services.Events;
 
     /// <summary>The countdown text: whole hours, never less than one.</summary>
     public static string RemainText(long remainSeconds)
@@ -42,7 +42,7 @@ public sealed class FestivalEntrance : IFestivalEntrance
     public static bool IsRedDotShown() =>
         !Events.IsLockFormalEvent() && Events.IsCurEventAvailable() && !Events.IsUnlockAllEventLevel();
 
-    public bool ReadEntranceRemoteConfig() => Popups.RemoteConfig.GetBoolRemoteConfig(GFirebaseKey.ab_event_entrance);
+    public bool ReadEntranceRemoteConfig() => Services.RemoteConfig.GetBoolRemoteConfig(GFirebaseKey.ab_event_entrance);
 
     public void InitFestivalEle(PanelGame screen)
     {
@@ -160,7 +160,7 @@ public sealed class FestivalEntrance : IFestivalEntrance
         }
     }
 
-    public void OnBtnFesBackClick(PanelGame screen) => Popups.Opener.Open(PopupKind.SortEvent, null, null);
+    public void OnBtnFesBackClick(PanelGame screen) => Services.Popups.Open(PopupKind.SortEvent, null, null);
 
     public bool IsHideEventEnter() => Events.IsHideEventEnter();
 
@@ -190,8 +190,8 @@ public sealed class FestivalEntrance : IFestivalEntrance
 
         StatusManager.IsOpenFesPanelByNewFes = true;
         StatusManager.IsCurrentEventEntered = true;
-        Popups.Opener.Open(PopupKind.SortEvent, null, null);
-        GameplayServices.Instance.Analytics.LogEvent(GAnalyticKey.Event_enter,
+        Services.Popups.Open(PopupKind.SortEvent, null, null);
+        GameServices.Instance.Analytics.LogEvent(GAnalyticKey.Event_enter,
         [
             new("event_id", Events.CurEventId),
             new("event_name", Events.GetEventTitle()),

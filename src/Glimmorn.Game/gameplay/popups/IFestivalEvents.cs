@@ -1,8 +1,13 @@
+using Glimmorn.Game.Gameplay.Level;
+
 namespace Glimmorn.Game.Gameplay.Popups;
 
-/// <summary>The festival-event queries of the game screen.</summary>
+/// <summary>The festival events: their start, the current event and its levels.</summary>
 public interface IFestivalEvents
 {
+    /// <summary>Starts the festival events at start-up.</summary>
+    void InitEvent();
+
     int CurEventId { get; }
 
     bool IsHideEventEnter();
@@ -15,6 +20,9 @@ public interface IFestivalEvents
 
     void CheckAvailableEvent();
 
+    /// <summary>Checked as a level starts: an event that the player's progress has unlocked.</summary>
+    void CheckUnlockEvent();
+
     /// <summary>0: no announcement due; 2: show it.</summary>
     int IsShowEventPanelPop();
 
@@ -22,6 +30,9 @@ public interface IFestivalEvents
     long GetEventRemainTime();
 
     string GetEventTitle();
+
+    /// <summary>The level type of festival level <paramref name="levelIndex"/>.</summary>
+    LevelType GetEventLevelType(int levelIndex);
 
     void ClearEventGameData();
 }

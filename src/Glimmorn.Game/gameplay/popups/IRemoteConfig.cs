@@ -1,18 +1,34 @@
+using System.Globalization;
+
 namespace Glimmorn.Game.Gameplay.Popups;
 
-/// <summary>Remote configuration values read by the pop-ups.</summary>
+/// <summary>Remote configuration values, and the starts of the remote services that fetch them.</summary>
 public interface IRemoteConfig
 {
+    /// <summary>Starts the analytics services (remote configuration among them); returns at once.</summary>
+    void InitSDK();
+
+    /// <summary>Sets up push messaging once the remote services are up.</summary>
+    void InitMessage();
+
+    /// <summary>The remote text of <paramref name="key"/>: its built-in default until a fetch succeeded, "" for a
+    /// key without one.</summary>
     string GetStringRemoteConfig(string key);
+
+    int GetIntRemoteConfig(string key);
 
     bool GetBoolRemoteConfig(string key);
 }
 
-/// <summary>The built-in defaults, as before any fetch.</summary>
+/// <summary>The built-in defaults, as before any fetch; the starts are logged.</summary>
 public sealed class DefaultRemoteConfig : IRemoteConfig
 {
-    private readonly Dictionary<string, string> _values = new()
+    private const string Tag = "Remote";
+
+    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal)
     {
+        [GFirebaseKey.openad_config] = "0,0,0,0,0,0",
+        [GFirebaseKey.interstitial_ad_scene] = "3",
         [GFirebaseKey.rate_pop_level_show] = "3",
         [GFirebaseKey.ab_event_entrance] = "false",
     };
@@ -20,7 +36,14 @@ public sealed class DefaultRemoteConfig : IRemoteConfig
     /// <summary>Replaces a value (tests, local overrides).</summary>
     public void Set(string key, string value) => _values[key] = value;
 
+    public void InitSDK() => ZentLog.Log(this, Tag, "analytics start: local stand-in");
+
+    public void InitMessage() => ZentLog.Log(this, Tag, "push messaging: none");
+
     public string GetStringRemoteConfig(string key) => _values.TryGetValue(key, out var v) ? v : "";
+
+    public int GetIntRemoteConfig(string key) =>
+        int.TryParse(GetStringRemoteConfig(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
 
     public bool GetBoolRemoteConfig(string key) =>
         _values.TryGetValue(key, out var v) && (v == "1" || v.Equals("true", StringComparison.OrdinalIgnoreCase));

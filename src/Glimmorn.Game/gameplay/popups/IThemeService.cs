@@ -1,8 +1,14 @@
 namespace Glimmorn.Game.Gameplay.Popups;
 
-/// <summary>What the reward pop-ups ask of the theme service.</summary>
+/// <summary>The themes: their start, what is unlocked and the pictures of theme items.</summary>
 public interface IThemeService
 {
+    /// <summary>Starts the themes at start-up.</summary>
+    void InitTheme();
+
+    /// <summary>Every ball set and background is unlocked (and every tube with <paramref name="includeTube"/>).</summary>
+    bool UnLockAllTheme(bool includeTube);
+
     /// <summary>Reports the theme-collection figures after an item of <paramref name="kind"/> was won.</summary>
     void AnalyticAllThemeGet(int kind);
 
@@ -13,6 +19,13 @@ public interface IThemeService
 /// <summary>Until the theme shop exists: the figures are logged, items show the shared art of their kind.</summary>
 public sealed class LocalThemeService : IThemeService
 {
+    public void InitTheme() => ZentLog.Log(this, "Meta", "themes: built-in only");
+
+    public bool UnLockAllTheme(bool includeTube) =>
+        StatusManager.UnlockBallList.All(b => b)
+        && (!includeTube || StatusManager.UnlockTubeList.All(b => b))
+        && StatusManager.UnlockBgList.All(b => b);
+
     public void AnalyticAllThemeGet(int kind) => ZentLog.Log(this, "Theme", "all-theme figures after kind {0}", kind);
 
     public string? ItemSprite(Enums.ItemType kind, int index) => kind switch

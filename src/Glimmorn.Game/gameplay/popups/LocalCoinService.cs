@@ -9,13 +9,15 @@ namespace Glimmorn.Game.Gameplay.Popups;
 /// </summary>
 public sealed class LocalCoinService : ICoinService
 {
+    public void InitCoin() => ZentLog.Log(this, "Meta", "coin bar: none");
+
     public void AddCoin(int count, CoinPath path, bool useAnim, Action? callBack, bool showbg, CoinGetPath getFrom)
     {
         StatusManager.Coin += count;
         var gm = Flow.GameManager.Instance;
         var mode = gm?.GetLevelTypeStr() ?? "classic";
         var lv = StatusManager.NowLevelIndex + 1;
-        GameplayServices.Instance.Analytics.LogEvent(count < 0 ? GAnalyticKey.token_used : GAnalyticKey.token_get,
+        GameServices.Instance.Analytics.LogEvent(count < 0 ? GAnalyticKey.token_used : GAnalyticKey.token_get,
         [
             new("way", path.ToString()),
             new("amount", Math.Abs(count)),

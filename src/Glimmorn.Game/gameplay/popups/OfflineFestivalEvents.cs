@@ -1,11 +1,15 @@
+using Glimmorn.Game.Gameplay.Level;
+
 namespace Glimmorn.Game.Gameplay.Popups;
 
 /// <summary>
 /// Festival events without the server and its packages: the level thresholds from the stored state, no event ever
-/// available and so no announcement due.
+/// available and so no announcement due; festival levels are classic, with no title.
 /// </summary>
 public sealed class OfflineFestivalEvents : IFestivalEvents
 {
+    public void InitEvent() => ZentLog.Log(this, "Meta", "festival events: none");
+
     public int CurEventId => StatusManager.CurEventId;
 
     public bool IsHideEventEnter() => StatusManager.HighestLevelIndex < GameConfig.EventInformalLevel;
@@ -20,11 +24,17 @@ public sealed class OfflineFestivalEvents : IFestivalEvents
     {
     }
 
+    public void CheckUnlockEvent()
+    {
+    }
+
     public int IsShowEventPanelPop() => 0;
 
     public long GetEventRemainTime() => 0;
 
     public string GetEventTitle() => "";
+
+    public LevelType GetEventLevelType(int levelIndex) => LevelType.Normal;
 
     public void ClearEventGameData()
     {

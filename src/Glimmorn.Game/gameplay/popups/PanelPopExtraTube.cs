@@ -41,7 +41,7 @@ public sealed class PanelPopExtraTube : Panel<PanelPopExtraTubeData>
 
     public BtnCommon BtnCoin { get; set; } = null!;
 
-    private static GameplayServices Services => GameplayServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
     protected override void OnInit(PanelPopExtraTubeData data)
     {
@@ -63,10 +63,10 @@ public sealed class PanelPopExtraTube : Panel<PanelPopExtraTubeData>
         BtnRV.AddRewardedVideoListener(RewardedVideoType.GameAddTube, OnRVClick, true);
         BtnCoin.OnClick.AddListener(OnCoinClick);
         BtnClose.OnClick.AddListener(OnBtnCloseClick);
-        PopupServices.Instance.Coins.RefreshShowState(true, false, null, false);
+        GameServices.Instance.Coins.RefreshShowState(true, false, null, false);
     }
 
-    protected override void HideAnimationStart() => PopupServices.Instance.Coins.RefreshShowState(true, true, null, false);
+    protected override void HideAnimationStart() => GameServices.Instance.Coins.RefreshShowState(true, true, null, false);
 
     protected override void OnClose() => BtnRV.RemoveRewardedVideoListener();
 
@@ -107,7 +107,7 @@ public sealed class PanelPopExtraTube : Panel<PanelPopExtraTubeData>
         }
 
         StartPayment();
-        PopupServices.Instance.Coins.AddCoin(-GameConfig.ExtraTubePrice, CoinPath.addtube, false, null, true, CoinGetPath.none);
+        GameServices.Instance.Coins.AddCoin(-GameConfig.ExtraTubePrice, CoinPath.addtube, false, null, true, CoinGetPath.none);
         EngineHost.Current?.Events.Send(new GEvent_Game_Extra_Tube { byRV = false });
         Close();
     }

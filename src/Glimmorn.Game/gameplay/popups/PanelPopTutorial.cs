@@ -47,7 +47,7 @@ public sealed class PanelPopTutorial : Panel<PanelPopTutorialData>
 
     public BtnBase BtnRight { get; set; } = null!;
 
-    private static GameplayServices Services => GameplayServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
     protected override void OnInit(PanelPopTutorialData data)
     {

@@ -34,7 +34,7 @@ public sealed class PanelPopViewStep : Panel<PanelPopViewStepData>
 
     public BtnCommon BtnAllStep { get; set; } = null!;
 
-    private static GameplayServices Services => GameplayServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
     private static string Lv => (StatusManager.NowLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
 

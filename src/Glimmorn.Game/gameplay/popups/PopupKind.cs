@@ -16,4 +16,7 @@ public enum PopupKind
     DailyReward,
     ExtraTube,
     ViewStep,
+    Setting,
+    Theme,
+    ExitGame,
 }

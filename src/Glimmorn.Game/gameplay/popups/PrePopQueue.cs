@@ -17,7 +17,7 @@ public sealed class PrePopQueue
     /// <summary>The remote flag "ab_event_entrance" as the screen holds it.</summary>
     public bool AbEventEntrance { get; init; }
 
-    private static PopupServices Popups => PopupServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
     /// <summary>The level has a colour-restricted tube whose tutorial was not shown yet.</summary>
     public static bool IsTutorialRestrictedShow(GameManager gm) => gm.IsHaveRestricted && !StatusManager.IsTutorialFinishedRestricted;
@@ -27,7 +27,7 @@ public sealed class PrePopQueue
 
     public IEnumerator PrePop()
     {
-        while (Popups.Opener.IsOpen(PopupKind.Feedback))
+        while (Services.Popups.IsOpen(PopupKind.Feedback))
         {
             yield return null;
         }
@@ -52,7 +52,7 @@ public sealed class PrePopQueue
 
         if (!festival)
         {
-            var events = Popups.Events;
+            var events = Services.Events;
             events.CheckAvailableEvent();
             if (AbEventEntrance || StatusManager.IsCurrentEventEntered)
             {
@@ -60,7 +60,7 @@ public sealed class PrePopQueue
                 if (v != 0 && events.IsCurEventAvailable())
                 {
                     isPanelOpening = true;
-                    Popups.Opener.Open(PopupKind.FestivalEntrance, v == 2, () => isPanelOpening = false);
+                    Services.Popups.Open(PopupKind.FestivalEntrance, v == 2, () => isPanelOpening = false);
                 }
             }
 
@@ -70,18 +70,18 @@ public sealed class PrePopQueue
             }
         }
 
-        while (Popups.Opener.IsOpen(PopupKind.RewardCommon))
+        while (Services.Popups.IsOpen(PopupKind.RewardCommon))
         {
             yield return null;
         }
 
-        yield return Popups.DailySignIn.CheckDailySignInReward();
+        yield return Services.Meta.CheckDailySignInReward();
     }
 
     private IEnumerator OpenTutorial(HowToPlayType type)
     {
         isPanelOpening = true;
-        Popups.Opener.Open(PopupKind.Tutorial, new PanelPopTutorialData { tutorialType = type }, () => isPanelOpening = false);
+        Services.Popups.Open(PopupKind.Tutorial, new PanelPopTutorialData { tutorialType = type }, () => isPanelOpening = false);
         while (isPanelOpening)
         {
             yield return null;

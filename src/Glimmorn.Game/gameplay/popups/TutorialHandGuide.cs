@@ -24,7 +24,7 @@ public sealed class TutorialHandGuide : IPlayGuide
 
     /// <summary>Makes the guide under <paramref name="boardArea"/>: only the closing hint (state 2) when
     /// <paramref name="pointOnly"/>, else the first-level guide (its state is set by the level controller).</summary>
-    public Node CreateHand(Node boardArea, bool pointOnly)
+    public Node? CreateTutorialHand(Node boardArea, bool pointOnly)
     {
         DestroyTutorialHand();
         _hand = TutorialObj.Create(boardArea);

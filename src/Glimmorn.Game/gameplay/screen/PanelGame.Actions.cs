@@ -4,6 +4,7 @@ using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Items;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.UI;
+using Glimmorn.Game.Gameplay.Popups;
 
 namespace Glimmorn.Game.Gameplay.Screen;
 
@@ -103,8 +104,8 @@ public sealed partial class PanelGame
             LogEvent(GAnalyticKey.Eventlevel_fail,
                 ("event_lv", index),
                 ("mode", gm.GetEventTypeStr(index)),
-                ("event_name", Services.Meta.GetEventTitle()),
-                ("event_id", Services.Meta.CurEventId),
+                ("event_name", Services.Events.GetEventTitle()),
+                ("event_id", Services.Events.CurEventId),
                 ("undo_used", StatusManager.UndoUsedCount),
                 ("addtube_used", StatusManager.AddTubeCount),
                 ("duration", gm.GetTimeSecond()));
@@ -132,10 +133,10 @@ public sealed partial class PanelGame
         }
 
         StatusManager.RestartCount++;
-        var adLoaded = ScreenServices.Ads.InterstitialLoaded();
+        var adLoaded = Services.Ads.InterstitialLoaded();
         if (gm.MoveCount > 0)
         {
-            ScreenServices.Ads.ShowInterstitial(nameof(InterstitialType.GameRePlay), true);
+            Services.Ads.ShowInterstitial(InterstitialType.GameRePlay, true);
         }
 
         SetPointer(false);
@@ -209,7 +210,7 @@ public sealed partial class PanelGame
         }
 
         LogEvent(GAnalyticKey.game_add_tube_click, ("lv", StatusManager.NowLevelIndex + 1));
-        ScreenServices.PopUps.OpenExtraTube();
+        Services.Popups.Open(PopupKind.ExtraTube, new PanelPopExtraTubeData(), null);
     }
 
     /// <summary>The bought extra tube: one per level; the board is hidden at once and shown again once refitted.</summary>
@@ -260,7 +261,8 @@ public sealed partial class PanelGame
         }
 
         LogEvent(GAnalyticKey.game_viewstep_click, ("lv", StatusManager.NowLevelIndex + 1));
-        ScreenServices.PopUps.OpenViewStep(GStaticDefine.TenStepViewed, GStaticDefine.AllStepViewed);
+        Services.Popups.Open(PopupKind.ViewStep,
+            new PanelPopViewStepData { tenViewd = GStaticDefine.TenStepViewed, allViewd = GStaticDefine.AllStepViewed }, null);
     }
 
     public void RefreshBtnViewStep() =>
@@ -352,7 +354,7 @@ public sealed partial class PanelGame
                 RefreshViewBtn(null);
             }
 
-            if (!ScreenServices.Festival.IsHideEventEnter())
+            if (!Services.FestivalEntrance.IsHideEventEnter())
             {
                 BtnFesEntrance?.Node.SetActive(true);
             }
@@ -383,7 +385,7 @@ public sealed partial class PanelGame
     {
         if (!IsLevelComplete)
         {
-            ScreenServices.PopUps.OpenSetting();
+            Services.Popups.Open(PopupKind.Setting, null, null);
         }
     }
 
@@ -391,7 +393,7 @@ public sealed partial class PanelGame
     {
         if (!IsLevelComplete)
         {
-            ScreenServices.PopUps.OpenTheme();
+            Services.Popups.Open(PopupKind.Theme, null, null);
         }
     }
 

@@ -7,6 +7,7 @@ using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Tubes;
 using Glimmorn.Game.Gameplay.View;
+using Glimmorn.Game.Gameplay.Popups;
 
 namespace Glimmorn.Game.Gameplay.Screen;
 
@@ -77,7 +78,7 @@ public sealed partial class PanelGame
 
         gm.OnLayoutChange(OnLevelStartLayoutDone);
         GameManager.SendEvent(new GEvent_Game_Theme_Changed { fromStart = true });
-        ScreenServices.PopUps.PrePop();
+        StartTask(new PrePopQueue { AbEventEntrance = ab_event_entrance }.PrePop());
         gm.IsGameComplete = false;
     }
 
@@ -218,7 +219,7 @@ public sealed partial class PanelGame
             var pointOnly = StatusManager.NowLevelIndex != 0 || StatusManager.TutorialTotalState != 0;
             if (ImgMainGameLayout != null)
             {
-                _tutorialObj = ScreenServices.PopUps.CreateTutorialHand(ImgMainGameLayout.Node, pointOnly);
+                _tutorialObj = Services.Guide.CreateTutorialHand(ImgMainGameLayout.Node, pointOnly);
             }
 
             if (!pointOnly)
@@ -237,7 +238,7 @@ public sealed partial class PanelGame
     private BoardTube? MakeTubeView(BoardRow row)
     {
         var special = Gm?.LevelType == LevelType.Special;
-        var tube = ScreenServices.Tubes.Create(TubeTemplateName(Gm?.LevelType ?? LevelType.Normal), row.Node, special);
+        var tube = Services.Tubes.Create(TubeTemplateName(Gm?.LevelType ?? LevelType.Normal), row.Node, special);
         if (tube == null)
         {
             ZentLog.LogError(this, Tag, "no tube view could be made; the board misses a tube");

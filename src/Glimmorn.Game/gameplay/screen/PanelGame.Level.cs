@@ -14,7 +14,7 @@ public sealed partial class PanelGame
         TextAutoSolveInfo?.Node.SetActive(false);
         BtnStopView?.Node.SetActive(false);
         _levelIndex = e.LevelIndex;
-        ScreenServices.Ads.LoadAllAds();
+        Services.Ads.LoadAllAds();
         _isViewStep = false;
         if (gm is not { GameDataIsFromStore: true })
         {
@@ -98,7 +98,7 @@ public sealed partial class PanelGame
     public GameScreenInputs CurrentInputs(ViewStepPlayback playback)
     {
         var gm = Gm;
-        var festival = ScreenServices.Festival;
+        var festival = Services.FestivalEntrance;
         return new GameScreenInputs(
             gm?.GameMode ?? GameMode.Normal,
             gm?.LevelType ?? LevelType.Normal,
@@ -149,7 +149,7 @@ public sealed partial class PanelGame
         BtnFesEntrance?.Node.SetActive(v.BtnFesEntrance);
         if (v.BtnFesEntrance)
         {
-            ScreenServices.Festival.RefreshEventRedDot(this);
+            Services.FestivalEntrance.RefreshEventRedDot(this);
         }
 
         BottomBtnGroup?.SetActive(v.BottomBtnGroup);
@@ -210,7 +210,7 @@ public sealed partial class PanelGame
     {
         if (mode == GameMode.FestivalEvent)
         {
-            return Services.Meta.GetEventTitle();
+            return Services.Events.GetEventTitle();
         }
 
         var key = type == LevelType.Special ? GLanguageKey.common_level_hidden_number : GLanguageKey.common_level_Classic_number;

@@ -36,7 +36,7 @@ public sealed partial class PanelGame
             bg.Color = Color.White;
         }
 
-        ScreenServices.Festival.RefreshEventRedDot(this);
+        Services.FestivalEntrance.RefreshEventRedDot(this);
         ChangeMainBtnColor();
         if (gm == null || gm.LevelType == LevelType.Special)
         {
@@ -70,7 +70,7 @@ public sealed partial class PanelGame
     /// cut leaves the background as it is.</summary>
     public void RefreshEventSkin()
     {
-        var picture = ScreenServices.Festival.GetEventBackgroundSprite();
+        var picture = Services.FestivalEntrance.GetEventBackgroundSprite();
         if (picture == null || PanelBase?.ImgBaseBg is not { } bg)
         {
             return;

@@ -8,6 +8,7 @@ using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.UI;
+using Glimmorn.Game.Gameplay.Popups;
 
 namespace Glimmorn.Game.Gameplay.Screen;
 
@@ -105,9 +106,7 @@ public sealed partial class PanelGame : Panel<PanelGameData>
 
     private static GameManager? Gm => GameManager.Instance;
 
-    private static GameplayServices Services => GameplayServices.Instance;
-
-    private static GameScreenServices ScreenServices => GameScreenServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
     /// <summary>Opens the game screen on the base layer (its template, art and the tube templates registered on
     /// first use).</summary>
@@ -145,8 +144,8 @@ public sealed partial class PanelGame : Panel<PanelGameData>
 
         InitView();
         InitController();
-        ab_event_entrance = ScreenServices.Festival.ReadEntranceRemoteConfig();
-        ScreenServices.Festival.InitFestivalEle(this);
+        ab_event_entrance = Services.FestivalEntrance.ReadEntranceRemoteConfig();
+        Services.FestivalEntrance.InitFestivalEle(this);
 
         if (gm == null)
         {
@@ -201,9 +200,9 @@ public sealed partial class PanelGame : Panel<PanelGameData>
         Listen<GEvent_Item_Undo_Info_Changed>(_ => RefreshUndoBtn());
         Listen<GEvent_Ad_Rewarded_Video_Loaded>(_ => OnRewardVideoLoaded());
         Listen<GEvent_Login_Data_Migration_Success>(_ => OnDataMigrationSuccess());
-        Listen<GEvent_Game_Refresh_Btns>(_ => ScreenServices.Festival.RefreshEventRedDot(this));
-        Listen<GEvent_Game_Event_RefreshGame>(_ => ScreenServices.Festival.OnEventGameRefresh(this));
-        Listen<GEvent_Firebase_FetchSuccess>(_ => ScreenServices.Festival.OnFirebaseFetchSuccess(this));
+        Listen<GEvent_Game_Refresh_Btns>(_ => Services.FestivalEntrance.RefreshEventRedDot(this));
+        Listen<GEvent_Game_Event_RefreshGame>(_ => Services.FestivalEntrance.OnEventGameRefresh(this));
+        Listen<GEvent_Firebase_FetchSuccess>(_ => Services.FestivalEntrance.OnFirebaseFetchSuccess(this));
         Listen<GEvent_Language_Change>(e => OnLanguageChange(e));
 
         Click(BtnOptionCheat, OnBtnOptionClick);
@@ -216,13 +215,13 @@ public sealed partial class PanelGame : Panel<PanelGameData>
         Click(BtnAddTube, OnBtnAddTubeClick);
         Click(BtnCheatComplete, OnCheatCompleteClick);
         Click(BtnCheatAutoSolve, OnCheatAutoSolveClick);
-        Click(BtnFesBack, () => ScreenServices.Festival.OnBtnFesBackClick(this));
+        Click(BtnFesBack, () => Services.FestivalEntrance.OnBtnFesBackClick(this));
 
         RefreshEventRemainTime();
         _remainTimeCall = Every(1f, RefreshEventRemainTime);
     }
 
-    private void RefreshEventRemainTime() => ScreenServices.Festival.RefreshEventRemainTime(this);
+    private void RefreshEventRemainTime() => Services.FestivalEntrance.RefreshEventRemainTime(this);
 
     private void Listen<T>(Action<T> handler)
     {
@@ -254,7 +253,7 @@ public sealed partial class PanelGame : Panel<PanelGameData>
             return;
         }
 
-        ScreenServices.PopUps.OpenExitGame();
+        Services.Popups.Open(PopupKind.ExitGame, null, null);
     }
 
     protected override void OnClose()

@@ -38,7 +38,7 @@ public sealed class StraightToNextLevel : IAfterWinSequence
     {
         if (gm.GameMode == GameMode.FestivalEvent)
         {
-            if (GameplayServices.Instance.Meta.IsUnlockAllEventLevel())
+            if (GameServices.Instance.Events.IsUnlockAllEventLevel())
             {
                 gm.LevelType = LevelType.Normal;
                 gm.GameMode = GameMode.Normal;

@@ -1,30 +1,24 @@
-using Glimmorn.Game.Gameplay.Level;
+using System.Collections;
 
 namespace Glimmorn.Game.Gameplay.Services;
 
-/// <summary>The daily reward, festival event, theme, badge and launch queries that a level's life reads.</summary>
+/// <summary>The daily reward, the daily sign-in, the first win of the day and the badges.</summary>
 public interface IMetaServices
 {
     void CheckDailyReward();
 
-    void CheckUnlockEvent();
-
-    /// <summary>The level type of festival level <paramref name="levelIndex"/>.</summary>
-    LevelType GetEventLevelType(int levelIndex);
-
-    string GetEventTitle();
-
-    int CurEventId { get; }
-
-    bool IsUnlockAllEventLevel();
-
-    bool UnLockAllTheme(bool includeTube);
-
-    /// <summary>1 when the stored badge of that event has a level, else 0.</summary>
-    int GetBadgeLevelIndex(int eventId);
+    /// <summary>A task that opens the daily sign-in reward when due and ends when it has closed (else after one
+    /// frame); the end of the start-of-level queue runs it.</summary>
+    IEnumerator CheckDailySignInReward();
 
     /// <summary>No first-win reward collected today.</summary>
     bool AskDailyFirstVictory();
 
     void CollectDailyFirstVictory();
+
+    /// <summary>Starts the badges at start-up.</summary>
+    void InitBadge();
+
+    /// <summary>1 when the stored badge of that event has a level, else 0.</summary>
+    int GetBadgeLevelIndex(int eventId);
 }

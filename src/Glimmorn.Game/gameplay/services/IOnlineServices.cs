@@ -1,17 +1,40 @@
 namespace Glimmorn.Game.Gameplay.Services;
 
-/// <summary>User properties and the cloud upload of the player's data.</summary>
+/// <summary>The account and cloud side: user properties, the image cache, sign-in and the cloud save.</summary>
 public interface IOnlineServices
 {
+    /// <summary>UserInfoManager: the daily login counters and its event registrations.</summary>
+    void InitUserInfo();
+
+    /// <summary>NetImgService: the image cache folders.</summary>
+    void InitNetImg();
+
+    /// <summary>LoginManager: a silent sign-in when an account is stored.</summary>
+    void OnSignInSilently();
+
+    /// <summary>SyncDataManager: the cloud data of a signed-in account (nothing without one).</summary>
+    void RequestRemoteData(bool isCheckLoginState);
+
     void UpdateUserProperties();
 
+    /// <summary>The cloud upload of the player's data.</summary>
     void Upload();
 }
 
-/// <summary>Offline: both are logged and skipped.</summary>
+/// <summary>Offline: every call is logged and skipped.</summary>
 public sealed class OfflineServices : IOnlineServices
 {
-    public void UpdateUserProperties() => ZentLog.Log(this, "Online", "user properties not reported (offline)");
+    private const string Tag = "Online";
 
-    public void Upload() => ZentLog.Log(this, "Online", "cloud upload skipped (offline)");
+    public void InitUserInfo() => ZentLog.Log(this, Tag, "user properties: offline");
+
+    public void InitNetImg() => ZentLog.Log(this, Tag, "image cache: offline");
+
+    public void OnSignInSilently() => ZentLog.Log(this, Tag, "silent sign-in: no account");
+
+    public void RequestRemoteData(bool isCheckLoginState) => ZentLog.Log(this, Tag, "cloud data: no account");
+
+    public void UpdateUserProperties() => ZentLog.Log(this, Tag, "user properties not reported (offline)");
+
+    public void Upload() => ZentLog.Log(this, Tag, "cloud upload skipped (offline)");
 }

@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Scene;
 using Glimmorn.Game.Gameplay.Tubes;
 
 namespace Glimmorn.Game.Gameplay.Services;
@@ -5,6 +6,10 @@ namespace Glimmorn.Game.Gameplay.Services;
 /// <summary>The first levels' guidance on the board: the tutorial hand and the movable marks.</summary>
 public interface IPlayGuide
 {
+    /// <summary>The first levels' tutorial hand under <paramref name="boardArea"/>, in state 2 when
+    /// <paramref name="pointOnly"/> or else started on the first-level guidance; null when there is none.</summary>
+    Node? CreateTutorialHand(Node boardArea, bool pointOnly);
+
     void SetFirstLevelTutorialState(bool selected);
 
     /// <summary>The hand is removed (the level is complete).</summary>
@@ -20,6 +25,12 @@ public interface IPlayGuide
 /// <summary>No hand and no marks drawn.</summary>
 public sealed class NoPlayGuide : IPlayGuide
 {
+    public Node? CreateTutorialHand(Node boardArea, bool pointOnly)
+    {
+        ZentLog.StaticLog("Guide", "no tutorial hand to show");
+        return null;
+    }
+
     public void SetFirstLevelTutorialState(bool selected)
     {
     }

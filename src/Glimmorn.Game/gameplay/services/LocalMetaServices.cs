@@ -1,10 +1,12 @@
-using Glimmorn.Game.Gameplay.Level;
+using System.Collections;
+using Glimmorn.Game.Gameplay.Popups;
 
 namespace Glimmorn.Game.Gameplay.Services;
 
 /// <summary>
-/// Until the meta features land: no daily reward, no event package (festival levels are classic, no title), and the
-/// queries that are plain reads of the stored state answered from it.
+/// Until the meta features land: no daily reward check, and the queries that are plain reads of the stored state
+/// answered from it. The daily sign-in reward is due above highest level 6 with a reward pending; it stays
+/// pending when its pop-up cannot open, so it is not lost.
 /// </summary>
 public sealed class LocalMetaServices : IMetaServices
 {
@@ -12,27 +14,33 @@ public sealed class LocalMetaServices : IMetaServices
     {
     }
 
-    public void CheckUnlockEvent()
+    public IEnumerator CheckDailySignInReward()
     {
+        if (StatusManager.HighestLevelIndex > 6 && StatusManager.HasSigninReward)
+        {
+            var closed = false;
+            if (GameServices.Instance.Popups.Open(PopupKind.DailyReward, null, () => closed = true))
+            {
+                StatusManager.HasSigninReward = false;
+            }
+
+            while (!closed)
+            {
+                yield return null;
+            }
+
+            yield break;
+        }
+
+        yield return null;
     }
-
-    public LevelType GetEventLevelType(int levelIndex) => LevelType.Normal;
-
-    public string GetEventTitle() => "";
-
-    public int CurEventId => StatusManager.CurEventId;
-
-    public bool IsUnlockAllEventLevel() => StatusManager.NowFestivalEventIndex == GameConfig.EventMaxIndex;
-
-    public bool UnLockAllTheme(bool includeTube) =>
-        StatusManager.UnlockBallList.All(b => b)
-        && (!includeTube || StatusManager.UnlockTubeList.All(b => b))
-        && StatusManager.UnlockBgList.All(b => b);
-
-    public int GetBadgeLevelIndex(int eventId) =>
-        SqliteManager.Instance.GetAllBadgeDataInfo().Any(r => r.EventId == eventId && r.BadgeLevelIndex != 0) ? 1 : 0;
 
     public bool AskDailyFirstVictory() => StatusManager.GetFirstVictory.Date != TimeTool.Clock.GetLocalNow().Date;
 
     public void CollectDailyFirstVictory() => StatusManager.GetFirstVictory = TimeTool.Clock.GetLocalNow().DateTime;
+
+    public void InitBadge() => ZentLog.Log(this, "Meta", "badges: none");
+
+    public int GetBadgeLevelIndex(int eventId) =>
+        SqliteManager.Instance.GetAllBadgeDataInfo().Any(r => r.EventId == eventId && r.BadgeLevelIndex != 0) ? 1 : 0;
 }

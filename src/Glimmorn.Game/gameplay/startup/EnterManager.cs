@@ -28,7 +28,7 @@ public sealed class EnterManager : ZentMonoSingleton<EnterManager>
     /// <summary>The manager start-up in its order; each entry may call more than one manager.</summary>
     public static IReadOnlyList<StartupStep> InitManagerSteps()
     {
-        var services = StartupServices.Instance;
+        var services = GameServices.Instance;
         return
         [
             new("GameConfig.Init", GameConfig.Init),
@@ -44,7 +44,7 @@ public sealed class EnterManager : ZentMonoSingleton<EnterManager>
                 LanguageManager.Instance.InitLanguageTemplete();
             }),
             new("MobleInfoManager.Init", () => MobleInfoManager.Instance.Init()),
-            new("AnalyticManager.InitSDK", services.Remote.InitSDK),
+            new("AnalyticManager.InitSDK", services.RemoteConfig.InitSDK),
             new("SqliteManager.Init", () => SqliteManager.Instance.Init()),
             new("ParticleManager", () => _ = ParticleManager.Instance),
             new("LevelManager.Init", () =>
@@ -66,21 +66,21 @@ public sealed class EnterManager : ZentMonoSingleton<EnterManager>
             }),
             new("ThemeManager.Init", () =>
             {
-                services.Meta.InitTheme();
-                services.Meta.InitCoin();
+                services.Themes.InitTheme();
+                services.Coins.InitCoin();
             }),
             new("PoolManager.Init", () => PoolManager.Instance.Init()),
             new("ZentManager.openAdRequest", services.Ads.ZentOpenAdRequest),
             new("TestManager.ShowLogCheck", () => TestManager.Instance?.ShowLogCheck()),
-            new("UserInfoManager.Init", services.Account.InitUserInfo),
+            new("UserInfoManager.Init", services.Online.InitUserInfo),
             new("AdManager.StartSdkManually", services.Ads.StartSdkManually),
-            new("NetImgService.Init", services.Account.InitNetImg),
+            new("NetImgService.Init", services.Online.InitNetImg),
             new("BadgeManager.Init", () =>
             {
                 services.Meta.InitBadge();
-                services.Meta.InitEvent();
+                services.Events.InitEvent();
             }),
-            new("LoginManager.OnSignInSilently", services.Account.OnSignInSilently),
+            new("LoginManager.OnSignInSilently", services.Online.OnSignInSilently),
         ];
     }
 

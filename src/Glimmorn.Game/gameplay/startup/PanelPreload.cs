@@ -27,7 +27,7 @@ public sealed class PanelPreload : Panel<PanelPreloadData>
     /// <summary>"v{version name}_{version code}".</summary>
     public static string VersionText() =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "v{0}_{1}",
-            StartupServices.Instance.VersionName(), PlatformUtil.GetVersionCode());
+            GameSettings.Current.VersionText, PlatformUtil.GetVersionCode());
 
     protected override void OnOpen(PanelPreloadData data)
     {
@@ -49,7 +49,7 @@ public sealed class PanelPreload : Panel<PanelPreloadData>
         ZentLog.Log(this, Tag, "managers started in {0:0} ms", System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (StatusManager.LaunchTime == 1 && StatusManager.PopGDPR)
         {
-            GameplayServices.Instance.Analytics.LogEvent(StatusManager.GDPROn ? GAnalyticKey.consent_gdpr_yes : GAnalyticKey.consent_gdpr_no);
+            GameServices.Instance.Analytics.LogEvent(StatusManager.GDPROn ? GAnalyticKey.consent_gdpr_yes : GAnalyticKey.consent_gdpr_no);
         }
 
         After(CheckPopDelay, () => StartTask(CheckPop()));
@@ -77,7 +77,7 @@ public sealed class PanelPreload : Panel<PanelPreloadData>
         }
 
         yield return Wait.EndOfFrame;
-        StartupServices.Instance.Remote.InitMessage();
+        GameServices.Instance.RemoteConfig.InitMessage();
         yield return Wait.Seconds(0.3f);
         OpenGame(0f);
     }
@@ -99,7 +99,7 @@ public sealed class PanelPreload : Panel<PanelPreloadData>
     public static void UpdateStatus() =>
         StatusManager.RunUpgradeSteps(() => ItemManager.Instance.ResetItemCount(ItemType.Undo, StatusManager.UpgradeUndoCount));
 
-    protected override void OnClose() => StartupServices.Instance.Ads.ShowBanner();
+    protected override void OnClose() => GameServices.Instance.Ads.ShowBanner();
 
     private void ShowGame()
     {
@@ -111,7 +111,7 @@ public sealed class PanelPreload : Panel<PanelPreloadData>
         var host = EngineHost.Current!;
         try
         {
-            StartupServices.Instance.GameScreen.OpenGameScreen(host);
+            GameServices.Instance.GameScreen.OpenGameScreen(host);
         }
         catch (Exception ex)
         {

@@ -168,7 +168,7 @@ public sealed class TubeCore
     /// <summary>The tap entry: counts only while the game screen is on top and the tube is operable.</summary>
     public void OnTap()
     {
-        if (oprateable && GameplayServices.Instance.Screen.IsGameScreenTop)
+        if (oprateable && GameServices.Instance.Screen.IsGameScreenTop)
         {
             TubeClick();
         }
@@ -190,7 +190,7 @@ public sealed class TubeCore
         }
 
         gm.GamePauseContinue();
-        var services = GameplayServices.Instance;
+        var services = GameServices.Instance;
         if (!StatusManager.TubeClicked)
         {
             services.Analytics.LogEvent(GAnalyticKey.game_ball_click);

@@ -557,7 +557,7 @@ public abstract class TubeBaseObj : Component, ITubeView, IPointerClickHandler
         }
 
         ShakeTube();
-        var sound = GameplayServices.Instance.Sound;
+        var sound = GameServices.Instance.Sound;
         sound.Vibrate(GameConfig.SmallVibrate);
         sound.PlaySound(SoundConfig.Eff_Tube_Complete);
     }

@@ -126,6 +126,6 @@ public sealed class TubeViewBoard : Component
             gm.operable = true;
         }
 
-        GameplayServices.Instance.Screen.SetPointerEnabled(true);
+        GameServices.Instance.Screen.SetPointerEnabled(true);
     }
 }

@@ -82,7 +82,7 @@ public class BtnBehaviour : Button
         _videoCallBack = callBack;
         _haveAdAnimal = haveAdAnimal;
         _adStatus = true;
-        UIServices.LogEvent(GAnalyticKey.RewardedLog(type, Foundations.AdStatus.UIShow));
+        GameServices.Instance.Analytics.LogEvent(GAnalyticKey.RewardedLog(type, Foundations.AdStatus.UIShow));
         _bus = EngineHost.Current?.Events;
         if (_bus != null)
         {
@@ -166,9 +166,9 @@ public class BtnBehaviour : Button
             return;
         }
 
-        if (UIServices.RewardedVideos.RewardedVideoLoaded())
+        if (GameServices.Instance.Ads.RewardedVideoLoaded())
         {
-            UIServices.LogEvent(GAnalyticKey.RewardedLog(_videoType, Foundations.AdStatus.Ready));
+            GameServices.Instance.Analytics.LogEvent(GAnalyticKey.RewardedLog(_videoType, Foundations.AdStatus.Ready));
             Btn.Interactable = true;
             if (_haveAdAnimal)
             {
@@ -184,10 +184,10 @@ public class BtnBehaviour : Button
     /// <summary>The click of a bound button: the video when one is ready, else the toast "toast_no_ad".</summary>
     public void ShowRewardedVideo()
     {
-        if (UIServices.RewardedVideos.RewardedVideoLoaded())
+        if (GameServices.Instance.Ads.RewardedVideoLoaded())
         {
-            UIServices.LogEvent(GAnalyticKey.RewardedLog(_videoType, Foundations.AdStatus.Click));
-            UIServices.RewardedVideos.ShowRewardVideo(_videoType, getReward => _videoCallBack?.Invoke(getReward));
+            GameServices.Instance.Analytics.LogEvent(GAnalyticKey.RewardedLog(_videoType, Foundations.AdStatus.Click));
+            GameServices.Instance.Ads.ShowRewardVideo(_videoType, getReward => _videoCallBack?.Invoke(getReward));
         }
         else
         {
@@ -243,7 +243,7 @@ public class BtnBehaviour : Button
 
     private bool PressAnimates() => ClickAnimation && ImgBtnAnimation != null && IsInteractable();
 
-    private void PlayClickSound() => UIServices.PlaySound(GameConfig.Temp_Btn_Sound);
+    private void PlayClickSound() => GameServices.Instance.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
 
     private void Unbind()
     {

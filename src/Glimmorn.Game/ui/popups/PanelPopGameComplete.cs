@@ -73,9 +73,7 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
     public static int RewardCoins(bool useAddTube) =>
         GameConfig.GameCompleteRewardCoin + (useAddTube ? 0 : GameConfig.GameCompleteNoAddTubeRewardCoin);
 
-    private static PopupServices Popups => PopupServices.Instance;
-
-    private static GameplayServices Services => GameplayServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
     public override void OnBtnEscapeClick()
     {
@@ -98,21 +96,21 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
         InitAdstate();
         InitSound();
         InitUI();
-        Popups.Coins.RefreshShowState(true, false, null, false);
+        Services.Coins.RefreshShowState(true, false, null, false);
         OpenAnim();
     }
 
     protected override void OnShow()
     {
         base.OnShow();
-        Popups.Ads.HideBanner();
+        Services.Ads.HideBanner();
     }
 
     protected override void OnClose()
     {
         BtnRv.RemoveRewardedVideoListener();
-        Popups.Coins.RefreshShowState(true, false, null, false);
-        Popups.Ads.HideMrec();
+        Services.Coins.RefreshShowState(true, false, null, false);
+        Services.Ads.HideMrec();
     }
 
     public void InitController()
@@ -129,9 +127,9 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
 
     public void InitAdstate()
     {
-        Popups.Ads.HideBanner();
-        Popups.Ads.ShowMrec(MrecType.EndPage);
-        After(0.1f, Popups.Ads.HideBanner);
+        Services.Ads.HideBanner();
+        Services.Ads.ShowMrec(MrecType.EndPage);
+        After(0.1f, Services.Ads.HideBanner);
     }
 
     public void InitSound()
@@ -240,22 +238,22 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
             StatusManager.BoxRVShow = true;
         }
 
-        var r = Popups.Random.Next(1, 101);
-        if (r >= ThemeGiftBelow || Services.Meta.UnLockAllTheme(true))
+        var r = Services.Random.Next(1, 101);
+        if (r >= ThemeGiftBelow || Services.Themes.UnLockAllTheme(true))
         {
-            Popups.Coins.AddCoin(GameConfig.GameCompleteGiftBoxRewardCoin, CoinPath.iaa, true, CloseIfOpen, true, CoinGetPath.giftbox);
+            Services.Coins.AddCoin(GameConfig.GameCompleteGiftBoxRewardCoin, CoinPath.iaa, true, CloseIfOpen, true, CoinGetPath.giftbox);
             return;
         }
 
         var (kind, index) = UnlockRandomItem();
         Tweens.Kill(GiftBoxTweenId);
         GiftBox.LocalRotation = 0;
-        Popups.Ads.HideMrec();
+        Services.Ads.HideMrec();
         var type = ((int)kind).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Services.Analytics.LogEvent(GAnalyticKey.get_theme_success, [new("type", type), new("way", "giftbox")]);
-        Popups.Themes.AnalyticAllThemeGet((int)kind);
+        Services.Themes.AnalyticAllThemeGet((int)kind);
         var item = new RewardItem { panelType = RewardPanelType.ThemeGet, rewardType = kind, rewardIndex = index };
-        Popups.Opener.Open(PopupKind.RewardCommon, new PanelPopRewardCommonData { rewardItem = item }, OnThemeRewardClosed);
+        Services.Popups.Open(PopupKind.RewardCommon, new PanelPopRewardCommonData { rewardItem = item }, OnThemeRewardClosed);
     }
 
     public void OnNextClick()
@@ -267,11 +265,11 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
 
         isClickedNextLevel = true;
         Services.Analytics.LogEvent(GAnalyticKey.endpage_next_click);
-        Popups.Ads.HideMrec();
-        var loaded = Popups.Ads.InterstitialLoaded();
+        Services.Ads.HideMrec();
+        var loaded = Services.Ads.InterstitialLoaded();
         if (!HasWatchVideo)
         {
-            Popups.Ads.ShowInterstitial(InterstitialType.GameComplete, true);
+            Services.Ads.ShowInterstitial(InterstitialType.GameComplete, true);
         }
 
         After(loaded ? 0.5f : 0f, Close);
@@ -280,7 +278,7 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
     private void PayCoins()
     {
         var amount = RewardCoins(Data.useAddTube);
-        Popups.Coins.AddCoin(amount, CoinPath.free, true, ShowGiftArea, false, CoinGetPath.none);
+        Services.Coins.AddCoin(amount, CoinPath.free, true, ShowGiftArea, false, CoinGetPath.none);
     }
 
     private void ShowGiftArea()
@@ -338,7 +336,7 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
         BtnNextSmall.Node.SetActive(false);
         BtnNext.Node.SetActive(true);
         EngineHost.Current?.Events.Send(new GEvent_Game_Theme_Changed());
-        After(0.2f, () => Popups.Ads.ShowMrec(MrecType.EndPage));
+        After(0.2f, () => Services.Ads.ShowMrec(MrecType.EndPage));
     }
 
     private static (Enums.ItemType Kind, int Index) UnlockRandomItem()
@@ -361,7 +359,7 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
             }
         }
 
-        var pick = candidates[Popups.Random.Next(0, candidates.Count)];
+        var pick = candidates[Services.Random.Next(0, candidates.Count)];
         var chosen = lists.First(l => l.Kind == pick.Kind).List;
         chosen[pick.Index] = true;
         StoreList(pick.Kind, chosen);

@@ -62,9 +62,7 @@ public sealed class PanelPopRewardCommon : Panel<PanelPopRewardCommonData>
 
     public RewardItem Item => Data.rewardItem!;
 
-    private static PopupServices Popups => PopupServices.Instance;
-
-    private static GameplayServices Services => GameplayServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
     public override void OnBtnEscapeClick()
     {
@@ -94,13 +92,13 @@ public sealed class PanelPopRewardCommon : Panel<PanelPopRewardCommonData>
         OpenAnim();
         InitPanel();
         InitReward();
-        Popups.Coins.RefreshShowState(true, false, null, false);
+        Services.Coins.RefreshShowState(true, false, null, false);
         efx_event_coins_star.SortOrder = 5000;
     }
 
     protected override void OnClose()
     {
-        Popups.Coins.RefreshShowState(true, true, null, false);
+        Services.Coins.RefreshShowState(true, true, null, false);
         BtnClaim.RemoveRewardedVideoListener();
     }
 
@@ -175,7 +173,7 @@ public sealed class PanelPopRewardCommon : Panel<PanelPopRewardCommonData>
         {
             if (picture?.GetComponent<Image>() is { } image)
             {
-                image.Sprite = Popups.Themes.ItemSprite(Item.rewardType, Item.rewardIndex);
+                image.Sprite = Services.Themes.ItemSprite(Item.rewardType, Item.rewardIndex);
             }
 
             TextInfo.LocalizationText(KindKey(Item.rewardType));
@@ -221,7 +219,7 @@ public sealed class PanelPopRewardCommon : Panel<PanelPopRewardCommonData>
             case Enums.ItemType.Coin:
                 // No choice for coins: the shower's end closes the pop-up.
                 An_victory.SetTrigger(VictoryAnimator.CoinEnd);
-                After(CoinDelaySeconds, () => Popups.Coins.AddCoin(Item.rewardIndex, CoinPath.iaa, true, CloseIfOpen, true, CoinGetPath.daily1win));
+                After(CoinDelaySeconds, () => Services.Coins.AddCoin(Item.rewardIndex, CoinPath.iaa, true, CloseIfOpen, true, CoinGetPath.daily1win));
                 break;
         }
 
@@ -321,7 +319,7 @@ public sealed class PanelPopRewardCommon : Panel<PanelPopRewardCommonData>
             Services.Analytics.LogEvent(GAnalyticKey.get_theme_success,
                 [new("type", type.ToString(System.Globalization.CultureInfo.InvariantCulture)), new("way", "daily1win")]);
             ZentLog.Log(this, "Get Theme Analytic", "type {0} way daily1win", type);
-            Popups.Themes.AnalyticAllThemeGet(type);
+            Services.Themes.AnalyticAllThemeGet(type);
         }
 
         EndAnim();

@@ -49,7 +49,7 @@ public sealed class PanelPopRewardSpecialLevel : Panel<PanelPopRewardSpecialLeve
     /// <summary>The tip box (the parent of <see cref="TextTipsInfo"/>).</summary>
     public Node TipBox => TextTipsInfo.Node.Parent!;
 
-    private static GameplayServices Services => GameplayServices.Instance;
+    private static GameServices Services => GameServices.Instance;
 
     public override void OnBtnEscapeClick()
     {
@@ -66,7 +66,7 @@ public sealed class PanelPopRewardSpecialLevel : Panel<PanelPopRewardSpecialLeve
 
     protected override void OnOpen(PanelPopRewardSpecialLevelData data)
     {
-        PopupServices.Instance.Coins.RefreshShowState(true, false, null, false);
+        GameServices.Instance.Coins.RefreshShowState(true, false, null, false);
         InitController();
         InitPanel();
         if (StatusManager.HighestLevelIndex < 6 || !StatusManager.FirstSpecialLevelTip)
@@ -83,7 +83,7 @@ public sealed class PanelPopRewardSpecialLevel : Panel<PanelPopRewardSpecialLeve
         efx_event_coins_star.SortOrder = 5000;
     }
 
-    protected override void OnClose() => PopupServices.Instance.Coins.RefreshShowState(true, true, null, false);
+    protected override void OnClose() => GameServices.Instance.Coins.RefreshShowState(true, true, null, false);
 
     public void InitController()
     {

@@ -60,16 +60,16 @@ public class ScreenActionTests : ScreenTestBase
         StatusManager.NowLevelIndex = 4;
         OpenScreen();
         Click(Panel.BtnReplay);
-        Assert.Empty(ScreenAds.Requests);
+        Assert.Empty(Ads.Interstitials);
         Assert.Equal(1, StatusManager.RestartCount);
         SettleBoard();
 
         var start = Manager.NowLevelList.Select(t => string.Join(",", t.Contain)).ToList();
         PourFirstMove();
         SettlePours();
-        ScreenAds.Loaded = true;
+        Ads.InterstitialReady = true;
         Click(Panel.BtnReplay);
-        Assert.Equal(["GameRePlay"], ScreenAds.Requests);
+        Assert.Equal(["GameRePlay"], Ads.Interstitials);
         Assert.False(Game.Input.PointerEnabled);
         Game.RunFor(0.4f);
         Assert.Single(Manager.Undolist);

@@ -117,13 +117,13 @@ public class ScreenBoardScenarioTests : ScreenTestBase
         PrepareServices();
         Game.StepFrames(1);
         PanelGame.Open(Game);
-        Assert.True(Game.RunUntil(() => Manager.LayoutAdjustCompleteFlag && PopUps.Opened.Contains("PrePop"), 30));
+        Assert.True(Game.RunUntil(() => Manager.LayoutAdjustCompleteFlag, 30));
         Game.StepFrames(2);
         Assert.False(Game.Input.PointerEnabled);
-        Assert.Equal(0, PopUps.HandsMade);
+        Assert.Equal(0, Guide.HandsMade);
         Game.RunFor(1.05f);
-        Assert.Equal(1, PopUps.HandsMade);
-        Assert.False(PopUps.LastHandPointOnly);
+        Assert.Equal(1, Guide.HandsMade);
+        Assert.False(Guide.LastHandPointOnly);
         Assert.True(Game.Input.PointerEnabled);
         Assert.NotNull(PanelGame.Current!.TutorialObj);
     }

@@ -3,6 +3,7 @@ using Glimmorn.Engine.Scene;
 using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Headless;
 using Glimmorn.Game.Gameplay.Level;
+using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Solver;
@@ -35,13 +36,15 @@ public abstract class ScreenTestBase : PlayTestBase
 
     protected RecordingPopUps PopUps { get; } = new();
 
-    protected RecordingScreenAds ScreenAds { get; } = new();
+    protected RecordingGuide Guide { get; } = new();
+
+    protected FakeAds Ads { get; } = new();
 
     protected IReadOnlyList<ITubeView> Tubes => Manager.GetTubeList().Where(v => !v.IsDestroyed).ToList();
 
     /// <summary>Headless stand-in tubes instead of the drawn views: the factory reads an empty loader.</summary>
     protected static void UseStandInTubes() =>
-        GameScreenServices.Instance.Tubes = new TemplateTubeFactory { Loader = new ResourceLoader() };
+        GameServices.Instance.Tubes = new TemplateTubeFactory { Loader = new ResourceLoader() };
 
     /// <summary>Opens the game screen on the stored level, with the board built and shown.</summary>
     protected void OpenScreen(Vector2? screenSize = null)
@@ -61,9 +64,11 @@ public abstract class ScreenTestBase : PlayTestBase
     /// <summary>The recording services and a level controller, before the screen opens.</summary>
     protected void PrepareServices()
     {
-        GameplayServices.Instance.Analytics = Records;
-        GameScreenServices.Instance.PopUps = PopUps;
-        GameScreenServices.Instance.Ads = ScreenAds;
+        var services = GameServices.Instance;
+        services.Analytics = Records;
+        services.Popups = PopUps;
+        services.Guide = Guide;
+        services.Ads = Ads;
         Game.Scene.CreateNode("GameManager").AddComponent(new GameManager());
     }
 
@@ -119,26 +124,28 @@ public abstract class ScreenTestBase : PlayTestBase
     protected static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }
 
-/// <summary>Records the pop-ups the screen opens and reports each closed at once.</summary>
-public sealed class RecordingPopUps : IGamePopUps
+/// <summary>Records the pop-ups the screen opens by kind (the hint offer with its paid playbacks) and reports each
+/// closed at once.</summary>
+public sealed class RecordingPopUps : IPopupOpener
 {
     public List<string> Opened { get; } = [];
 
+    public bool Open(PopupKind kind, object? args, Action? onClosed)
+    {
+        Opened.Add(args is PanelPopViewStepData d ? $"ViewStep({d.tenViewd},{d.allViewd})" : kind.ToString());
+        onClosed?.Invoke();
+        return true;
+    }
+
+    public bool IsOpen(PopupKind kind) => false;
+}
+
+/// <summary>Counts the tutorial hands made; no marks drawn.</summary>
+public sealed class RecordingGuide : IPlayGuide
+{
     public int HandsMade { get; private set; }
 
     public bool? LastHandPointOnly { get; private set; }
-
-    public void OpenExtraTube(Action? onClosed = null) => Record("ExtraTube", onClosed);
-
-    public void OpenViewStep(bool tenViewd, bool allViewd, Action? onClosed = null) => Record($"ViewStep({tenViewd},{allViewd})", onClosed);
-
-    public void OpenSetting(Action? onClosed = null) => Record("Setting", onClosed);
-
-    public void OpenTheme(Action? onClosed = null) => Record("Theme", onClosed);
-
-    public void OpenExitGame(Action? onClosed = null) => Record("ExitGame", onClosed);
-
-    public void PrePop(Action? done = null) => Record("PrePop", done);
 
     public Node? CreateTutorialHand(Node boardArea, bool pointOnly)
     {
@@ -147,25 +154,19 @@ public sealed class RecordingPopUps : IGamePopUps
         return boardArea.AddChild("tutorialobj");
     }
 
-    private void Record(string name, Action? onClosed)
-    {
-        Opened.Add(name);
-        onClosed?.Invoke();
-    }
-}
-
-/// <summary>Interstitials that can be marked loaded, with the requests recorded.</summary>
-public sealed class RecordingScreenAds : IGameScreenAds
-{
-    public bool Loaded { get; set; }
-
-    public List<string> Requests { get; } = [];
-
-    public void LoadAllAds()
+    public void SetFirstLevelTutorialState(bool selected)
     {
     }
 
-    public bool InterstitialLoaded() => Loaded;
+    public void DestroyTutorialHand()
+    {
+    }
 
-    public void ShowInterstitial(string type, bool limit) => Requests.Add(type);
+    public void ShowMovableMark(ITubeView tube, bool movable)
+    {
+    }
+
+    public void RecycleMovableMarks()
+    {
+    }
 }

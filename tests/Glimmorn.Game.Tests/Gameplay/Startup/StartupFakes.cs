@@ -1,4 +1,8 @@
+using System.Collections;
 using Glimmorn.Engine.Hosting;
+using Glimmorn.Game.Gameplay.Level;
+using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Startup;
 
 namespace Glimmorn.Game.Tests.Gameplay.Startup;
@@ -13,42 +17,7 @@ public sealed class StartupJournal
     public int IndexOf(string call) => Calls.IndexOf(call);
 }
 
-public sealed class RecordingAdLayer(StartupJournal journal) : IAdLayer
-{
-    public bool IsAdShowing { get; set; }
-
-    public bool Interstitial { get; set; }
-
-    public bool OpenAdReady { get; set; }
-
-    public void InitSDK() => journal.Add("ads.InitSDK");
-
-    public void AddFirebaseRemoteConfigFetchCallBack() => journal.Add("ads.AddFirebaseRemoteConfigFetchCallBack");
-
-    public void StartSdkManually() => journal.Add("ads.StartSdkManually");
-
-    public void ZentOpenAdRequest() => journal.Add("ads.ZentOpenAdRequest");
-
-    public void ShowBanner() => journal.Add("ads.ShowBanner");
-
-    public void HideBanner() => journal.Add("ads.HideBanner");
-
-    public bool InterstitialLoaded()
-    {
-        journal.Add("ads.InterstitialLoaded");
-        return Interstitial;
-    }
-
-    public void ShowInterstitial(InterstitialType type, bool isLimit) => journal.Add("ads.ShowInterstitial:" + type);
-
-    public bool openAdIsReady() => OpenAdReady;
-
-    public void openAdShow() => journal.Add("ads.openAdShow");
-
-    public void openAdRequest() => journal.Add("ads.openAdRequest");
-}
-
-public sealed class RecordingRemote(StartupJournal journal, Func<double> now) : IRemoteServices
+public sealed class RecordingRemote(StartupJournal journal, Func<double> now) : IRemoteConfig
 {
     public Dictionary<string, string> Values { get; } = new()
     {
@@ -66,12 +35,14 @@ public sealed class RecordingRemote(StartupJournal journal, Func<double> now) : 
         journal.Add("remote.InitMessage");
     }
 
-    public string? GetStringRemoteConfig(string key) => Values.GetValueOrDefault(key);
+    public string GetStringRemoteConfig(string key) => Values.GetValueOrDefault(key) ?? "";
 
     public int GetIntRemoteConfig(string key) => int.TryParse(Values.GetValueOrDefault(key), out var v) ? v : 0;
+
+    public bool GetBoolRemoteConfig(string key) => Values.GetValueOrDefault(key) is "1" or "true";
 }
 
-public sealed class RecordingAccount(StartupJournal journal) : IAccountServices
+public sealed class RecordingAccount(StartupJournal journal) : IOnlineServices
 {
     public void InitUserInfo() => journal.Add("account.InitUserInfo");
 
@@ -80,10 +51,21 @@ public sealed class RecordingAccount(StartupJournal journal) : IAccountServices
     public void OnSignInSilently() => journal.Add("account.OnSignInSilently");
 
     public void RequestRemoteData(bool isCheckLoginState) => journal.Add("account.RequestRemoteData:" + isCheckLoginState);
+
+    public void UpdateUserProperties() => journal.Add("account.UpdateUserProperties");
+
+    public void Upload() => journal.Add("account.Upload");
 }
 
-public sealed class RecordingMeta(StartupJournal journal) : IMetaStartup
+/// <summary>The meta starts recorded (themes, coin bar, badges, festival events); everything else answered by the
+/// offline defaults.</summary>
+public sealed class RecordingMeta(StartupJournal journal) : IThemeService, ICoinService, IMetaServices, IFestivalEvents
 {
+    private readonly LocalThemeService _themes = new();
+    private readonly LocalCoinService _coins = new();
+    private readonly LocalMetaServices _meta = new();
+    private readonly OfflineFestivalEvents _events = new();
+
     public void InitTheme() => journal.Add("meta.InitTheme");
 
     public void InitCoin() => journal.Add("meta.InitCoin");
@@ -91,6 +73,52 @@ public sealed class RecordingMeta(StartupJournal journal) : IMetaStartup
     public void InitBadge() => journal.Add("meta.InitBadge");
 
     public void InitEvent() => journal.Add("meta.InitEvent");
+
+    public bool UnLockAllTheme(bool includeTube) => _themes.UnLockAllTheme(includeTube);
+
+    public void AnalyticAllThemeGet(int kind) => _themes.AnalyticAllThemeGet(kind);
+
+    public string? ItemSprite(Enums.ItemType kind, int index) => _themes.ItemSprite(kind, index);
+
+    public void AddCoin(int count, CoinPath path, bool useAnim, Action? callBack, bool showbg, CoinGetPath getFrom) =>
+        _coins.AddCoin(count, path, useAnim, callBack, showbg, getFrom);
+
+    public void RefreshShowState(bool refresh, bool under, Action? showAni, bool forceHide) =>
+        _coins.RefreshShowState(refresh, under, showAni, forceHide);
+
+    public void CheckDailyReward() => _meta.CheckDailyReward();
+
+    public IEnumerator CheckDailySignInReward() => _meta.CheckDailySignInReward();
+
+    public bool AskDailyFirstVictory() => _meta.AskDailyFirstVictory();
+
+    public void CollectDailyFirstVictory() => _meta.CollectDailyFirstVictory();
+
+    public int GetBadgeLevelIndex(int eventId) => _meta.GetBadgeLevelIndex(eventId);
+
+    public int CurEventId => _events.CurEventId;
+
+    public bool IsHideEventEnter() => _events.IsHideEventEnter();
+
+    public bool IsLockFormalEvent() => _events.IsLockFormalEvent();
+
+    public bool IsUnlockAllEventLevel() => _events.IsUnlockAllEventLevel();
+
+    public bool IsCurEventAvailable() => _events.IsCurEventAvailable();
+
+    public void CheckAvailableEvent() => _events.CheckAvailableEvent();
+
+    public void CheckUnlockEvent() => _events.CheckUnlockEvent();
+
+    public int IsShowEventPanelPop() => _events.IsShowEventPanelPop();
+
+    public long GetEventRemainTime() => _events.GetEventRemainTime();
+
+    public string GetEventTitle() => _events.GetEventTitle();
+
+    public LevelType GetEventLevelType(int levelIndex) => _events.GetEventLevelType(levelIndex);
+
+    public void ClearEventGameData() => _events.ClearEventGameData();
 }
 
 /// <summary>The stand-in game screen, with the engine time at which it opened.</summary>

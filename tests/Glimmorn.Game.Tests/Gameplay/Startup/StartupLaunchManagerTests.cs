@@ -108,7 +108,7 @@ public sealed class StartupLaunchManagerTests : StartupTestBase
         { "too soon after install", t => t.MinutesSinceInstall = 57, "installtime" },
         { "organic away 100 s of 120", t => t.Away = 100, "shortinterval" },
         { "level at the interstitial threshold", t => StatusManager.HighestLevelIndex = 3, "nofinished" },
-        { "no interstitial loaded", t => t.Ads.Interstitial = false, "nofill" },
+        { "no interstitial loaded", t => t.Ads.InterstitialReady = false, "nofill" },
         { "app-open advert not ready", t => t.Remote.Values[GFirebaseKey.openad_config] = "1,60,120,0,0,0", "nofill" },
         { "other players read the first three", t => { StatusManager.USER_Network = "Paid"; t.Remote.Values[GFirebaseKey.openad_config] = "1,60,120,0,0,0"; }, null },
         { "win panel pending", t => t.WaitingForComplete(), "gamecompletepanel" },
@@ -122,7 +122,7 @@ public sealed class StartupLaunchManagerTests : StartupTestBase
         NewLaunch();
         // Organic, away 121 s, 60 min after the first launch, level 10, an interstitial loaded: allowed.
         Remote.Values[GFirebaseKey.openad_config] = "0,0,30,1,60,120";
-        Ads.Interstitial = true;
+        Ads.InterstitialReady = true;
         StatusManager.HighestLevelIndex = 10;
         arrange(this);
         StatusManager.FirstLaunchDate = Wall.GetUtcNow().UtcDateTime.AddMinutes(-MinutesSinceInstall);
@@ -154,7 +154,7 @@ public sealed class StartupLaunchManagerTests : StartupTestBase
     {
         NewLaunch();
         Remote.Values[GFirebaseKey.openad_config] = "0,0,30,1,60,120";
-        Ads.Interstitial = true;
+        Ads.InterstitialReady = true;
         StatusManager.HighestLevelIndex = 10;
         StatusManager.FirstLaunchDate = Wall.GetUtcNow().UtcDateTime.AddHours(-2);
 
@@ -259,7 +259,7 @@ public sealed class StartupLaunchManagerTests : StartupTestBase
         TestMode = testMode;
         var views = new CountingTestViews();
         StartToGame();
-        StartupServices.Instance.TestViews = views;
+        GameServices.Instance.TestViews = views;
         var level = StatusManager.NowLevelIndex;
 
         Game.PressKey(Key.T);
@@ -287,7 +287,7 @@ public sealed class StartupLaunchManagerTests : StartupTestBase
 
     private void NewLaunch()
     {
-        InstallFakes();
+        InstallFakes(GameServices.Instance);
         Game.Panels.RegisterTemplate<PanelPreload>(PanelPreloadView.Build);
         _launch = Game.Scene.CreateNode("LaunchManager").AddComponent(new LaunchManager());
         _launch.IsInited = true;

@@ -255,7 +255,7 @@ public sealed class StartupSequenceTests : StartupTestBase
     public void A_failing_step_is_logged_and_the_rest_still_run()
     {
         Host.Scene.CreateNode("LaunchManager").AddComponent(new Glimmorn.Game.Gameplay.Lifecycle.LaunchManager());
-        StartupServices.Instance.Ads = new ThrowingAds();
+        GameServices.Instance.Ads = new ThrowingAds();
         var names = new List<string>();
         EnterManager.InitManager(names.Add);
 
@@ -264,46 +264,8 @@ public sealed class StartupSequenceTests : StartupTestBase
         Assert.Equal(1, StatusManager.LaunchTime);
     }
 
-    private sealed class ThrowingAds : IAdLayer
+    private sealed class ThrowingAds : FakeAds
     {
-        public bool IsAdShowing => false;
-
-        public void InitSDK() => throw new InvalidOperationException("no advert system");
-
-        public void AddFirebaseRemoteConfigFetchCallBack()
-        {
-        }
-
-        public void StartSdkManually()
-        {
-        }
-
-        public void ZentOpenAdRequest()
-        {
-        }
-
-        public void ShowBanner()
-        {
-        }
-
-        public void HideBanner()
-        {
-        }
-
-        public bool InterstitialLoaded() => false;
-
-        public void ShowInterstitial(InterstitialType type, bool isLimit)
-        {
-        }
-
-        public bool openAdIsReady() => false;
-
-        public void openAdShow()
-        {
-        }
-
-        public void openAdRequest()
-        {
-        }
+        public override void InitSDK() => throw new InvalidOperationException("no advert system");
     }
 }

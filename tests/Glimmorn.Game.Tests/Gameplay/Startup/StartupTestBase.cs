@@ -39,7 +39,7 @@ public abstract class StartupTestBase : GameTestBase
 
     protected StartupJournal Journal { get; private set; } = new();
 
-    protected RecordingAdLayer Ads { get; private set; } = null!;
+    protected FakeAds Ads { get; private set; } = null!;
 
     protected RecordingRemote Remote { get; private set; } = null!;
 
@@ -73,24 +73,26 @@ public abstract class StartupTestBase : GameTestBase
     /// <summary>Fakes in place, then the program's composition root on the current host (no frame run yet).</summary>
     protected void StartProgram()
     {
-        InstallFakes();
         // A loader of this run's own, so the templates registered here stay out of the shared one.
         Resources?.Dispose();
         Resources = new Engine.Resources.ResourceLoader(AssetLocator.Root);
-        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = TestMode }, Resources).Start();
+        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = TestMode }, Resources, InstallFakes).Start();
     }
 
     /// <summary>Recording fakes for every outside service (a fresh journal).</summary>
-    protected void InstallFakes()
+    protected void InstallFakes(GameServices services)
     {
         Journal = new StartupJournal();
-        var services = StartupServices.Instance;
-        services.Ads = Ads = new RecordingAdLayer(Journal);
-        services.Remote = Remote = new RecordingRemote(Journal, () => Game.Clock.Time);
-        services.Account = new RecordingAccount(Journal);
-        services.Meta = new RecordingMeta(Journal);
+        services.Ads = Ads = new FakeAds { Journal = Journal.Add };
+        services.RemoteConfig = Remote = new RecordingRemote(Journal, () => Game.Clock.Time);
+        services.Online = new RecordingAccount(Journal);
+        var meta = new RecordingMeta(Journal);
+        services.Themes = meta;
+        services.Coins = meta;
+        services.Meta = meta;
+        services.Events = meta;
         services.GameScreen = Screen = new RecordingScreenOpener(Journal);
-        GameplayServices.Instance.Analytics = Analytics = new RecordingAnalytics();
+        services.Analytics = Analytics = new RecordingAnalytics();
     }
 
     /// <summary>Starts the program and runs frames until the game screen is open.</summary>

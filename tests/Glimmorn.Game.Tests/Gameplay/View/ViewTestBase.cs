@@ -37,7 +37,7 @@ public abstract class ViewTestBase : PlayTestBase
 
     protected void StartViews(LevelType type)
     {
-        GameplayServices.Instance.Sound = Sounds;
+        GameServices.Instance.Sound = Sounds;
         ViewBoard = TubeViewBoard.Create(Game);
         Game.StepFrames(1);
         StatusManager.NowLevelType = type;

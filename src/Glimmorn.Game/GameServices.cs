@@ -1,0 +1,65 @@
+using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Gameplay.Screen;
+using Glimmorn.Game.Gameplay.Services;
+using Glimmorn.Game.Gameplay.Startup;
+
+namespace Glimmorn.Game;
+
+/// <summary>
+/// Every service the game calls beyond its own plain classes, one property per concern. The defaults are quiet
+/// offline stand-ins, so a part can run on its own (tests); <see cref="GameApp.UseShippedServices"/> sets the
+/// shipped program's choice once, and tests swap a fake by setting the property. The map of concerns, their
+/// defaults and the work that replaces them is in the game's README.
+/// </summary>
+public sealed class GameServices : ZentSingleton<GameServices>
+{
+    /// <summary>Sound effects and vibration.</summary>
+    public ISoundService Sound { get; set; } = new SilentSound();
+
+    /// <summary>Rewarded, interstitial, banner, rectangle and app-open adverts and the advert system's starts.</summary>
+    public IAdService Ads { get; set; } = new NoAds();
+
+    public IAnalyticsService Analytics { get; set; } = new RecordingAnalytics();
+
+    /// <summary>Remote configuration values and the remote services' starts (analytics vendors, push).</summary>
+    public IRemoteConfig RemoteConfig { get; set; } = new DefaultRemoteConfig();
+
+    public IThemeService Themes { get; set; } = new LocalThemeService();
+
+    public ICoinService Coins { get; set; } = new LocalCoinService();
+
+    /// <summary>Opens every pop-up by kind.</summary>
+    public IPopupOpener Popups { get; set; } = new PanelPopupOpener();
+
+    /// <summary>Account, sign-in, cloud data, user properties and the image cache.</summary>
+    public IOnlineServices Online { get; set; } = new OfflineServices();
+
+    /// <summary>Daily rewards, the daily sign-in and badges.</summary>
+    public IMetaServices Meta { get; set; } = new LocalMetaServices();
+
+    public IFestivalEvents Events { get; set; } = new OfflineFestivalEvents();
+
+    /// <summary>The festival entrance on the game screen.</summary>
+    public IFestivalEntrance FestivalEntrance { get; set; } = new NoFestivalEntrance();
+
+    /// <summary>What follows a win until the next level starts.</summary>
+    public IAfterWinSequence AfterWin { get; set; } = new StraightToNextLevel();
+
+    /// <summary>The tutorial hand and the movable marks on the board.</summary>
+    public IPlayGuide Guide { get; set; } = new NoPlayGuide();
+
+    /// <summary>The level controller's view of the game screen and the panel framework.</summary>
+    public IGameScreen Screen { get; set; } = new PanelFrameworkScreen();
+
+    /// <summary>Opens the game screen at the end of start-up.</summary>
+    public IGameScreenOpener GameScreen { get; set; } = new PanelGameOpener();
+
+    /// <summary>How the board's tube views are made.</summary>
+    public IBoardTubeFactory Tubes { get; set; } = new TemplateTubeFactory();
+
+    /// <summary>The views the test keys open.</summary>
+    public ILaunchTestViews TestViews { get; set; } = new MissingTestViews();
+
+    /// <summary>Random numbers for rewards.</summary>
+    public IRandomSource Random { get; set; } = new SystemRandomSource();
+}
