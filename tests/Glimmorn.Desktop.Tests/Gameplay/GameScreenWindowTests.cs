@@ -73,6 +73,9 @@ public class GameScreenWindowTests : IDisposable
         StatusManager.HighestSpecialLevelIndex = 10;
         StatusManager.TutorialFinshed = true;
         StatusManager.TutorialTotalState = 2;
+        // The special tubes' tutorials were seen, so no pop-up of the start-of-level queue covers the board.
+        StatusManager.IsTutorialFinishedRestricted = true;
+        StatusManager.IsTutorialFinishedKeyLock = true;
         StatusManager.CurrentBgIndex = type == LevelType.Special ? 3 : 0;
         StatusManager.NowLevelIndex = type == LevelType.Special ? 40 : index;
         StatusManager.NowSpecialLevelIndex = index;
