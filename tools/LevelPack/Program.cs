@@ -5,9 +5,16 @@ using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Loading;
 using Glimmorn.Tools.LevelPack;
 
-// dotnet run --project tools/LevelPack -- generate | validate | show N | show-special N
+// dotnet run --project tools/LevelPack -- [--bundles DIR] generate | validate | show N | show-special N | measure N [M] | report [DIR]
 EngineLog.Enabled = false;
 var folder = AssetLocator.PathOf(LevelResLoaderManager.BundleFolderName);
+if (args.Length > 1 && args[0] == "--bundles")
+{
+    // Another bundle folder, to try a generator change without touching the shipped pack.
+    folder = Path.GetFullPath(args[1]);
+    args = args[2..];
+}
+
 var command = args.Length > 0 ? args[0] : "";
 switch (command)
 {
@@ -56,8 +63,36 @@ switch (command)
         return problem == null ? 0 : 1;
     }
 
+    case "measure" when args.Length > 1 && int.TryParse(args[1], out var first):
+    {
+        var last = args.Length > 2 && int.TryParse(args[2], out var end) ? end : first;
+        var levels = DifficultyReport.ReadNormalLevels(folder, LevelPackBuilder.ShippedKeyWord());
+        var figures = new DifficultyFigures[last - first + 1];
+        Parallel.For(first, last + 1, i => figures[i - first] = DifficultyMeasure.Measure(levels[i]));
+        for (var i = first; i <= last; i++)
+        {
+            var f = figures[i - first];
+            Console.WriteLine($"{i}: score {f.Score:F1} (target {DifficultyCurve.Target(i):F1}), {f.Colours} colours, "
+                + $"wins {f.Wins}/{f.Attempts}, dead ends {f.DeadEnds}, mean pours {f.MeanPours:F1}, solver states {f.SolverStates}, "
+                + $"solution {f.SolutionLength}, winning first pours {f.WinningFirstMoves}/{f.FirstMoves}");
+        }
+
+        return 0;
+    }
+
+    case "report":
+    {
+        var output = Path.GetFullPath(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "levelpack-report"));
+        var watch = Stopwatch.StartNew();
+        var levels = DifficultyReport.ReadNormalLevels(folder, LevelPackBuilder.ShippedKeyWord());
+        var figures = DifficultyReport.MeasurePack(levels);
+        DifficultyReport.Write(output, figures, i => DifficultyMeasure.Measure(levels[i]));
+        Console.WriteLine($"wrote {Path.Combine(output, DifficultyReport.PlotName)} and {DifficultyReport.OutliersName} in {watch.Elapsed.TotalSeconds:F1} s");
+        return 0;
+    }
+
     default:
-        Console.Error.WriteLine("usage: LevelPack generate | validate | show N | show-special N");
+        Console.Error.WriteLine("usage: LevelPack [--bundles DIR] generate | validate | show N | show-special N | measure N [M] | report [DIR]");
         return 2;
 }
 

@@ -205,6 +205,24 @@ public sealed class RuleBoard
         return sb.ToString();
     }
 
+    /// <summary>A 64-bit digest of what <see cref="Key"/> tells apart, made without building text.</summary>
+    public ulong StateHash()
+    {
+        var hash = 14695981039346656037UL;
+        for (var i = 0; i < _contain.Length; i++)
+        {
+            foreach (var c in _contain[i])
+            {
+                hash = (hash ^ (uint)c) * 1099511628211UL;
+            }
+
+            var mark = 0x100u | (_hasLock[i] ? 1u : 0u) << 10 | (_hasKey[i] ? 1u : 0u) << 11;
+            hash = (hash ^ mark) * 1099511628211UL;
+        }
+
+        return hash;
+    }
+
     /// <summary>Replays <paramref name="moves"/>; null when all are legal and the board ends won, else what failed.</summary>
     public static string? Replay(LevelConfigData level, IEnumerable<int[]> moves)
     {
