@@ -1,6 +1,8 @@
 using System.Globalization;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Resources;
+using Glimmorn.Game.Ads;
+using Glimmorn.Game.Ads.Desktop;
 using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Lifecycle;
 using Glimmorn.Game.Gameplay.Popups;
@@ -55,6 +57,8 @@ public sealed class GameApp
         Loom.Initialize();
         TestManager.Create(scene, settings, _options.TestMode);
         GameBridge.instance ??= new DesktopGameBridge(deviceCulture);
+        // Made at the ad SDK's first call, once its answer receiver is in the scene.
+        ZuSdkBridge.Use(() => SimulatedAdPlugin.Create(settings.AdsSimulated, _host));
         scene.CreateNode(GameNativeInterface.ObjectName).AddComponent<GameNativeInterface>();
         scene.CreateNode("LaunchManager").AddComponent(new LaunchManager { IsPersistence = true });
         scene.CreateNode("GameManager").AddComponent(new GameManager { IsPersistence = true });
