@@ -35,12 +35,12 @@ public sealed class StatusDurabilityTests : StoredStateTest
 
         StatusManager.Open(Paths, Timers);
         Assert.Equal(1_767_000_000, StatusManager.FirstLaunchTime);
-        StatusManager.NowLevelType = LevelType.Special;
+        StatusManager.LastLevelType = LevelType.Special;
 
         Restart();
         Assert.Equal([true, false, false], StatusManager.UnlockTubeList);
         Assert.Equal(GLanguage.German, StatusManager.CurLanguage);
-        Assert.Equal(LevelType.Special, StatusManager.NowLevelType);
+        Assert.Equal(LevelType.Special, StatusManager.LastLevelType);
     }
 
     [Fact]

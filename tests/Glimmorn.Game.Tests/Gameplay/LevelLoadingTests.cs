@@ -112,6 +112,68 @@ public sealed class LevelLoadingTests : GameTestBase
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void ADamagedBundleDirectoryIsRefusedOnceAndEveryLevelFallsBackToAPlayableOne()
+    {
+        WriteBundle("levelconfig", ("Level_00003", Util.Encrypt(Normal(3))), ("Level_10000", Util.Encrypt(Normal(10000))));
+        var path = Path.Combine(_folder, "levelconfig.zip");
+        var good = File.ReadAllBytes(path);
+        var centralDirectory = FindFirst(good, [0x50, 0x4B, 0x01, 0x02]);
+        var damaged = (byte[])good.Clone();
+        // The first central-directory header no longer says what it is.
+        damaged[centralDirectory + 3] = 0x00;
+        File.WriteAllBytes(path, damaged);
+        LevelResLoaderManager.Instance.Release();
+
+        for (var i = 0; i < 3; i++)
+        {
+            var level = LevelManager.Instance.GetLevelDataOrFallback(3, LevelType.Normal, out var usedFallback);
+            Assert.True(usedFallback);
+            AssertPlayable(level);
+        }
+
+        Assert.Single(Log.Lines, l => l.Line.Contains("bundle levelconfig cannot be opened"));
+    }
+
+    [Fact]
+    public void EverySingleByteFlipOfABundleStillGivesAPlayableLevel()
+    {
+        WriteBundle("levelconfig", ("Level_00003", Util.Encrypt(Normal(3))), ("Level_10000", Util.Encrypt(Normal(10000))));
+        var path = Path.Combine(_folder, "levelconfig.zip");
+        var good = File.ReadAllBytes(path);
+        var random = new Random(19);
+        for (var round = 0; round < 300; round++)
+        {
+            var damaged = (byte[])good.Clone();
+            damaged[random.Next(damaged.Length)] ^= (byte)random.Next(1, 256);
+            LevelResLoaderManager.Instance.Release();
+            File.WriteAllBytes(path, damaged);
+
+            AssertPlayable(LevelManager.Instance.GetLevelDataOrFallback(3, LevelType.Normal, out _));
+        }
+    }
+
+    private static void AssertPlayable(LevelConfigData level)
+    {
+        var tubes = level.GetAllTubeConfigData();
+        Assert.NotEmpty(tubes);
+        Assert.Contains(tubes, t => t.Contain.Any(c => c != 0));
+        Assert.Contains(tubes, t => t.Contain.Count(c => c != 0) < t.Length);
+    }
+
+    private static int FindFirst(byte[] bytes, byte[] pattern)
+    {
+        for (var i = 0; i <= bytes.Length - pattern.Length; i++)
+        {
+            if (bytes.AsSpan(i, pattern.Length).SequenceEqual(pattern))
+            {
+                return i;
+            }
+        }
+
+        throw new InvalidOperationException("pattern not found");
+    }
+
     public static TheoryData<string, string> BadSpecialTubes => new()
     {
         { "Index not its position", """{"Index":1,"Contain":[1],"Length":3}""" },

@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Gameplay.Items;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Loading;
@@ -74,6 +75,7 @@ public sealed class RestoreAndSaveTests : PlayTestBase
         { "tubes", Saved, true, false },
         { "capacity", Saved, true, false },
         { "null tube", Saved, true, false },
+        { "undo colours", Saved, true, false },
     };
 
     [Theory]
@@ -91,6 +93,10 @@ public sealed class RestoreAndSaveTests : PlayTestBase
             case "tubes": board.Add(new TubeData { Index = board.Count }); break;
             case "capacity": board[0].Length = 5; break;
             case "null tube": board[2] = null!; break;
+            case "undo colours":
+                var first = data.HistoryList![0].fromContain;
+                first[0] = first[0] == 1 ? 2 : 1;
+                break;
         }
 
         StatusManager.SaveGameProcData(data);
@@ -124,6 +130,37 @@ public sealed class RestoreAndSaveTests : PlayTestBase
         {
             Assert.Contains(Log.Lines, l => l.Line.Contains("does not fit its file"));
         }
+    }
+
+    [Fact]
+    public void AnUnreadableLevelFileKeepsTheSaveAndItsStandInIsNeverSavedNorCountedAsTheLevel()
+    {
+        var data = SavedLevel12();
+        StatusManager.SaveGameProcData(data);
+        StatusManager.NowLevelIndex = Saved;
+        StatusManager.HighestLevelIndex = Saved;
+        var kept = LevelJson.Serialize(StatusManager.GetGameProcData());
+        UseLevels(new Dictionary<int, string>(), new Dictionary<int, string>());
+        Launch();
+
+        Start(Saved, firstOpen: true);
+
+        Assert.False(Gm.GameDataIsFromStore);
+        Assert.True(Gm.IsStandInLevel);
+        var (from, to) = FirstPour(Gm.NowLevelList);
+        Pour(from.Index, to.Index);
+        Game.SetPaused(true);
+        Game.SetPaused(false);
+        Assert.Equal(kept, LevelJson.Serialize(StatusManager.GetGameProcData()));
+        Gm.RestartGame();
+        Assert.Equal(kept, LevelJson.Serialize(StatusManager.GetGameProcData()));
+
+        Gm.DoWin(0f);
+
+        Assert.Equal(Saved, StatusManager.NowLevelIndex);
+        Assert.Equal(Saved, StatusManager.HighestLevelIndex);
+        Assert.Equal(kept, LevelJson.Serialize(StatusManager.GetGameProcData()));
+        Assert.Contains(Log.Lines, l => l.Line.Contains("stand-in"));
     }
 
     [Fact]
@@ -171,13 +208,13 @@ public sealed class RestoreAndSaveTests : PlayTestBase
     [InlineData("pause")]
     [InlineData("focus")]
     [InlineData("quit")]
-    public void TheBoardIsSavedWheneverTheApplicationMayEnd(string how)
+    public void TheBoardIsSavedAfterEveryPourAndWrittenAtOnceWheneverTheApplicationMayEnd(string how)
     {
         Launch();
         Start(Saved);
         var (from, to) = FirstPour(Gm.NowLevelList);
         Pour(from.Index, to.Index);
-        Assert.Null(StatusManager.GetGameProcData());
+        Assert.Single(StatusManager.GetGameProcData()!.HistoryList!);
 
         switch (how)
         {
@@ -186,7 +223,9 @@ public sealed class RestoreAndSaveTests : PlayTestBase
             case "quit": Game.NotifyQuitting(); break;
         }
 
-        var saved = StatusManager.GetGameProcData();
+        // What is on disk now, read as the next start would.
+        var text = TypedSaveFile.Open(Data.Combine(StatusManager.GameProcDataFileName)).Get(StatusManager.GameProcDataKey, "");
+        var saved = LevelJson.Deserialize<GameProcData>(text);
         Assert.NotNull(saved);
         Assert.Equal(LevelJson.Serialize(Gm.NowLevelList), LevelJson.Serialize(saved.NowLevelList));
         Assert.Single(saved.HistoryList!);

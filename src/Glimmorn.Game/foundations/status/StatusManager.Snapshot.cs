@@ -10,8 +10,9 @@ public static partial class StatusManager
     /// <summary>The undo items a player holds after the first upgrade step.</summary>
     public const int UpgradeUndoCount = 10;
 
-    /// <summary>Stores the snapshot as compact JSON and writes its file at once.</summary>
-    public static void SaveGameProcData(GameProcData procData)
+    /// <summary>Stores the snapshot as compact JSON; its file is written behind, or at once with
+    /// <paramref name="writeNow"/>.</summary>
+    public static void SaveGameProcData(GameProcData procData, bool writeNow = true)
     {
         if (procData == null)
         {
@@ -21,7 +22,10 @@ public static partial class StatusManager
 
         var file = Stores.GameProcDataFile;
         file.Set(GameProcDataKey, LevelJson.Serialize(procData));
-        file.Sync();
+        if (writeNow)
+        {
+            file.Sync();
+        }
     }
 
     /// <summary>

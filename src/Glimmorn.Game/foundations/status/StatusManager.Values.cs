@@ -5,7 +5,8 @@ namespace Glimmorn.Game.Foundations;
 
 // The stored values: each property's name is its stored key, letter for letter (misspellings included: devices
 // already carry them), and its default is the same-named field of StatusConfig. Setters of save-file values write
-// the default file at once; preference values reach the disk through the store's write-behind.
+// the default file at once (or at the end of a StatusManager.WriteTogether scope); preference values reach the disk
+// through the store's write-behind.
 public static partial class StatusManager
 {
     // Launch, versions and days
@@ -39,14 +40,15 @@ public static partial class StatusManager
     public static bool RemoveAd { get => ReadBool(StatusConfig.RemoveAd); set => WriteBool(value); }
 
     // Level progress
-    public static int HighestLevelIndex { get => ReadInt(StatusConfig.HighestLevelIndex); set => WriteInt(value); }
-    public static int NowLevelIndex { get => ReadInt(StatusConfig.NowLevelIndex); set => WriteInt(value); }
-    public static LevelType NowLevelType { get => ReadFile(StatusConfig.NowLevelType); set => WriteFile(value); }
-    public static int HighestSpecialLevelIndex { get => ReadInt(StatusConfig.HighestSpecialLevelIndex); set => WriteInt(value); }
-    public static int NowSpecialLevelIndex { get => ReadInt(StatusConfig.NowSpecialLevelIndex); set => WriteInt(value); }
+    // The level identity: one record written in one step (StatusManager.Identity.cs), each key also kept on its own.
+    public static int HighestLevelIndex { get => Identity.HighestLevelIndex; set => WriteIdentityInt(i => i with { HighestLevelIndex = value }, value); }
+    public static int NowLevelIndex { get => Identity.NowLevelIndex; set => WriteIdentityInt(i => i with { NowLevelIndex = value }, value); }
+    public static LevelType NowLevelType { get => Identity.NowLevelType; set => WriteIdentityType(value); }
+    public static int HighestSpecialLevelIndex { get => Identity.HighestSpecialLevelIndex; set => WriteIdentityInt(i => i with { HighestSpecialLevelIndex = value }, value); }
+    public static int NowSpecialLevelIndex { get => Identity.NowSpecialLevelIndex; set => WriteIdentityInt(i => i with { NowSpecialLevelIndex = value }, value); }
     public static int LastLevel { get => ReadInt(StatusConfig.LastLevel); set => WriteInt(value); }
     public static LevelType LastLevelType { get => ReadFile(StatusConfig.LastLevelType); set => WriteFile(value); }
-    public static int LastSpeicalLevelRewardIndex { get => ReadInt(StatusConfig.LastSpeicalLevelRewardIndex); set => WriteInt(value); }
+    public static int LastSpeicalLevelRewardIndex { get => Identity.LastSpeicalLevelRewardIndex; set => WriteIdentityInt(i => i with { LastSpeicalLevelRewardIndex = value }, value); }
     public static int LastSpecialLevelRewardIndex { get => ReadInt(StatusConfig.LastSpecialLevelRewardIndex); set => WriteInt(value); }
     public static string SpecialLevelAdapterVersion { get => ReadString(StatusConfig.SpecialLevelAdapterVersion); set => WriteString(value); }
     public static int SpecialLevelInterval { get => ReadInt(StatusConfig.SpecialLevelInterval); set => WriteInt(value); }

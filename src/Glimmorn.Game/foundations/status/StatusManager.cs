@@ -147,9 +147,8 @@ public static partial class StatusManager
 
     private static void WriteFile<T>(T value, [CallerMemberName] string key = "")
     {
-        var file = Stores.DefaultFile;
-        file.Set(key, value);
-        file.Sync();
+        Stores.DefaultFile.Set(key, value);
+        SyncDefaultFile();
     }
 
     // A credential is kept sealed by the secret box. A plain value left by an older version is read as it is and

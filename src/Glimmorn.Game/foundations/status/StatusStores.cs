@@ -29,6 +29,9 @@ internal sealed class StatusStores : IDisposable
 
     public SecretBox Secrets => _secrets.Value;
 
+    /// <summary>The level identity once read; null until then.</summary>
+    public LevelIdentity? Identity { get; set; }
+
     public static StatusStores Open(DataPaths paths, TimeProvider? writeBehindClock)
     {
         DataFolder.Ensure(paths);

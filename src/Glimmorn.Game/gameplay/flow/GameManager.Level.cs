@@ -43,7 +43,7 @@ public sealed partial class GameManager
         }
         else
         {
-            if (!isRestart || !isFirstOpen)
+            if ((!isRestart || !isFirstOpen) && !SaveAwaitsItsLevelFile(saved, levelIndex, StatusManager.NowLevelType))
             {
                 StatusManager.CleanGameProcData();
             }
@@ -242,6 +242,7 @@ public sealed partial class GameManager
         NowLevelList = board;
         _undoList.Clear();
         _undoList.AddRange(procData.HistoryList ?? []);
+        IsStandInLevel = false;
         _aiAutoResolveResult = null;
         StatusManager.NowLevelType = procData.LevelType;
         if (procData.LevelType == LevelType.Special)
@@ -269,7 +270,11 @@ public sealed partial class GameManager
     public void RestartGame()
     {
         ResetTime();
-        StatusManager.CleanGameProcData();
+        if (!IsStandInLevel)
+        {
+            StatusManager.CleanGameProcData();
+        }
+
         UnselectTube(false, false);
         NowLevelList = [];
 
@@ -311,10 +316,12 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Writes the in-progress level, except during hint playback or the debug auto-solve, after the win, with an
-    /// empty board, in the middle of an undo (written when the undo is done), and in festival mode: the saved
-    /// record has no mode, and a festival board restored as a normal level would be judged against the wrong file.
+    /// empty board, in the middle of an undo (written when the undo is done), in festival mode (the saved record
+    /// has no mode, and a festival board restored as a normal level would be judged against the wrong file), and
+    /// on a stand-in board (it would take the real level's place). Written behind, at once with
+    /// <paramref name="writeNow"/> (when the application may end).
     /// </summary>
-    public void SaveGameProcData()
+    public void SaveGameProcData(bool writeNow = false)
     {
         if (_deferSave)
         {
@@ -323,7 +330,7 @@ public sealed partial class GameManager
         }
 
         if (_isViewingStep || IsGameComplete || _isCheatAutoSolving || NowLevelList.Count == 0
-            || GameMode == GameMode.FestivalEvent)
+            || GameMode == GameMode.FestivalEvent || IsStandInLevel)
         {
             return;
         }
@@ -342,8 +349,14 @@ public sealed partial class GameManager
             ViewTenSteps = StatusManager.View8step,
         };
         ZentLog.Log(this, TAG, "SaveGameProcData");
-        StatusManager.SaveGameProcData(data);
+        StatusManager.SaveGameProcData(data, writeNow);
     }
+
+    // A save is given up only when its level file was read and the save does not fit it; while the file cannot be
+    // read the save waits for it.
+    private static bool SaveAwaitsItsLevelFile(GameProcData? saved, int levelIndex, LevelType type) =>
+        saved != null && saved.LevelIndex == levelIndex && saved.LevelType == type
+        && LevelManager.Instance.GetLevelData(levelIndex, type) == null;
 
     private void StoreNormalIndex(int levelIndex)
     {
@@ -392,16 +405,19 @@ public sealed partial class GameManager
         if (GameMode == GameMode.FestivalEvent)
         {
             var festival = LevelManager.Instance.GetEventLevelData(levelIndex, type);
+            IsStandInLevel = false;
             if (festival != null)
             {
                 return festival;
             }
 
             ZentLog.LogError(this, TAG, "festival level {0} cannot be read; a built-in level is played", levelIndex);
+            IsStandInLevel = true;
             return LevelManager.Instance.GetFallbackLevelData(type);
         }
 
         var level = LevelManager.Instance.GetLevelDataOrFallback(levelIndex, type, out var usedFallback);
+        IsStandInLevel = usedFallback;
         if (usedFallback)
         {
             ZentLog.LogError(this, TAG, "{0} level {1} cannot be read; a known-good level is played in its place", type, levelIndex);
@@ -416,7 +432,8 @@ public sealed partial class GameManager
         var config = LevelManager.Instance.GetLevelData(data.LevelIndex, data.LevelType);
         if (config == null)
         {
-            ZentLog.LogWarning(this, TAG, "the saved {0} level {1} has no level file; the save is discarded", data.LevelType, data.LevelIndex);
+            ZentLog.LogWarning(this, TAG, "the saved {0} level {1} has no readable level file; the save is kept for when it can be read",
+                data.LevelType, data.LevelIndex);
             return null;
         }
 

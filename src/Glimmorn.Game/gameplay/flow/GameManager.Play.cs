@@ -123,6 +123,12 @@ public sealed partial class GameManager
         {
             CheckForGameComplete(false, 2.5f);
         }
+
+        // Every pour reaches the disk within the write-behind delay, so a kill loses at most the last second.
+        if (!fromUndo)
+        {
+            SaveGameProcData();
+        }
     }
 
     public void SaveUndoState(TubeData fromTube, TubeData toTube)

@@ -61,11 +61,21 @@ public sealed partial class GameManager
         Services.Screen.SetPointerEnabled(false);
         IsGameComplete = true;
         ignoreRate = false;
-        StatusManager.CleanGameProcData();
+        // A stand-in board is not the level on record: its win moves nothing and the player's own save stays.
+        if (!IsStandInLevel)
+        {
+            StatusManager.CleanGameProcData();
+        }
+
         Services.Ads.SetGameLevel(StatusManager.NowLevelIndex);
         operable = false;
 
-        if (GameMode == GameMode.Normal)
+        if (GameMode == GameMode.Normal && IsStandInLevel)
+        {
+            ZentLog.LogWarning(this, TAG, "a stand-in for {0} level {1} was won; progress stays until the level itself can be played",
+                LevelType, LevelType == LevelType.Special ? StatusManager.NowSpecialLevelIndex : StatusManager.NowLevelIndex);
+        }
+        else if (GameMode == GameMode.Normal)
         {
             AddLevelCount();
         }
@@ -103,6 +113,8 @@ public sealed partial class GameManager
     /// <summary>Moves on from the level just won (or skipped) in normal mode.</summary>
     public void AddLevelCount()
     {
+        // The level's type and indexes reach the disk in one write, so a kill in between cannot tear them.
+        using var together = StatusManager.WriteTogether();
         var special = LevelType == LevelType.Special;
         var now = special ? StatusManager.NowSpecialLevelIndex : StatusManager.NowLevelIndex;
         var highest = special ? StatusManager.HighestSpecialLevelIndex : StatusManager.HighestLevelIndex;

@@ -64,6 +64,10 @@ public sealed partial class GameManager : ZentMonoSingleton<GameManager>
     /// <summary>This start restored the saved in-progress level.</summary>
     public bool GameDataIsFromStore;
 
+    /// <summary>The level's file could not be read and a known-good level is played in its place: its board is
+    /// never saved and its win moves no progress.</summary>
+    public bool IsStandInLevel { get; private set; }
+
     public bool IsHaveRestricted;
     public bool IsHaveKeyLock;
     public bool IsHaveReversalTurn;
@@ -191,7 +195,7 @@ public sealed partial class GameManager : ZentMonoSingleton<GameManager>
         {
             _host.PauseChanged += OnApplicationPause;
             _host.FocusChanged += OnApplicationFocus;
-            _host.Quitting += SaveGameProcData;
+            _host.Quitting += SaveNowOnQuit;
         }
     }
 
@@ -201,7 +205,7 @@ public sealed partial class GameManager : ZentMonoSingleton<GameManager>
         {
             _host.PauseChanged -= OnApplicationPause;
             _host.FocusChanged -= OnApplicationFocus;
-            _host.Quitting -= SaveGameProcData;
+            _host.Quitting -= SaveNowOnQuit;
         }
 
         foreach (var tube in _tubeList)
@@ -214,7 +218,7 @@ public sealed partial class GameManager : ZentMonoSingleton<GameManager>
     {
         if (paused)
         {
-            SaveGameProcData();
+            SaveGameProcData(writeNow: true);
         }
     }
 
@@ -222,9 +226,11 @@ public sealed partial class GameManager : ZentMonoSingleton<GameManager>
     {
         if (!focused)
         {
-            SaveGameProcData();
+            SaveGameProcData(writeNow: true);
         }
     }
+
+    private void SaveNowOnQuit() => SaveGameProcData(writeNow: true);
 
     // Play timer.
 

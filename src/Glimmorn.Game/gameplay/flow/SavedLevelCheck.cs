@@ -6,7 +6,7 @@ namespace Glimmorn.Game.Gameplay.Flow;
 /// <summary>
 /// Whether a saved in-progress level still fits its level file, so that a damaged or outdated save is never
 /// played: the tube count (the file's, or one more for the extra tube), each tube's index, capacity and
-/// fill, the colours, and the undo history's indexes and contents.
+/// fill, the colours, and the undo history's indexes and contents, replayed to the start.
 /// </summary>
 public static class SavedLevelCheck
 {
@@ -56,7 +56,7 @@ public static class SavedLevelCheck
         var saved = BallCountTable.CountColours(board);
         var expected = BallCountTable.CountColours(fileTubes.Select(t => (IEnumerable<int>)t.Contain));
 
-        if (saved.Count != expected.Count || saved.Any(kv => expected.GetValueOrDefault(kv.Key) != kv.Value))
+        if (!SameCounts(saved, expected))
         {
             return "the colours differ from the level's";
         }
@@ -77,14 +77,32 @@ public static class SavedLevelCheck
             }
 
             if (entry.fromContain.Count > board[entry.fromTubeIndex].Length
-                || entry.toContain.Count > board[entry.toTubeIndex].Length)
+                || entry.toContain.Count > board[entry.toTubeIndex].Length
+                || entry.fromContain.Any(c => c < 0) || entry.toContain.Any(c => c < 0))
             {
                 return $"undo entry {k} has impossible contents";
             }
         }
 
+        // Undoing the whole history, newest first, must keep the level's colours at every step, or an undo would
+        // change the colour stock and leave a level that can never be won.
+        var replay = board.Select(t => t.Contain.ToList()).ToList();
+        for (var k = history.Count - 1; k >= 0; k--)
+        {
+            var entry = history[k];
+            replay[entry.fromTubeIndex] = [.. entry.fromContain];
+            replay[entry.toTubeIndex] = [.. entry.toContain];
+            if (!SameCounts(BallCountTable.CountColours(replay), expected))
+            {
+                return $"undoing entry {k} would change the level's colours";
+            }
+        }
+
         return null;
     }
+
+    private static bool SameCounts(Dictionary<int, int> a, Dictionary<int, int> b) =>
+        a.Count == b.Count && a.All(kv => b.GetValueOrDefault(kv.Key) == kv.Value);
 
     private static bool InRange(int index, int count) => index >= 0 && index < count;
 }

@@ -168,7 +168,7 @@ public sealed partial class LaunchManager : ZentMonoSingleton<LaunchManager>
         _quitTime = TimeTool.GetUtcSecond();
         Services.Ads.HideBanner();
         ZentLog.Log(this, Tag, "OnAppllicationPause");
-        GameManager.Instance?.SaveGameProcData();
+        GameManager.Instance?.SaveGameProcData(writeNow: true);
         LastOpenAD_TimeStamp = Engine.Time.WallClock.UnixSeconds;
         _host?.Events.Send(new GEvent_Application_Pause());
     }
@@ -179,7 +179,7 @@ public sealed partial class LaunchManager : ZentMonoSingleton<LaunchManager>
     {
         if (IsInited)
         {
-            GameManager.Instance?.SaveGameProcData();
+            GameManager.Instance?.SaveGameProcData(writeNow: true);
         }
 
         StatusManager.Flush();

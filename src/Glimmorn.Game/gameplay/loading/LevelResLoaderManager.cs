@@ -4,9 +4,10 @@ namespace Glimmorn.Game.Gameplay.Loading;
 
 /// <summary>
 /// Reads text assets from the packaged level bundles: one zip file per bundle ("levelconfig.zip") whose entries
-/// are named like the assets. A bundle stays open once read: reopening the 20,000-entry normal bundle costs
-/// tens of milliseconds and megabytes, and play switches between the two bundles every few levels.
-/// Thread-safe.
+/// are named like the assets. A bundle's whole directory is read when it opens, so a damaged one is refused there
+/// (logged once, every read then gives null and the caller falls back to a known-good level). A bundle stays open
+/// once read: reopening the 20,000-entry normal bundle costs tens of milliseconds and megabytes, and play switches
+/// between the two bundles every few levels. Thread-safe.
 /// </summary>
 public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
 {
@@ -18,7 +19,7 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
 
     private readonly object _gate = new();
     private string? _bundleFolder;
-    private readonly Dictionary<string, ZipArchive> _openBundles = [];
+    private readonly Dictionary<string, Bundle?> _openBundles = [];
 
     /// <summary>Where the bundle files live; the shipped "assets/bundles" unless set (tests, tools).</summary>
     public string BundleFolder
@@ -43,8 +44,7 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
         lock (_gate)
         {
             var bundle = Open(abName);
-            var entry = bundle?.GetEntry(assetName);
-            if (entry == null)
+            if (bundle == null || !bundle.Entries.TryGetValue(assetName, out var entry))
             {
                 return null;
             }
@@ -58,9 +58,24 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
             try
             {
                 using var reader = new StreamReader(entry.Open());
-                return reader.ReadToEnd();
+                var text = new System.Text.StringBuilder();
+                var chunk = new char[4096];
+                int read;
+                while ((read = reader.Read(chunk, 0, chunk.Length)) > 0)
+                {
+                    text.Append(chunk, 0, read);
+                    if (text.Length > MaxAssetBytes)
+                    {
+                        // The directory's size can lie; what comes out is what counts.
+                        ZentLog.LogError(this, "LevelRes", "asset {0} in {1} unpacks beyond {2} bytes, refused", assetName, abName, MaxAssetBytes);
+                        return null;
+                    }
+                }
+
+                return text.ToString();
             }
-            catch (Exception ex) when (ex is IOException or InvalidDataException)
+            catch (Exception ex) when (ex is IOException or InvalidDataException or NotSupportedException
+                                           or ArgumentException or UnauthorizedAccessException)
             {
                 ZentLog.LogError(this, "LevelRes", "asset {0} in {1} cannot be read: {2}", assetName, abName, ex.Message);
                 return null;
@@ -75,14 +90,14 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
         {
             foreach (var bundle in _openBundles.Values)
             {
-                bundle.Dispose();
+                bundle?.Archive.Dispose();
             }
 
             _openBundles.Clear();
         }
     }
 
-    private ZipArchive? Open(string abName)
+    private Bundle? Open(string abName)
     {
         if (_openBundles.TryGetValue(abName, out var open))
         {
@@ -95,16 +110,30 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
             return null;
         }
 
+        ZipArchive? archive = null;
         try
         {
-            var bundle = ZipFile.OpenRead(path);
+            archive = ZipFile.OpenRead(path);
+            var entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
+            foreach (var entry in archive.Entries)
+            {
+                entries[entry.FullName] = entry;
+            }
+
+            var bundle = new Bundle(archive, entries);
             _openBundles[abName] = bundle;
             return bundle;
         }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException
+                                       or NotSupportedException or ArgumentException)
         {
+            // Refused until the bundles are released, so the log says it once.
+            archive?.Dispose();
+            _openBundles[abName] = null;
             ZentLog.LogError(this, "LevelRes", "bundle {0} cannot be opened: {1}", abName, ex.Message);
             return null;
         }
     }
+
+    private sealed record Bundle(ZipArchive Archive, Dictionary<string, ZipArchiveEntry> Entries);
 }
