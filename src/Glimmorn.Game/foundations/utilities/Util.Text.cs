@@ -74,6 +74,21 @@ public static partial class Util
     /// <summary>Whether the whole text is an e-mail address (blanks around it allowed).</summary>
     public static bool IsEmail(string? inputData) => !string.IsNullOrEmpty(inputData) && EmailPattern.IsMatch(inputData);
 
+    /// <summary>A translated format with one argument; a format with stray braces gives the text, a blank and the
+    /// argument (logged), so a faulty translation never stops a screen.</summary>
+    public static string FormatOne(string format, string argument)
+    {
+        try
+        {
+            return string.Format(CultureInfo.CurrentCulture, format, argument);
+        }
+        catch (FormatException)
+        {
+            ZentLog.StaticLogWarning("Util", "the text is not a valid format: {0}", format);
+            return format + " " + argument;
+        }
+    }
+
     /// <summary>
     /// The colour of "#" followed by 3, 4, 6 or 8 hexadecimal digits, with its alpha replaced by
     /// <paramref name="alpha"/>; black with that alpha when the text is no such colour.

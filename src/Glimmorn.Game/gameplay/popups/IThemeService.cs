@@ -14,6 +14,9 @@ public interface IThemeService
 
     /// <summary>The picture of one theme item, as the theme shop's cell shows it unlocked.</summary>
     string? ItemSprite(Enums.ItemType kind, int index);
+
+    /// <summary>Whether winning the level <paramref name="levelIndex"/> gives a stopper.</summary>
+    bool IsHasPlugRewardByLevelIndex(int levelIndex);
 }
 
 /// <summary>Until the theme shop exists: the figures are logged, items show the shared art of their kind.</summary>
@@ -35,4 +38,7 @@ public sealed class LocalThemeService : IThemeService
         Enums.ItemType.Coin => UI.UIArt.IconCoin,
         _ => null,
     };
+
+    // No stopper rewards until the theme tables arrive.
+    public bool IsHasPlugRewardByLevelIndex(int levelIndex) => false;
 }

@@ -19,4 +19,5 @@ public enum PopupKind
     Setting,
     Theme,
     ExitGame,
+    Level,
 }

@@ -219,18 +219,8 @@ public sealed partial class PanelGame
 
     /// <summary>The translated title format with the level number; a format with stray braces gives the text and
     /// the number.</summary>
-    public static string FormatTitle(string format, int number)
-    {
-        try
-        {
-            return string.Format(CultureInfo.CurrentCulture, format, number);
-        }
-        catch (FormatException)
-        {
-            ZentLog.StaticLogWarning(Tag, "the level title text is not a valid format: {0}", format);
-            return format + " " + number.ToString(CultureInfo.CurrentCulture);
-        }
-    }
+    public static string FormatTitle(string format, int number) =>
+        Util.FormatOne(format, number.ToString(CultureInfo.CurrentCulture));
 
     private void OnLanguageChange(GEvent_Language_Change? e)
     {

@@ -44,6 +44,7 @@ public static class UITemplates
         loader.RegisterTemplate(CellSettingContentName, () => BuildCellSettingContent(string.Empty, UIArt.IconVideo).Node);
         loader.RegisterTemplate(TextBaseName, () => BuildTextBase().Node);
         loader.RegisterTemplate(TextCommonName, () => BuildTextCommon(FontType.TextMid, ColorType.ItemMainLight).Node);
+        Popups.Level.LevelPopupTemplates.Register(loader);
     }
 
     /// <summary>The toast: a dark rounded backdrop and a white text in a band across the lower middle; taps pass through.</summary>

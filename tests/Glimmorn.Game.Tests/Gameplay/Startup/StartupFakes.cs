@@ -78,6 +78,8 @@ public sealed class RecordingMeta(StartupJournal journal) : IThemeService, ICoin
 
     public void AnalyticAllThemeGet(int kind) => _themes.AnalyticAllThemeGet(kind);
 
+    public bool IsHasPlugRewardByLevelIndex(int levelIndex) => _themes.IsHasPlugRewardByLevelIndex(levelIndex);
+
     public string? ItemSprite(Enums.ItemType kind, int index) => _themes.ItemSprite(kind, index);
 
     public void AddCoin(int count, CoinPath path, bool useAnim, Action? callBack, bool showbg, CoinGetPath getFrom) =>
