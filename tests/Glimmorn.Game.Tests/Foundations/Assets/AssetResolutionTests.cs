@@ -28,7 +28,7 @@ public sealed class AssetResolutionTests : StartupTestBase
         "panelpopsyncstate_template", "panelpopthanks_template", "panelpoptheme_template", "panelpoptutorial_template",
         "panelpopupdate_template", "panelpopviewstep_template", "panelsamplelist_template", "cellbadgebanner_template",
         "celleventlevel_template", "cellimagebadge_template", "cellissue_template", "celllanguage_template",
-        "celllevel_template", "celltheme_template",
+        "celltheme_template",
         // widget templates not drawn yet
         "btnnav_template", "coinitem_template", "coinobj_template",
         // board views and effects
