@@ -13,7 +13,8 @@ namespace Glimmorn.Desktop;
 /// <summary>
 /// The native window: a portrait, resizable, letterboxed view of the 1080×1920 reference canvas. Runs the
 /// engine host at 60 frames a second, maps Escape to the back key, focus loss to pause, and closing the window
-/// to pause followed by quit.
+/// to pause followed by quit. With <c>--demo NAME</c> it runs that demo scene instead, in the window size the
+/// demo asks for and filling the whole window.
 /// </summary>
 internal sealed class DesktopWindow : IDisposable
 {
@@ -24,7 +25,8 @@ internal sealed class DesktopWindow : IDisposable
 
     private readonly LaunchOptions _options;
     private readonly EngineHost _host;
-    private readonly GameApp _game;
+    private readonly GameApp? _game;
+    private readonly Glimmorn.Game.Demos.DemoScene? _demo;
     private DesktopInput? _input;
     private bool _opened;
     private SceneRenderer? _renderer;
@@ -34,14 +36,15 @@ internal sealed class DesktopWindow : IDisposable
     {
         _options = options;
         _host = new EngineHost();
-        _game = new GameApp(_host, options);
+        _demo = Glimmorn.Game.Demos.DemoScenes.Find(options.Demo);
+        _game = _demo == null ? new GameApp(_host, options) : null;
     }
 
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Glimmorn");
+        Raylib.InitWindow(_demo?.WindowWidth ?? DefaultWidth, _demo?.WindowHeight ?? DefaultHeight, _demo == null ? "Glimmorn" : $"Glimmorn: {_demo.Name}");
         _opened = true;
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -50,10 +53,17 @@ internal sealed class DesktopWindow : IDisposable
 
         _input = new DesktopInput(_host.Input);
         _host.Input.Clipboard = new RaylibClipboard();
-        _game.Start();
-        if (Glimmorn.Game.Foundations.GameBridge.instance is Glimmorn.Game.Foundations.DesktopGameBridge bridge)
+        if (_game != null)
         {
-            bridge.Minimise = Raylib.MinimizeWindow;
+            _game.Start();
+            if (Glimmorn.Game.Foundations.GameBridge.instance is Glimmorn.Game.Foundations.DesktopGameBridge bridge)
+            {
+                bridge.Minimise = Raylib.MinimizeWindow;
+            }
+        }
+        else
+        {
+            _demo!.Start(_host);
         }
 
         _renderer = new SceneRenderer(ResourceLoader.Shared, DataPaths.Current.Combine("screenshots"));
@@ -113,7 +123,9 @@ internal sealed class DesktopWindow : IDisposable
     private void PollLifecycle()
     {
         // The canvas is the letterboxed game area; Escape reaches the back key through the input system.
-        var (x, y, w, h) = GameViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (x, y, w, h) = _demo == null
+            ? GameViewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+            : (0f, 0f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _host.Scene.Canvas.ScreenSize = new Vector2(w, h);
         _input!.Poll(new Vector2(x, y));
 
@@ -134,7 +146,7 @@ internal sealed class DesktopWindow : IDisposable
     private void Draw()
     {
         Raylib.BeginDrawing();
-        var bg = _game.BackgroundColor;
+        var bg = _game?.BackgroundColor ?? _demo!.Background;
         _renderer!.DrawFrame(_host.Scene, new Engine.Rendering.ColorRgba(bg.R, bg.G, bg.B));
     }
 }

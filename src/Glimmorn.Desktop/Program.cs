@@ -3,6 +3,11 @@ using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Logging;
 
 var options = LaunchOptions.Parse(args);
+if (options.Demo != null && Glimmorn.Game.Demos.DemoScenes.Find(options.Demo) == null)
+{
+    options = options with { Errors = [.. options.Errors, $"unknown demo '{options.Demo}' (demos: {Glimmorn.Game.Demos.DemoScenes.Names})"] };
+}
+
 if (options.Errors.Count > 0)
 {
     foreach (var error in options.Errors)
@@ -10,7 +15,7 @@ if (options.Errors.Count > 0)
         Console.Error.WriteLine($"Glimmorn: {error}");
     }
 
-    Console.Error.WriteLine("usage: Glimmorn [--data DIR] [--frames N] [--screenshot PATH] [--test]");
+    Console.Error.WriteLine("usage: Glimmorn [--data DIR] [--frames N] [--screenshot PATH] [--test] [--demo NAME]");
     return 2;
 }
 

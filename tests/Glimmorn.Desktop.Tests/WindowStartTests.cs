@@ -28,6 +28,33 @@ public class WindowStartTests : IDisposable
         Assert.Equal((0x14, 0x3C, 0x5A), (r, g, b));
     }
 
+    [WindowFact]
+    public void The_visibility_demo_runs_in_its_own_window_size_with_its_panel_and_walls()
+    {
+        var shot = Path.Combine(_dir, "demo.png");
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--demo", "visibility", "--frames", "10", "--screenshot", shot);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((1024, 768), (image.Width, image.Height));
+        // The light sits yellow at the centre; the "Create" button's face differs from the ground beside it.
+        var (r, g, b, _) = image[512, 384];
+        Assert.True(r > 200 && g > 180 && b < 140, $"centre ({r}, {g}, {b})");
+        var face = image[20, 36];
+        var ground = image[250, 36];
+        Assert.True(Math.Abs(face.R - ground.R) + Math.Abs(face.G - ground.G) + Math.Abs(face.B - ground.B) > 20, "no Create button");
+    }
+
+    [Theory]
+    [InlineData("--demo", "nothing", "unknown demo 'nothing' (demos: visibility")]
+    [InlineData("--demo", null, "--demo needs a value")]
+    public void A_demo_that_does_not_exist_is_refused(string option, string? name, string message)
+    {
+        var (exitCode, output) = name == null ? GameProcess.Run(TimeSpan.FromSeconds(60), option) : GameProcess.Run(TimeSpan.FromSeconds(60), option, name);
+        Assert.Equal(2, exitCode);
+        Assert.Contains(message, output);
+    }
+
     [Fact]
     public void Bad_options_are_refused_with_a_usage_line()
     {

@@ -8,7 +8,8 @@ namespace Glimmorn.Desktop.Input;
 
 /// <summary>
 /// Feeds the window's mouse and keyboard to the engine's input system once a frame: the left button is the
-/// finger, positions are pixels from the top-left of the letterboxed game area, Escape is the back key.
+/// finger, the right one a second button scenes may read, positions are pixels from the top-left of the
+/// letterboxed game area, Escape is the back key.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -43,6 +44,11 @@ internal sealed class DesktopInput
         {
             _pressed = false;
             _input.QueuePointerUp(position);
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonReleased(MouseButton.Right))
+        {
+            _input.QueueSecondary(position, Raylib.IsMouseButtonDown(MouseButton.Right));
         }
 
         var wheel = Raylib.GetMouseWheelMoveV();

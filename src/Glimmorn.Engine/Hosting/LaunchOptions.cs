@@ -16,6 +16,9 @@ public sealed record LaunchOptions
 
     public bool TestMode { get; init; }
 
+    /// <summary>The stand-alone demo scene to run in place of the game (null: the game).</summary>
+    public string? Demo { get; init; }
+
     public IReadOnlyList<string> Errors { get; init; } = [];
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -58,6 +61,9 @@ public sealed record LaunchOptions
                     break;
                 case "--data":
                     options = options with { DataFolder = Value() };
+                    break;
+                case "--demo":
+                    options = options with { Demo = Value() };
                     break;
                 case "--test":
                     options = options with { TestMode = true };

@@ -68,6 +68,15 @@ public sealed class InputSystem
 
     public bool IsPointerDown => _pressed;
 
+    /// <summary>The second (right) mouse button is held. It is no tap: no handler hears it; scenes read it.</summary>
+    public bool IsSecondaryDown { get; private set; }
+
+    /// <summary>The second button went down during this frame.</summary>
+    public bool SecondaryPressedThisFrame { get; private set; }
+
+    /// <summary>The wheel turns of this frame added up, whether or not a handler took them.</summary>
+    public Vector2 ScrollThisFrame { get; private set; }
+
     /// <summary>The emulated touch of the current frame.</summary>
     public PointerPhase Phase { get; private set; }
 
@@ -107,6 +116,8 @@ public sealed class InputSystem
 
     public void QueueScroll(Vector2 screen, Vector2 delta) => _queue.Enqueue(() => Scroll(screen, delta));
 
+    public void QueueSecondary(Vector2 screen, bool down) => _queue.Enqueue(() => Secondary(screen, down));
+
     public void QueueKeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None) =>
         _queue.Enqueue(() => KeyPressed(key, modifiers));
 
@@ -120,6 +131,8 @@ public sealed class InputSystem
     internal void BeginFrame()
     {
         _movedThisFrame = _beganThisFrame = _endedThisFrame = false;
+        SecondaryPressedThisFrame = false;
+        ScrollThisFrame = Vector2.Zero;
         while (_queue.Count > 0)
         {
             var next = _queue.Dequeue();
@@ -258,6 +271,7 @@ public sealed class InputSystem
             return;
         }
 
+        ScrollThisFrame += delta;
         var world = Canvas.ScreenToWorld(screen);
         var hit = HitTester.Raycast(_host.Scene.Root, world);
         var e = Prepare(world, screen, hit);
@@ -267,6 +281,19 @@ public sealed class InputSystem
         {
             Deliver(() => handler.OnScroll(e), "scroll");
         }
+    }
+
+    /// <summary>The second button went down or up; while the pointer is switched off it only comes up.</summary>
+    public void Secondary(Vector2 screen, bool down)
+    {
+        PointerScreenPosition = screen;
+        if (down && !PointerLive)
+        {
+            return;
+        }
+
+        SecondaryPressedThisFrame |= down && !IsSecondaryDown;
+        IsSecondaryDown = down;
     }
 
     public void KeyPressed(Key key, KeyModifiers modifiers = KeyModifiers.None)

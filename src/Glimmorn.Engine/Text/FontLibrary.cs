@@ -207,7 +207,7 @@ public sealed class FontLibrary
         SetFallbacks(TextScript.Han, true, "DroidSansFallbackFull");
         SetFallbacks(TextScript.Kana, false, "DroidSansFallbackFull");
         SetFallbacks(TextScript.Kana, true, "DroidSansFallbackFull");
-        SetGeneralFallbacks("NotoSans-Regular", "DroidSansFallbackFull", "NotoSansKR-Hangul-Regular", "NotoSansDevanagari-Regular", "thaigeneral");
+        SetGeneralFallbacks("NotoSans-Regular", "DroidSansFallbackFull", "NotoSansKR-Hangul-Regular", "NotoSansDevanagari-Regular", "thaigeneral", "DejaVuSans-Arrows");
     }
 
     private static FontLibrary CreateShared()

@@ -47,14 +47,6 @@ public class GameScreenWindowTests : IDisposable
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    private static void Save(RendererWindow.Frame frame, string name)
-    {
-        var folder = Environment.GetEnvironmentVariable("GLIMMORN_SHOTS") is { Length: > 0 } named ? named : Path.Combine(Path.GetTempPath(), "glimmorn-shots");
-        Directory.CreateDirectory(folder);
-        using var bitmap = new Bitmap(frame.Width, frame.Height, frame.Pixels);
-        File.WriteAllBytes(Path.Combine(folder, name), bitmap.EncodePng());
-    }
-
     [WindowFact]
     public void Level_five_a_special_level_and_a_two_row_level_show_every_tube_inside_the_board_area_clear_of_the_buttons()
     {
@@ -99,7 +91,7 @@ public class GameScreenWindowTests : IDisposable
         list.Sort();
         window.Render(list, Clear);
         var frame = window.Render(builder.Build(host.Scene).Also(l => l.Sort()), Clear);
-        Save(frame, shot);
+        RendererWindow.Save(frame, shot);
 
         var screen = new Rect(0f, 0f, 1080f, 1920f);
         var area = panel.ImgMainGameLayout!.Node.WorldRect;

@@ -34,14 +34,6 @@ public class TubeViewWindowTests
         return frame[x, y];
     }
 
-    private static void Save(RendererWindow.Frame frame, string name)
-    {
-        var folder = Environment.GetEnvironmentVariable("GLIMMORN_SHOTS") is { Length: > 0 } named ? named : Path.Combine(Path.GetTempPath(), "glimmorn-shots");
-        Directory.CreateDirectory(folder);
-        using var bitmap = new Bitmap(frame.Width, frame.Height, frame.Pixels);
-        File.WriteAllBytes(Path.Combine(folder, name), bitmap.EncodePng());
-    }
-
     [WindowFact]
     public void SelectionLiftThenAPourWithItsStreamThenACompletedTube()
     {
@@ -59,7 +51,7 @@ public class TubeViewWindowTests
         scene.Board.Tap(0);
         scene.Run(0.2f);
         var lifted = window.Render(scene.DrawList(), Background);
-        Save(lifted, "tube-select.png");
+        RendererWindow.Save(lifted, "tube-select.png");
         AssertNear(Background, At(lifted, new Vector2(home.X, bottom + 30f)), 3, "under the lifted tube");
         AssertNear(Palette(2), At(lifted, new Vector2(other.Node.Position.X, bottom + 30f)), 6, "bottom cell of an unlifted tube");
         AssertNear(Palette(2), At(lifted, new Vector2(home.X, bottom + 60f + 50f)), 6, "bottom cell of the lifted tube");
@@ -70,7 +62,7 @@ public class TubeViewWindowTests
         scene.Board.Tap(2);
         scene.Run(0.8f);
         var pouring = window.Render(scene.DrawList(), Background);
-        Save(pouring, "tube-pour.png");
+        RendererWindow.Save(pouring, "tube-pour.png");
         var pourPoint = target.ImgPullTubePos.Position;
         var mouth = target.Node.Position.Y + (target.ImgTube.Node.Size.Y / 2f);
         AssertNear(Palette(1), At(pouring, new Vector2(pourPoint.X, (pourPoint.Y + mouth) / 2f)), 8, "stream between the tubes");
@@ -86,7 +78,7 @@ public class TubeViewWindowTests
         scene.Run(1.3f);
         Assert.True(target.isComplete);
         var complete = window.Render(scene.DrawList(), Background);
-        Save(complete, "tube-complete.png");
+        RendererWindow.Save(complete, "tube-complete.png");
         var cover = target.CoverAnimSkeleton.Node;
         var stopper = 0;
         var samples = 0;
@@ -139,7 +131,7 @@ public class TubeViewWindowTests
         scene.Run(0.3f);
 
         var frame = window.Render(scene.DrawList(), Background);
-        Save(frame, "tube-special.png");
+        RendererWindow.Save(frame, "tube-special.png");
 
         var locked = (TubeSpecialObj)scene.Board[1];
         var lockBadge = locked.ImgLockBg.Node;

@@ -47,6 +47,15 @@ internal sealed class RendererWindow : IDisposable
         return frame;
     }
 
+    /// <summary>Writes a frame as a PNG to the folder named by GLIMMORN_SHOTS (else a temporary one) to look at.</summary>
+    public static void Save(Frame frame, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("GLIMMORN_SHOTS") is { Length: > 0 } named ? named : Path.Combine(Path.GetTempPath(), "glimmorn-shots");
+        Directory.CreateDirectory(folder);
+        using var bitmap = new Bitmap(frame.Width, frame.Height, frame.Pixels);
+        File.WriteAllBytes(Path.Combine(folder, name), bitmap.EncodePng());
+    }
+
     public void Dispose()
     {
         Renderer.Dispose();

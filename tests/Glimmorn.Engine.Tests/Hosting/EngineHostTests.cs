@@ -96,9 +96,12 @@ public class EngineHostTests
     [InlineData(new[] { "--frames", "0" }, null, null, null, false, 1)]
     [InlineData(new[] { "--frames" }, null, null, null, false, 1)]
     [InlineData(new[] { "--bogus" }, null, null, null, false, 1)]
-    public void Launch_options_parse_and_report_mistakes(string[] args, int? frames, string? shot, string? data, bool test, int errors)
+    [InlineData(new[] { "--demo", "visibility", "--frames", "3" }, 3, null, null, false, 0, "visibility")]
+    [InlineData(new[] { "--demo" }, null, null, null, false, 1)]
+    public void Launch_options_parse_and_report_mistakes(string[] args, int? frames, string? shot, string? data, bool test, int errors, string? demo = null)
     {
         var options = LaunchOptions.Parse(args);
+        Assert.Equal(demo, options.Demo);
         Assert.Equal(frames, options.Frames);
         Assert.Equal(shot, options.ScreenshotPath);
         Assert.Equal(data, options.DataFolder);

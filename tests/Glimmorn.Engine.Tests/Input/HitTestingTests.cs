@@ -215,6 +215,36 @@ public class HitTestingTests
         Assert.Equal(PointerPhase.None, _host.Input.Phase);
     }
 
+    [Fact]
+    public void The_second_button_and_the_wheel_are_kept_as_frame_state_for_scenes_to_read()
+    {
+        var p = new Vector2(100, 100);
+        _host.Input.QueueSecondary(p, down: true);
+        _host.Input.QueueScroll(p, new Vector2(0, 1));
+        _host.Input.QueueScroll(p, new Vector2(0, 2));
+        _host.StepFrames();
+        Assert.True(_host.Input.IsSecondaryDown && _host.Input.SecondaryPressedThisFrame);
+        Assert.Equal(new Vector2(0, 3), _host.Input.ScrollThisFrame);
+        Assert.False(_host.Input.IsPointerDown); // no tap
+
+        _host.StepFrames();
+        Assert.True(_host.Input.IsSecondaryDown);
+        Assert.False(_host.Input.SecondaryPressedThisFrame);
+        Assert.Equal(Vector2.Zero, _host.Input.ScrollThisFrame);
+
+        _host.Input.QueueSecondary(p, down: false);
+        _host.StepFrames();
+        Assert.False(_host.Input.IsSecondaryDown);
+
+        // With the pointer switched off the button does not go down, and the wheel is not counted.
+        _host.Input.PointerEnabled = false;
+        _host.Input.QueueSecondary(p, down: true);
+        _host.Input.QueueScroll(p, new Vector2(0, 1));
+        _host.StepFrames();
+        Assert.False(_host.Input.IsSecondaryDown);
+        Assert.Equal(Vector2.Zero, _host.Input.ScrollThisFrame);
+    }
+
     private sealed class DragProbe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> Log { get; } = [];

@@ -51,6 +51,15 @@ public class ShippedFontsTests
         Assert.Equal([expectedFace], letterFaces);
     }
 
+    [Fact]
+    public void Arrows_no_text_font_has_come_from_the_arrows_subset()
+    {
+        var layout = Layouter.Layout("\u2198checkCCW", new TextStyle { FontName = "SairaCondensedMedium" }, float.PositiveInfinity, float.PositiveInfinity);
+
+        Assert.Equal(0, layout.MissingGlyphCount);
+        Assert.Equal("DejaVuSans-Arrows", layout.Glyphs[0].Face.Name);
+    }
+
     [Theory]
     [InlineData("th")]
     [InlineData("hi")]
