@@ -57,8 +57,6 @@ public sealed class GameApp
         Loom.Initialize();
         TestManager.Create(scene, settings, _options.TestMode);
         GameBridge.instance ??= new DesktopGameBridge(deviceCulture);
-        // Made at the ad SDK's first call, once its answer receiver is in the scene.
-        ZuSdkBridge.Use(() => SimulatedAdPlugin.Create(settings.AdsSimulated, _host));
         scene.CreateNode(GameNativeInterface.ObjectName).AddComponent<GameNativeInterface>();
         scene.CreateNode("LaunchManager").AddComponent(new LaunchManager { IsPersistence = true });
         scene.CreateNode("GameManager").AddComponent(new GameManager { IsPersistence = true });
@@ -81,6 +79,9 @@ public sealed class GameApp
     {
         services.Sound = new SoundManagerService();
         services.Ads = settings.AdsSimulated ? new SimulatedAds() : new NoAds();
+        // The ad SDK's device side, made at the SDK's first call once its answer receiver is in the scene.
+        ZuSdkBridge.Use(() => SimulatedAdPlugin.Create(settings.AdsSimulated, EngineHost.Current,
+            key => GameServices.Instance.RemoteConfig.GetStringRemoteConfig(key)));
         services.AfterWin = new AfterWinPopups();
         services.Guide = new TutorialHandGuide(new NoPlayGuide());
         services.FestivalEntrance = new FestivalEntrance();

@@ -184,12 +184,15 @@ public class SimulatedAdNetworkTests : GameTestBase
     }
 
     [Fact]
-    public void Remote_values_come_from_the_file_else_the_default_passed_in()
+    public void Remote_values_come_from_the_file_then_the_games_remote_configuration_else_the_default_passed_in()
     {
-        UseNetwork("""{ "remote_values": { "ad_md_style": 1, "adsdk_enable_mrec": false, "adsdk_enable_banner": "0" } }""");
+        var game = new Dictionary<string, string> { ["adsdk_enable_interstitial"] = "false", ["adsdk_enable_mrec"] = "true" };
+        UseNetwork("""{ "remote_values": { "ad_md_style": 1, "adsdk_enable_mrec": false, "adsdk_enable_banner": "0" } }""",
+            key => game.GetValueOrDefault(key, ""));
         Assert.Equal(1, ZuSdkBridge.GetRcInt("ad_md_style", 0));
         Assert.False(ZuSdkBridge.GetRcBool("adsdk_enable_mrec", true));
         Assert.False(ZuSdkBridge.GetRcBool("adsdk_enable_banner", true));
+        Assert.False(ZuSdkBridge.GetRcBool("adsdk_enable_interstitial", true));
         Assert.True(ZuSdkBridge.GetRcBool("adsdk_enable_rewarded", true));
         Assert.Equal(2.5, ZuSdkBridge.GetRcDouble("none", 2.5));
         Assert.Equal("1", ZuSdkBridge.GetRcString("ad_md_style", "0"));
@@ -232,9 +235,9 @@ public class SimulatedAdNetworkTests : GameTestBase
         Assert.Equal(1, odd.FillRateOf("banner"));
     }
 
-    private void UseNetwork(string configJson)
+    private void UseNetwork(string configJson, Func<string, string?>? gameRemoteValue = null)
     {
-        var network = new SimulatedAdPlugin(Host, SimulatedAdConfig.Parse(configJson), new Random(7));
+        var network = new SimulatedAdPlugin(Host, SimulatedAdConfig.Parse(configJson), new Random(7), gameRemoteValue);
         _network = network;
         ZuSdkBridge.Use(() => network);
         ZuSdkBridge.IsSdkInitialized(); // the receiver and the plug-in are made at the first call

@@ -32,6 +32,7 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin
     private readonly EngineHost _host;
     private readonly SimulatedAdConfig _config;
     private readonly Random _random;
+    private readonly Func<string, string?>? _gameRemoteValue;
     private readonly Dictionary<string, Unit> _units = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _limitedReports = new(StringComparer.Ordinal);
     private int _platform;
@@ -41,24 +42,28 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin
     private double _shownAt;
     private ScheduleHandle? _countdown;
 
-    public SimulatedAdPlugin(EngineHost host, SimulatedAdConfig config, Random? random = null)
+    /// <param name="gameRemoteValue">The game's own remote value of a key ("" or null: none), read for the SDK's
+    /// remote values that the file does not set.</param>
+    public SimulatedAdPlugin(EngineHost host, SimulatedAdConfig config, Random? random = null,
+        Func<string, string?>? gameRemoteValue = null)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
         _config = config ?? new SimulatedAdConfig();
         _random = random ?? new Random();
+        _gameRemoteValue = gameRemoteValue;
     }
 
     /// <summary>The plug-in the shipped game uses: the simulation unless adverts are off by setting or by its file.</summary>
-    public static IZuAdPlugin Create(bool simulated, EngineHost host)
+    public static IZuAdPlugin Create(bool simulated, EngineHost? host, Func<string, string?>? gameRemoteValue = null)
     {
-        var config = simulated ? SimulatedAdConfig.Load(AssetLocator.PathOf(SimulatedAdConfig.FileName)) : null;
+        var config = simulated && host != null ? SimulatedAdConfig.Load(AssetLocator.PathOf(SimulatedAdConfig.FileName)) : null;
         if (config == null || config.NoAds)
         {
             ZentLog.StaticLog(Tag, "adverts off: the inert ad SDK");
             return new ZuSdkEditorStub();
         }
 
-        return new SimulatedAdPlugin(host, config);
+        return new SimulatedAdPlugin(host!, config, gameRemoteValue: gameRemoteValue);
     }
 
     /// <summary>The full-screen ad on screen: its unit id, or null.</summary>
@@ -167,19 +172,19 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin
     public void setHasUserConsent(bool consent) => HasUserConsent = consent;
 
     public int getRcInt(string key, int defaultValue) =>
-        int.TryParse(_config.RemoteText(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+        int.TryParse(RemoteText(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
 
-    public bool getRcBool(string key, bool defaultValue) => _config.RemoteText(key) switch
+    public bool getRcBool(string key, bool defaultValue) => RemoteText(key) switch
     {
         "1" => true,
         "0" => false,
         var text => bool.TryParse(text, out var value) ? value : defaultValue,
     };
 
-    public string? getRcString(string key, string? defaultValue) => _config.RemoteText(key) ?? defaultValue;
+    public string? getRcString(string key, string? defaultValue) => RemoteText(key) ?? defaultValue;
 
     public double getRcDouble(string key, double defaultValue) =>
-        double.TryParse(_config.RemoteText(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+        double.TryParse(RemoteText(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
 
     public void onRemoteConfigFetchCompleted() => Trace("the game's remote configuration arrived");
 
@@ -264,6 +269,10 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin
     private double LifetimeValue { get; set; }
 
     private double Now => _host.Clock.UnscaledTime;
+
+    // The file's value first, then the game's remote configuration, else the caller's default.
+    private string? RemoteText(string key) =>
+        _config.RemoteText(key) ?? (_gameRemoteValue?.Invoke(key) is { Length: > 0 } game ? game : null);
 
     private void Load(Format format, string? adId)
     {
