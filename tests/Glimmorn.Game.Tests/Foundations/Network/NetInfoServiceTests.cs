@@ -45,18 +45,6 @@ public sealed class NetInfoServiceTests : NetworkTestBase
         };
     }
 
-    /// <summary>Steps frames (with real time passing for the loopback round trip) until the condition holds.</summary>
-    private void RunUntil(Func<bool> condition)
-    {
-        var end = DateTime.UtcNow + Guard;
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < end, "the frames ran out before the answer came");
-            Host.StepFrames();
-            Thread.Sleep(2);
-        }
-    }
-
     [Fact]
     public void Callers_while_registering_share_one_request_and_get_the_token_in_order_of_arrival()
     {

@@ -26,6 +26,18 @@ public abstract class NetworkTestBase : GameTestBase
             }
             """);
 
+    /// <summary>Steps frames (with real time passing for the loopback round trip) until the condition holds.</summary>
+    protected void RunUntil(Func<bool> condition)
+    {
+        var end = DateTime.UtcNow + Guard;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < end, "the frames ran out before the answer came");
+            Host.StepFrames();
+            Thread.Sleep(2);
+        }
+    }
+
     /// <summary>Sends through <paramref name="send"/> and waits (off the main thread) for its one callback.</summary>
     protected static Answer<T> AwaitAnswer<T>(Action<Action<T?>> send)
         where T : class
