@@ -30,9 +30,6 @@ public sealed class VisibilityDemoView : Component, ICustomDrawn
 
     public GeometricVisibility Demo { get; }
 
-    /// <summary>The mouse as the demo saw it in the last frame.</summary>
-    public DemoMouse LastMouse { get; private set; }
-
     internal void UsePanel(Node panelRoot)
     {
         _gui = new DemoGui(panelRoot);
@@ -53,7 +50,6 @@ public sealed class VisibilityDemoView : Component, ICustomDrawn
         var ended = input.Phase == Engine.Input.PointerPhase.Ended || (began && !input.IsPointerDown);
         var mouse = new DemoMouse(input.PointerScreenPosition, input.IsPointerDown || began, began,
             input.IsSecondaryDown, input.SecondaryPressedThisFrame, input.ScrollThisFrame.Y);
-        LastMouse = mouse;
         Demo.cam.ScreenSize = canvas.ScreenSize;
         Demo.Update(mouse);
         foreach (var wall in Demo.walls)
