@@ -216,6 +216,22 @@ public class SimulatedAdNetworkTests : GameTestBase
     }
 
     [Fact]
+    public void Reports_and_settings_are_recorded_and_the_user_id_never_reaches_the_log()
+    {
+        UseNetwork(Quick);
+        ZuAdSdk.EnableDebug(true);
+        ZuSdkBridge.ReportShowAdLimitedByClient("i", "Ad Not Ready", "GameComplete");
+        ZuAdSdk.SetUserId("a1b2c3_sessiontoken");
+        ZuAdSdk.SetGameLevel(7);
+        ZuSdkBridge.ShowMediationDebugger();
+
+        Assert.Equal(1, _network.LimitedReports("Ad Not Ready"));
+        Assert.Contains(Log.Lines, l => l.Line.Contains("at GameComplete limited: Ad Not Ready"));
+        Assert.Contains(Log.Lines, l => l.Line.Contains("user id set"));
+        Assert.DoesNotContain(Log.Lines, l => l.Line.Contains("sessiontoken"));
+    }
+
+    [Fact]
     public void The_shipped_file_fills_every_format_and_reads_without_complaint()
     {
         var config = SimulatedAdConfig.Load(AssetLocator.PathOf(SimulatedAdConfig.FileName));
