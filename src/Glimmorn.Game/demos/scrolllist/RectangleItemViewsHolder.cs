@@ -9,6 +9,8 @@ namespace Glimmorn.Game.Demos.ScrollList;
 /// actions.</summary>
 public sealed class RectangleItemViewsHolder : MathBaseItemViewsHolder
 {
+    public static readonly Color DarkText = Color.FromBytes(0x10, 0x10, 0x18);
+
     public List<Label> text { get; private set; } = [];
 
     public List<Image> image { get; private set; } = [];
@@ -34,6 +36,12 @@ public sealed class RectangleItemViewsHolder : MathBaseItemViewsHolder
         {
             var c = rectangle.color[k];
             image[k].Color = Color.FromBytes(c.R, c.G, c.B, c.A);
+            if (k < text.Count)
+            {
+                // Random squares can be dark or light: the label takes whichever reads on it.
+                var light = (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B) > 140f;
+                text[k].Color = light ? DarkText : Color.White;
+            }
         }
 
         for (var k = 0; k < buttons.Count; k++)

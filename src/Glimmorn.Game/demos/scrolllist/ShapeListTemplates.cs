@@ -94,7 +94,7 @@ public static class ShapeListTemplates
             square.OffsetMax = new Vector2(-30, -20);
             square.AddComponent<Image>();
             square.AddComponent<Button>();
-            Text(square, new Vector2(20, 0), new Vector2(-20, 0), 48, Color.FromBytes(0x10, 0x10, 0x18));
+            Text(square, new Vector2(20, 0), new Vector2(-20, 0), 48);
         }
 
         return root;
@@ -107,13 +107,13 @@ public static class ShapeListTemplates
         var triangle = root.AddChild(new Node("Triangle") { AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(0, 0.5f), SizeDelta = new Vector2(160, 140) });
         triangle.AnchoredPosition = new Vector2(120, 0);
         triangle.AddComponent(new Image { Sprite = TriangleSprite, Color = TriangleColor, RaycastTarget = false });
-        Text(root, new Vector2(230, 0), new Vector2(-30, 0), 36);
+        Text(root, new Vector2(230, 0), new Vector2(-30, 0), 32);
         return root;
     }
 
     private static Node Row(string name, float height) => new(name) { SizeDelta = new Vector2(Width, height) };
 
-    private static void Text(Node parent, Vector2 offsetMin, Vector2 offsetMax, float size, Color? colour = null)
+    private static void Text(Node parent, Vector2 offsetMin, Vector2 offsetMax, float size)
     {
         var node = parent.AddChild(new Node("Text") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One });
         node.OffsetMin = offsetMin;
@@ -123,7 +123,7 @@ public static class ShapeListTemplates
             FontName = FontNameDefine.MainFontName,
             FontSize = size,
             Alignment = TextAnchor.MiddleLeft,
-            Color = colour ?? Color.White,
+            Color = Color.White,
             RaycastTarget = false,
         });
     }

@@ -1,0 +1,152 @@
+using Glimmorn.Desktop.Rendering;
+using Glimmorn.Desktop.Tests.Rendering;
+using Glimmorn.Desktop.Tests.Support;
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Storage;
+using Glimmorn.Engine.UI;
+using Glimmorn.Game;
+using Glimmorn.Game.Demos.ScrollList;
+using Glimmorn.Game.Foundations;
+using Glimmorn.Game.UI;
+using Glimmorn.Game.UI.Popups.Level;
+using Raylib_cs;
+
+namespace Glimmorn.Desktop.Tests.UI;
+
+/// <summary>The recycling lists drawn in a real 540 × 960 window (half the canvas): the level select's two tabs
+/// and the scroll-list demo, checked at known pixels. Frames go to GLIMMORN_SHOTS (else a temporary folder).</summary>
+[Collection("window")]
+public sealed class ListWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-lists-").FullName;
+    private readonly ResourceLoader _loader = new();
+    private readonly HeadlessHost _host;
+
+    public ListWindowTests()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Open(DataPaths.ForFolder(_dir));
+        Engine.Text.LabelTextMeasurer.Install();
+        _host = new HeadlessHost();
+        UITemplates.Register(_loader);
+        GameResources.Loader = _loader;
+        TemplateManager.Instance.Init();
+        LanguageManager.Instance.Init();
+        _host.Panels.PopUpAnimation = null;
+    }
+
+    public void Dispose()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Close();
+        _loader.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private static void AssertNear(ColorRgba expected, ColorRgba actual, string what, int tolerance = 12) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
+            $"{what}: expected {expected}, got {actual}");
+
+    private static ColorRgba Rgb(Engine.Rendering.Color c) => new((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
+
+    private RendererWindow.Frame Draw(string name)
+    {
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
+        RendererWindow.Frame frame = null!;
+        for (var i = 0; i < 2; i++)
+        {
+            Raylib.BeginDrawing();
+            renderer.DrawFrame(_host.Scene, new ColorRgba(0, 0, 0));
+            frame = RendererWindow.ReadScreen();
+            Raylib.EndDrawing();
+        }
+
+        RendererWindow.Save(frame, name);
+        return frame;
+    }
+
+    /// <summary>Pixels of <paramref name="colour"/> in a window rectangle.</summary>
+    private static int Count(RendererWindow.Frame frame, int x0, int y0, int x1, int y1, Func<ColorRgba, bool> colour)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                n += colour(frame[x, y]) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    [WindowFact]
+    public void The_level_select_shows_the_groups_of_both_tabs_and_the_detail_its_green_tiles()
+    {
+        StatusManager.HighestLevelIndex = 250;
+        StatusManager.HighestSpecialLevelIndex = 30;
+        var select = _host.Panels.Open<PanelPopLevel>(null, UILayer.PopUp)!;
+        _host.StepFrames(3);
+        var classic = Draw("level-select-classic.png");
+
+        // Group buttons: rows of 190 canvas units from 460 below the top (95 and 230 in the window), a
+        // 900 × 170 button in each.
+        var rowCentres = new[] { 272, 367, 462 };
+        var page = classic[20, 900];
+        foreach (var y in rowCentres)
+        {
+            Assert.False(Near(classic[70, y], page), $"no group button at y {y}: {classic[70, y]}");
+            Assert.True(Count(classic, 100, y - 20, 440, y + 20, c => c.R > 230 && c.G > 230 && c.B > 230) > 150, $"no label on the row at {y}");
+        }
+
+        Assert.True(Near(classic[70, 557], page), "a fourth group row");
+        Assert.Equal(3, select.ScrollLevel.VisibleHolders.Count);
+
+        _host.TapNode(select.SpecialBtnSegment.Node);
+        _host.StepFrames(3);
+        var special = Draw("level-select-special.png");
+        Assert.False(Near(special[70, rowCentres[0]], page), "no special group");
+        Assert.True(Near(special[70, rowCentres[1]], page), "a second special group");
+
+        select.OnOpenLevelDetail(new(0, 99, Game.Gameplay.Level.LevelType.Normal));
+        _host.StepFrames(3);
+        var detail = Draw("level-detail.png");
+        var green = new ColorRgba(0x71, 0xD6, 0x3D);
+        // The first row of tiles: 170-unit tiles 190 apart about the centre, the row 280 + 10 below the top.
+        foreach (var x in new[] { 80, 175, 270, 365, 460 })
+        {
+            AssertNear(green, detail[x, 160], $"tile at x {x}");
+        }
+    }
+
+    [WindowFact]
+    public void The_scroll_list_demo_draws_its_circle_squares_and_after_a_jump_the_footer()
+    {
+        var panel = ScrollListDemo.Start(_host, _loader, new FixedRandom(0.25))!;
+        _host.StepFrames(3);
+        var top = Draw("scroll-list-top.png");
+
+        AssertNear(Rgb(ShapeListTemplates.PageColor), top[300, 50], "page");
+        AssertNear(Rgb(ShapeListTemplates.CircleColor), top[90, 185], "circle");
+        AssertNear(new ColorRgba(64, 64, 64), top[40, 300], "left square of row 1");
+        AssertNear(new ColorRgba(64, 64, 64), top[500, 490], "right square of row 1");
+        AssertNear(Rgb(ShapeListTemplates.PageColor), top[270, 400], "gap between the squares");
+        Assert.True(Count(top, 170, 160, 400, 210, c => c.R > 200 && c.G > 200 && c.B > 200) > 200, "no header text");
+
+        panel.ShapeListAdapter.ScrollTo(51);
+        _host.StepFrames(2);
+        var bottom = Draw("scroll-list-bottom.png");
+        Assert.True(Count(bottom, 0, 700, 200, 960, c => Near(c, Rgb(ShapeListTemplates.TriangleColor))) > 1000, "no triangle at the end");
+    }
+
+    private static bool Near(ColorRgba a, ColorRgba b) =>
+        Math.Abs(a.R - b.R) <= 12 && Math.Abs(a.G - b.G) <= 12 && Math.Abs(a.B - b.B) <= 12;
+
+    private sealed class FixedRandom(double value) : Random
+    {
+        public override double NextDouble() => value;
+    }
+}
