@@ -42,6 +42,13 @@ internal sealed class DesktopWindow : IDisposable
 
     public int Run()
     {
+        // Before any window: a second game on the same data folder says so and ends.
+        if (_game != null && !_game.ClaimDataFolder())
+        {
+            Console.Error.WriteLine($"Glimmorn: the data folder {DataPaths.Current.DataRoot} is in use by another running Glimmorn; close that one first.");
+            return GameApp.FolderInUseExitCode;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_demo?.WindowWidth ?? DefaultWidth, _demo?.WindowHeight ?? DefaultHeight, _demo == null ? "Glimmorn" : $"Glimmorn: {_demo.Name}");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Ads;
 using Glimmorn.Game.Ads.Desktop;
 using Glimmorn.Game.Gameplay.Flow;
@@ -38,15 +39,52 @@ public sealed class GameApp
         _configure = configure;
     }
 
+    /// <summary>The exit code of a start refused because another running game holds the data folder.</summary>
+    public const int FolderInUseExitCode = 3;
+
+    private GameSettings? _settings;
+    private bool _claimed;
+
     /// <summary>The colour the window clears the game area to until the scene draws.</summary>
     public (byte R, byte G, byte B) BackgroundColor { get; } = (0x2B, 0x1E, 0x4A);
 
+    /// <summary>
+    /// Reads the settings and claims the data folder they name for the life of the process, so two games never
+    /// write over each other's progress. False (one error line) when another running game holds it; the window
+    /// asks before it opens. <see cref="Start"/> asks when nobody did.
+    /// </summary>
+    public bool ClaimDataFolder()
+    {
+        if (_settings != null)
+        {
+            return _claimed;
+        }
+
+        _settings = GameSettings.Startup(_options.DataFolder);
+        _claimed = DataFolderLock.TryAcquire(DataPaths.Current);
+        if (!_claimed)
+        {
+            ZentLog.StaticLogError("GameApp", "the data folder {0} is in use by another running game; this one does not start",
+                DataPaths.Current.DataRoot);
+        }
+
+        return _claimed;
+    }
+
+    /// <summary>Puts the game in place; when the data folder is another game's, nothing starts and the host is
+    /// asked to quit.</summary>
     public void Start()
     {
         _host.MakeCurrent();
         // The device's culture is read before start-up turns the process's culture invariant.
         var deviceCulture = CultureInfo.CurrentCulture;
-        var settings = GameSettings.Startup(_options.DataFolder);
+        if (!ClaimDataFolder())
+        {
+            _host.RequestQuit();
+            return;
+        }
+
+        var settings = _settings!;
         UseShippedServices(GameServices.Instance, settings);
         _configure?.Invoke(GameServices.Instance);
 

@@ -62,4 +62,22 @@ public class WindowStartTests : IDisposable
         Assert.Equal(2, exitCode);
         Assert.Contains("usage:", output);
     }
+
+    [Fact]
+    public void A_second_game_on_a_data_folder_in_use_says_so_and_ends_before_any_window()
+    {
+        var data = Glimmorn.Engine.Storage.DataPaths.ForFolder(Path.Combine(_dir, "data"));
+        Assert.True(Glimmorn.Engine.Storage.DataFolderLock.TryAcquire(data));
+        try
+        {
+            var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "5", "--data", data.DataRoot);
+
+            Assert.Equal(3, exitCode);
+            Assert.Contains("is in use by another running Glimmorn", output);
+        }
+        finally
+        {
+            Glimmorn.Engine.Storage.DataFolderLock.Release(data);
+        }
+    }
 }
