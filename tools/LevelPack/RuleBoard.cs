@@ -10,25 +10,30 @@ namespace Glimmorn.Tools.LevelPack;
 /// </summary>
 public sealed class RuleBoard
 {
+    // Cells of tube i are _cells[i * _stride .. i * _stride + _count[i]), bottom first; flat so a copy is cheap.
+    private readonly int _stride;
     private readonly int[] _length;
     private readonly int[] _inType;
     private readonly int[] _completeType;
     private readonly int[] _lockType;
     private readonly int[] _keyType;
     private readonly int[] _total;
-    private readonly List<int>[] _contain;
+    private readonly int[] _cells;
+    private readonly int[] _count;
     private readonly bool[] _hasLock;
     private readonly bool[] _hasKey;
 
     private RuleBoard(RuleBoard other)
     {
+        _stride = other._stride;
         _length = other._length;
         _inType = other._inType;
         _completeType = other._completeType;
         _lockType = other._lockType;
         _keyType = other._keyType;
         _total = other._total;
-        _contain = other._contain.Select(c => new List<int>(c)).ToArray();
+        _cells = (int[])other._cells.Clone();
+        _count = (int[])other._count.Clone();
         _hasLock = (bool[])other._hasLock.Clone();
         _hasKey = (bool[])other._hasKey.Clone();
     }
@@ -36,50 +41,63 @@ public sealed class RuleBoard
     private RuleBoard(IReadOnlyList<TubeConfigData> tubes)
     {
         var n = tubes.Count;
+        var contain = tubes.Select(t => t.Contain.Where(c => c != 0).ToList()).ToArray();
         _length = tubes.Select(t => t.Length).ToArray();
+        _stride = Math.Max(1, Math.Max(_length.DefaultIfEmpty(0).Max(), contain.Select(c => c.Count).DefaultIfEmpty(0).Max()));
         _inType = tubes.Select(t => t.InType).ToArray();
         _completeType = tubes.Select(t => t.CompleteType).ToArray();
         _lockType = tubes.Select(t => t.LockType).ToArray();
         _keyType = tubes.Select(t => t.KeyType).ToArray();
-        _contain = tubes.Select(t => t.Contain.Where(c => c != 0).ToList()).ToArray();
         _hasLock = tubes.Select(t => t.LockType != 0).ToArray();
         _hasKey = tubes.Select(t => t.KeyType != 0).ToArray();
+        _cells = new int[n * _stride];
+        _count = new int[n];
         _total = new int[LevelValidator.MaxColorId + 1];
-        foreach (var tube in _contain)
+        for (var i = 0; i < n; i++)
         {
-            foreach (var c in tube)
+            _count[i] = contain[i].Count;
+            for (var k = 0; k < contain[i].Count; k++)
             {
-                _total[c]++;
+                _cells[(i * _stride) + k] = contain[i][k];
+                _total[contain[i][k]]++;
             }
         }
-
-        _ = n;
     }
 
-    public int TubeCount => _contain.Length;
+    public int TubeCount => _count.Length;
 
     public static RuleBoard From(LevelConfigData level) => new(level.GetAllTubeConfigData());
 
     public RuleBoard Clone() => new(this);
 
-    public IReadOnlyList<int> Contain(int i) => _contain[i];
+    /// <summary>Takes the state of <paramref name="other"/>, a board of the same level, without allocating.</summary>
+    public void CopyFrom(RuleBoard other)
+    {
+        Array.Copy(other._cells, _cells, _cells.Length);
+        Array.Copy(other._count, _count, _count.Length);
+        Array.Copy(other._hasLock, _hasLock, _hasLock.Length);
+        Array.Copy(other._hasKey, _hasKey, _hasKey.Length);
+    }
+
+    public IReadOnlyList<int> Contain(int i) => new ArraySegment<int>(_cells, i * _stride, _count[i]);
 
     public bool HasLock(int i) => _hasLock[i];
 
     public bool HasKey(int i) => _hasKey[i];
 
-    public int TopType(int i) => _contain[i].Count == 0 ? 0 : _contain[i][^1];
+    public int TopType(int i) => _count[i] == 0 ? 0 : _cells[(i * _stride) + _count[i] - 1];
 
-    public bool IsEmpty(int i) => _contain[i].Count == 0;
+    public bool IsEmpty(int i) => _count[i] == 0;
 
-    public bool IsFull(int i) => _contain[i].Count >= _length[i];
+    public bool IsFull(int i) => _count[i] >= _length[i];
 
     /// <summary>The top run's length.</summary>
     public int SameColorCount(int i)
     {
-        var cells = _contain[i];
+        var start = i * _stride;
+        var top = start + _count[i] - 1;
         var run = 0;
-        for (var k = cells.Count - 1; k >= 0 && cells[k] == cells[^1]; k--)
+        for (var k = top; k >= start && _cells[k] == _cells[top]; k--)
         {
             run++;
         }
@@ -90,34 +108,35 @@ public sealed class RuleBoard
     /// <summary>The one colour the tube holds, 0 when empty or mixed.</summary>
     public int SameColor(int i)
     {
-        var cells = _contain[i];
-        if (cells.Count == 0)
+        if (_count[i] == 0)
         {
             return 0;
         }
 
-        foreach (var c in cells)
+        var start = i * _stride;
+        var first = _cells[start];
+        for (var k = start + 1; k < start + _count[i]; k++)
         {
-            if (c != cells[0])
+            if (_cells[k] != first)
             {
                 return 0;
             }
         }
 
-        return cells[0];
+        return first;
     }
 
     /// <summary>Holds the whole stock of one colour, and that colour is allowed to complete here.</summary>
     public bool IsComplete(int i)
     {
         var c = SameColor(i);
-        return c != 0 && _contain[i].Count == _total[c] && (_completeType[i] == 0 || _completeType[i] == c);
+        return c != 0 && _count[i] == _total[c] && (_completeType[i] == 0 || _completeType[i] == c);
     }
 
     /// <summary>Whether a player can pour from <paramref name="from"/> into <paramref name="to"/>.</summary>
     public bool CanPour(int from, int to)
     {
-        if (from == to || IsEmpty(from) || _hasLock[from] || _hasLock[to] || IsComplete(from) || IsComplete(to))
+        if (from == to || IsEmpty(from) || _hasLock[from] || _hasLock[to])
         {
             return false;
         }
@@ -128,18 +147,23 @@ public sealed class RuleBoard
             return false;
         }
 
-        return IsEmpty(to) || (!IsFull(to) && TopType(to) == top);
+        if (!IsEmpty(to) && (IsFull(to) || TopType(to) != top))
+        {
+            return false;
+        }
+
+        return !IsComplete(from) && !IsComplete(to);
     }
 
     /// <summary>Pours as the game does and releases keys; returns the cells moved.</summary>
     public int Pour(int from, int to)
     {
-        var count = Math.Min(SameColorCount(from), _length[to] - _contain[to].Count);
-        var source = _contain[from];
+        var count = Math.Min(SameColorCount(from), _length[to] - _count[to]);
         for (var k = 0; k < count; k++)
         {
-            _contain[to].Add(source[^1]);
-            source.RemoveAt(source.Count - 1);
+            _cells[(to * _stride) + _count[to]] = _cells[(from * _stride) + _count[from] - 1];
+            _count[to]++;
+            _count[from]--;
         }
 
         CheckKeys();
@@ -148,7 +172,7 @@ public sealed class RuleBoard
 
     public bool IsWon()
     {
-        for (var i = 0; i < _contain.Length; i++)
+        for (var i = 0; i < _count.Length; i++)
         {
             if (!IsEmpty(i) && !IsComplete(i))
             {
@@ -162,7 +186,7 @@ public sealed class RuleBoard
     /// <summary>A key leaves its tube once the tube is empty or holds a colour's whole stock; its locks open.</summary>
     private void CheckKeys()
     {
-        for (var i = 0; i < _contain.Length; i++)
+        for (var i = 0; i < _count.Length; i++)
         {
             if (!_hasKey[i])
             {
@@ -170,10 +194,10 @@ public sealed class RuleBoard
             }
 
             var c = SameColor(i);
-            if (IsEmpty(i) || (c != 0 && _contain[i].Count == _total[c]))
+            if (IsEmpty(i) || (c != 0 && _count[i] == _total[c]))
             {
                 _hasKey[i] = false;
-                for (var j = 0; j < _contain.Length; j++)
+                for (var j = 0; j < _count.Length; j++)
                 {
                     if (_lockType[j] == _keyType[i])
                     {
@@ -188,11 +212,11 @@ public sealed class RuleBoard
     public string Key()
     {
         var sb = new StringBuilder(64);
-        for (var i = 0; i < _contain.Length; i++)
+        for (var i = 0; i < _count.Length; i++)
         {
-            foreach (var c in _contain[i])
+            for (var k = 0; k < _count[i]; k++)
             {
-                sb.Append((char)('a' + c));
+                sb.Append((char)('a' + _cells[(i * _stride) + k]));
             }
 
             sb.Append(_hasLock[i] ? 'L' : '|');
@@ -209,11 +233,11 @@ public sealed class RuleBoard
     public ulong StateHash()
     {
         var hash = 14695981039346656037UL;
-        for (var i = 0; i < _contain.Length; i++)
+        for (var i = 0; i < _count.Length; i++)
         {
-            foreach (var c in _contain[i])
+            for (var k = 0; k < _count[i]; k++)
             {
-                hash = (hash ^ (uint)c) * 1099511628211UL;
+                hash = (hash ^ (uint)_cells[(i * _stride) + k]) * 1099511628211UL;
             }
 
             var mark = 0x100u | (_hasLock[i] ? 1u : 0u) << 10 | (_hasKey[i] ? 1u : 0u) << 11;

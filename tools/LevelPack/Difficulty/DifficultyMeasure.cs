@@ -54,9 +54,11 @@ public static class DifficultyMeasure
         var moves = new List<(int From, int To)>();
         var seen = new HashSet<ulong>();
         int wins = 0, deadEnds = 0, pours = 0;
+        var board = start.Clone();
+        var next = start.Clone();
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var board = start.Clone();
+            board.CopyFrom(start);
             seen.Clear();
             seen.Add(board.StateHash());
             var outcome = 0;
@@ -69,29 +71,25 @@ public static class DifficultyMeasure
                 }
 
                 UsefulMoves(board, moves);
-                RuleBoard? next = null;
-                while (moves.Count > 0)
+                var found = false;
+                while (moves.Count > 0 && !found)
                 {
                     var k = rng.Next(moves.Count);
                     var (from, to) = moves[k];
                     moves[k] = moves[^1];
                     moves.RemoveAt(moves.Count - 1);
-                    var child = board.Clone();
-                    child.Pour(from, to);
-                    if (seen.Add(child.StateHash()))
-                    {
-                        next = child;
-                        break;
-                    }
+                    next.CopyFrom(board);
+                    next.Pour(from, to);
+                    found = seen.Add(next.StateHash());
                 }
 
-                if (next == null)
+                if (!found)
                 {
                     outcome = 2;
                     break;
                 }
 
-                board = next;
+                (board, next) = (next, board);
                 pours++;
             }
 

@@ -100,7 +100,13 @@ public static class DifficultyReport
 
         var means = BlockMeans(scores.Take(CloseUpLevels).ToList(), MeanWindow);
         text.AppendLine($"{MeanWindow}-level means of the first {CloseUpLevels}: {string.Join(" / ", means.Select(F))}.");
-        text.AppendLine($"Random-play wins, median: {F(Median(figures.Select(f => f.WinShare * 100)))} %.").AppendLine();
+        var wins = figures.Select(f => f.WinShare * 100).Order().ToList();
+        if (wins.Count > 0)
+        {
+            text.AppendLine($"Random-play wins, 10th percentile / median / 90th percentile: {F(wins[wins.Count / 10])} / {F(wins[wins.Count / 2])} / {F(wins[wins.Count * 9 / 10])} %.");
+        }
+
+        text.AppendLine();
         text.AppendLine(outlierCount > outliers.Count
             ? $"{outlierCount} outliers; the {outliers.Count} furthest off their target:"
             : $"{outlierCount} outliers.").AppendLine();
@@ -195,7 +201,7 @@ public static class DifficultyReport
     private static void Title(SKCanvas canvas, SKFont font, SKRect area, string text)
     {
         using var ink = Paint(SKColors.Black, 1, fill: true);
-        canvas.DrawText(text, area.Left, area.Top - 22, font, ink);
+        canvas.DrawText(text, area.Left, area.Top - 22, SKTextAlign.Left, font, ink);
     }
 
     private static void Axes(SKCanvas canvas, SKFont font, SKRect area, int count)
@@ -242,13 +248,14 @@ public static class DifficultyReport
         }
 
         using var paint = Paint(colour, width);
-        using var path = new SKPath();
-        path.MoveTo(X(area, from, count), Y(area, values[from]));
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(X(area, from, count), Y(area, values[from]));
         for (var i = from + 1; i < to; i++)
         {
-            path.LineTo(X(area, i, count), Y(area, values[i]));
+            builder.LineTo(X(area, i, count), Y(area, values[i]));
         }
 
+        using var path = builder.Detach();
         canvas.DrawPath(path, paint);
     }
 
@@ -261,26 +268,21 @@ public static class DifficultyReport
         }
 
         using var paint = Paint(colour, width);
-        using var path = new SKPath();
+        using var builder = new SKPathBuilder();
         for (var b = 0; b < means.Count; b++)
         {
             var x = X(area, 2 + (b * MeanWindow) + (MeanWindow / 2.0), count);
             if (b == 0)
             {
-                path.MoveTo(x, Y(area, means[b]));
+                builder.MoveTo(x, Y(area, means[b]));
             }
             else
             {
-                path.LineTo(x, Y(area, means[b]));
+                builder.LineTo(x, Y(area, means[b]));
             }
         }
 
+        using var path = builder.Detach();
         canvas.DrawPath(path, paint);
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
     }
 }
