@@ -6,25 +6,49 @@ namespace Glimmorn.Game.Tests.Gameplay.Screen;
 public class ScreenHintPlaybackTests : ScreenTestBase
 {
     private readonly List<(bool ViewAll, long Frame)> _ends = [];
+    private readonly ManualResetEventSlim _solverReturned = new(true);
     private int _solves;
 
     private void OpenWithCountingSolver(int level = 30)
     {
         StatusManager.NowLevelIndex = level;
         OpenScreen();
-        Manager.HintSolver = board =>
-        {
-            Interlocked.Increment(ref _solves);
-            return AutoSolveAI.SolveList(board, 0, 500);
-        };
+        UseSolver(board => AutoSolveAI.SolveList(board, 0, 500));
         Game.Events.Add<GEvent_Game_View_Step_Complete>(e => _ends.Add((e.viewAll, Game.Clock.FrameCount)));
     }
+
+    /// <summary>The solver runs on a worker while headless frames cost no real time, so the tests wait for it to
+    /// return before they count frames (a busy machine would otherwise run out the frame budget first).</summary>
+    private void UseSolver(Func<List<List<int>>, List<int[]>?> solve) =>
+        Manager.HintSolver = board =>
+        {
+            try
+            {
+                Interlocked.Increment(ref _solves);
+                return solve(board);
+            }
+            finally
+            {
+                _solverReturned.Set();
+            }
+        };
 
     /// <summary>What the hint offer does once paid: the level restarts for the playback, then the playback starts.</summary>
     private void BuyHint(bool viewAll)
     {
         Manager.StartGame(StatusManager.NowLevelIndex, true, false, true, false, false);
+        if (Manager.AiAutoResolveResult is not { Count: > 0 })
+        {
+            _solverReturned.Reset();
+        }
+
         Game.Events.Send(new GEvent_Game_View_Step { viewAll = viewAll });
+    }
+
+    private bool RunUntilAfterSolve(Func<bool> condition, int maxFrames)
+    {
+        Assert.True(_solverReturned.Wait(TimeSpan.FromSeconds(60)), "the hint solver did not return");
+        return Game.RunUntil(condition, maxFrames);
     }
 
     private bool PlaybackOver() => _ends.Count > 0;
@@ -44,7 +68,7 @@ public class ScreenHintPlaybackTests : ScreenTestBase
         TapTube(0);
         Assert.Null(Manager.NowSelectTube);
 
-        Assert.True(Game.RunUntil(PlaybackOver, 60 * 60));
+        Assert.True(RunUntilAfterSolve(PlaybackOver, 60 * 60));
         Assert.Equal([false], _ends.Select(e => e.ViewAll));
         var moves = Math.Min(8, Manager.AiAutoResolveResult!.Count);
         Assert.Equal(moves, Manager.Undolist.Count);
@@ -60,7 +84,7 @@ public class ScreenHintPlaybackTests : ScreenTestBase
         // A second hint on the same level plays the stored solution.
         BuyHint(viewAll: false);
         _ends.Clear();
-        Assert.True(Game.RunUntil(PlaybackOver, 60 * 60));
+        Assert.True(RunUntilAfterSolve(PlaybackOver, 60 * 60));
         Assert.Equal(1, _solves);
     }
 
@@ -70,7 +94,7 @@ public class ScreenHintPlaybackTests : ScreenTestBase
         OpenWithCountingSolver();
         BuyHint(viewAll: true);
         Assert.True(Panel.BtnStopView!.Node.ActiveSelf);
-        Assert.True(Game.RunUntil(() => Manager.Undolist.Count >= 2, 60 * 20));
+        Assert.True(RunUntilAfterSolve(() => Manager.Undolist.Count >= 2, 60 * 20));
         ItemManager.Instance.UndoCount = 2;
 
         Click(Panel.BtnStopView);
@@ -110,12 +134,12 @@ public class ScreenHintPlaybackTests : ScreenTestBase
     public void A_board_without_a_solution_ends_the_playback_in_a_later_frame_and_the_screen_recovers(bool viewAll)
     {
         OpenWithCountingSolver();
-        Manager.HintSolver = _ => null;
+        UseSolver(_ => null);
         BuyHint(viewAll);
         var startFrame = Game.Clock.FrameCount;
         Assert.Empty(_ends);
 
-        Assert.True(Game.RunUntil(PlaybackOver, 120));
+        Assert.True(RunUntilAfterSolve(PlaybackOver, 120));
         Assert.Equal([viewAll], _ends.Select(e => e.ViewAll));
         Assert.True(_ends[0].Frame > startFrame);
         Game.RunFor(1.6f);
@@ -134,9 +158,9 @@ public class ScreenHintPlaybackTests : ScreenTestBase
         UseLevels(new Dictionary<int, string> { [3] = NormalLevel(3, [1, 1, 1], [2, 2, 2], [1], [2]) });
         StatusManager.HighestLevelIndex = 3;
         OpenWithCountingSolver(3);
-        Manager.HintSolver = _ => [[0, 2], [1, 3]];
+        UseSolver(_ => [[0, 2], [1, 3]]);
         BuyHint(viewAll: true);
-        Assert.True(Game.RunUntil(() => Manager.Undolist.Count == 1, 200));
+        Assert.True(RunUntilAfterSolve(() => Manager.Undolist.Count == 1, 200));
         var first = Game.Clock.Time;
         Assert.True(Game.RunUntil(() => Manager.Undolist.Count == 2, 400));
         Assert.InRange(Game.Clock.Time - first, 2.68, 2.74);
