@@ -83,14 +83,20 @@ public sealed class ListWindowTests : IDisposable
         return n;
     }
 
-    [WindowFact]
-    public void The_level_select_shows_the_groups_of_both_tabs_and_the_detail_its_green_tiles()
+    [WindowTheory]
+    [InlineData(GLanguage.English)]
+    [InlineData(GLanguage.Thai)]
+    [InlineData(GLanguage.Japanese)]
+    [InlineData(GLanguage.Hindi)]
+    [InlineData(GLanguage.Russian)]
+    public void The_level_select_shows_the_groups_of_both_tabs_and_the_detail_its_green_tiles(GLanguage language)
     {
+        Assert.True(LanguageManager.Instance.ChangeLanguage(language) || language == GLanguage.English);
         StatusManager.HighestLevelIndex = 250;
         StatusManager.HighestSpecialLevelIndex = 30;
         var select = _host.Panels.Open<PanelPopLevel>(null, UILayer.PopUp)!;
         _host.StepFrames(3);
-        var classic = Draw("level-select-classic.png");
+        var classic = Draw($"level-select-classic-{language}.png");
 
         // Group buttons: rows of 190 canvas units from 460 below the top (95 and 230 in the window), a
         // 900 × 170 button in each.
@@ -107,13 +113,13 @@ public sealed class ListWindowTests : IDisposable
 
         _host.TapNode(select.SpecialBtnSegment.Node);
         _host.StepFrames(3);
-        var special = Draw("level-select-special.png");
+        var special = Draw($"level-select-special-{language}.png");
         Assert.False(Near(special[70, rowCentres[0]], page), "no special group");
         Assert.True(Near(special[70, rowCentres[1]], page), "a second special group");
 
         select.OnOpenLevelDetail(new(0, 99, Game.Gameplay.Level.LevelType.Normal));
         _host.StepFrames(3);
-        var detail = Draw("level-detail.png");
+        var detail = Draw($"level-detail-{language}.png");
         var green = new ColorRgba(0x71, 0xD6, 0x3D);
         // The first row of tiles: 170-unit tiles 190 apart about the centre, the row 280 + 10 below the top.
         foreach (var x in new[] { 80, 175, 270, 365, 460 })
