@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
+using System.Runtime.InteropServices;
 using System.Text.Json.Serialization;
 using Glimmorn.Engine.Logging;
 
@@ -86,12 +86,12 @@ public sealed class TypedSaveFile : IDisposable
             found = _entries.TryGetValue(key, out entry);
         }
 
-        // Stored nodes are never changed after they are made, so reading one needs no lock.
+        // Stored bytes are never changed after they are made, so reading them needs no lock.
         if (found && entry.Value is not null && entry.Kind == KindOf(typeof(T)))
         {
             try
             {
-                return entry.Value.Deserialize<T>(ValueOptions) ?? Copy(defaultValue);
+                return JsonSerializer.Deserialize<T>(entry.Value, ValueOptions) ?? Copy(defaultValue);
             }
             catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException
                                            or NotSupportedException)
@@ -110,16 +110,14 @@ public sealed class TypedSaveFile : IDisposable
     public bool Set<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        JsonNode? node;
+        byte[]? bytes;
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(value, ValueOptions);
-            if (StoreEntries.Refuse(FilePath, key, bytes.Length))
+            bytes = value is null ? null : JsonSerializer.SerializeToUtf8Bytes(value, ValueOptions);
+            if (bytes != null && StoreEntries.Refuse(FilePath, key, bytes.Length))
             {
                 return false;
             }
-
-            node = JsonNode.Parse(bytes);
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException
                                        or ArgumentException)
@@ -130,7 +128,7 @@ public sealed class TypedSaveFile : IDisposable
 
         lock (_gate)
         {
-            _entries[key] = new Entry(KindOf(typeof(T)), node);
+            _entries[key] = new Entry(KindOf(typeof(T)), bytes);
             _writer.MarkChanged();
         }
 
@@ -228,7 +226,7 @@ public sealed class TypedSaveFile : IDisposable
                 }
                 else
                 {
-                    entry.Value.WriteTo(writer, ValueOptions);
+                    writer.WriteRawValue(entry.Value, skipInputValidation: true);
                 }
 
                 writer.WriteEndObject();
@@ -250,7 +248,8 @@ public sealed class TypedSaveFile : IDisposable
                 throw new FormatException("entry without kind or value");
             }
 
-            return new Entry(tag.GetString()!, value.ValueKind == JsonValueKind.Null ? null : JsonNode.Parse(value.GetRawText()));
+            return new Entry(tag.GetString()!,
+                value.ValueKind == JsonValueKind.Null ? null : JsonMarshal.GetRawUtf8Value(value).ToArray());
         });
 
     private static JsonSerializerOptions CreateValueOptions()
@@ -266,7 +265,8 @@ public sealed class TypedSaveFile : IDisposable
         return options;
     }
 
-    private readonly record struct Entry(string Kind, JsonNode? Value);
+    // The value as the serialiser wrote it (or as the file held it, already checked to be JSON).
+    private readonly record struct Entry(string Kind, byte[]? Value);
 
     /// <summary>Dates as "O" text, read back with the same kind: an unspecified date stays unspecified.</summary>
     private sealed class RoundTripDateConverter : JsonConverter<DateTime>

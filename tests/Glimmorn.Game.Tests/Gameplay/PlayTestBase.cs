@@ -67,12 +67,13 @@ public abstract class PlayTestBase : GameTestBase
         Game.StepFrames(1);
     }
 
-    /// <summary>Everything closed (the stores flushed, as on pause), then new managers over the same folder.</summary>
-    protected void RestartProgram()
+    /// <summary>Everything closed (the stores flushed, as on pause), then new managers over the same folder (or over
+    /// <paramref name="folder"/>, a copy of the files as a kill left them).</summary>
+    protected void RestartProgram(DataPaths? folder = null)
     {
         StatusManager.Close();
         SingletonRegistry.ResetAll();
-        StatusManager.Open(Data);
+        StatusManager.Open(folder ?? Data);
         if (_levelFolder != null)
         {
             LevelResLoaderManager.Instance.BundleFolder = _levelFolder;

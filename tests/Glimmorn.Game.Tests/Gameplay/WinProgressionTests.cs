@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Solver;
@@ -64,6 +65,47 @@ public sealed class WinProgressionTests : PlayTestBase
         Assert.Empty(Gm.Undolist);
         Assert.Equal(2, Analytics.Named(GAnalyticKey.level_enter).Count());
         Assert.Contains(Analytics.Records, r => r.Name == "level_complete_" + (level + 1));
+    }
+
+    [Fact]
+    public void AKillJustAfterTheWinThatOpensASpecialLevelPlaysThatSpecialLevelOnTheNextStart()
+    {
+        StatusManager.HighestLevelIndex = 3;
+        StatusManager.NowLevelIndex = 3;
+        Launch();
+        Start(3, firstOpen: true);
+        PlayToWin();
+        Game.RunFor(2.7f);
+        Assert.Equal(LevelType.Special, StatusManager.NowLevelType);
+
+        // The files exactly as they are on disk now: what a kill inside the write-behind second leaves.
+        var killed = Path.Combine(Path.GetTempPath(), "glimmorn-killed-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(killed);
+        try
+        {
+            foreach (var file in Directory.GetFiles(Data.DataRoot))
+            {
+                File.Copy(file, Path.Combine(killed, Path.GetFileName(file)));
+            }
+
+            RestartProgram(DataPaths.ForFolder(killed));
+            var type = Gm.LevelType;
+            Gm.StartGame(type == LevelType.Special ? StatusManager.NowSpecialLevelIndex : StatusManager.NowLevelIndex,
+                false, true, false, false, true);
+            Game.StepFrames(1);
+
+            Assert.Equal(LevelType.Special, Gm.LevelType);
+            Assert.Equal(0, StatusManager.NowSpecialLevelIndex);
+            Assert.Equal(0, StatusManager.HighestSpecialLevelIndex);
+            Assert.Equal(3, StatusManager.LastSpeicalLevelRewardIndex);
+            Assert.False(Gm.IsStandInLevel);
+            Assert.Equal(LevelType.Special, Gm.LevelConfigData!.LevelType);
+        }
+        finally
+        {
+            StatusManager.Close();
+            Directory.Delete(killed, true);
+        }
     }
 
     [Fact]
