@@ -12,12 +12,16 @@ namespace Glimmorn.Desktop;
 
 /// <summary>
 /// The native window: a portrait, resizable, letterboxed view of the 1080×1920 reference canvas. Runs the
-/// engine host at 60 frames a second, maps Escape to the back key, focus loss to pause, and closing the window
-/// to pause followed by quit. With <c>--demo NAME</c> it runs that demo scene instead, in the window size the
-/// demo asks for and filling the whole window.
+/// engine host through <see cref="FrameLoop"/> (60 frames a second while something changes, an event wait while
+/// nothing does), maps Escape to the back key, focus loss to pause, and closing the window to pause followed by quit.
+/// With <c>--demo NAME</c> it runs that demo scene instead (stepped every frame, as demos animate in their own
+/// updates), in the window size the demo asks for and filling the whole window.
 /// </summary>
-internal sealed class DesktopWindow : IDisposable
+internal sealed class DesktopWindow : IDisposable, IFrameWindow
 {
+    // Without a way to end the event wait from another thread, idle frames nap this long between looks.
+    private const double IdleNap = 1.0 / 30.0;
+
     public const int ReferenceWidth = 1080;
     public const int ReferenceHeight = 1920;
     public const int DefaultWidth = 540;
@@ -31,6 +35,11 @@ internal sealed class DesktopWindow : IDisposable
     private bool _opened;
     private SceneRenderer? _renderer;
     private bool _focused = true;
+    private readonly System.Diagnostics.Stopwatch _time = System.Diagnostics.Stopwatch.StartNew();
+    private readonly SemaphoreSlim _nap = new(0);
+    private Platform.X11Waker? _waker;
+    private int _frame;
+    private bool _mustSubmit = true;
 
     public DesktopWindow(LaunchOptions options)
     {
@@ -55,7 +64,10 @@ internal sealed class DesktopWindow : IDisposable
         _opened = true;
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // The frame loop paces itself: raylib's own limiter spins on the clock.
+        Raylib.SetTargetFPS(0);
+        _waker = Platform.X11Waker.TryCreate();
+        EngineLog.Info(_waker != null ? "idle frames wait for window events" : "idle frames nap between looks at the window");
         using var audio = Audio.DesktopAudio.Attach(_host);
 
         _input = new DesktopInput(_host.Input);
@@ -77,25 +89,9 @@ internal sealed class DesktopWindow : IDisposable
 
         try
         {
-            var frame = 0;
-            while (!Raylib.WindowShouldClose() && !_host.QuitRequested)
+            using var loop = new FrameLoop(_host, this) { DrawEveryFrame = _options.Frames != null || _demo != null };
+            while (loop.RunFrame() && !(_options.Frames is { } max && _frame >= max))
             {
-                frame++;
-                PollLifecycle();
-                _host.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
-                Draw();
-
-                var last = _options.Frames is { } max && frame >= max;
-                if (last && _options.ScreenshotPath != null)
-                {
-                    ScreenshotKey.Save(_options.ScreenshotPath);
-                }
-
-                Raylib.EndDrawing();
-                if (last)
-                {
-                    break;
-                }
             }
         }
         finally
@@ -108,8 +104,71 @@ internal sealed class DesktopWindow : IDisposable
         return 0;
     }
 
+    public double Now => _time.Elapsed.TotalSeconds;
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool PollInput()
+    {
+        PollLifecycle();
+        _mustSubmit |= Raylib.IsWindowResized() || Raylib.IsKeyDown(KeyboardKey.F12);
+        return _mustSubmit;
+    }
+
+    public void Draw()
+    {
+        _frame++;
+        var changed = _renderer!.BuildFrame(_host.Scene);
+        if (!changed && !_mustSubmit && _options.Frames == null)
+        {
+            // The picture on screen is this one already: only take in the window's events.
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        _mustSubmit = false;
+        Raylib.BeginDrawing();
+        var bg = _game?.BackgroundColor ?? _demo!.Background;
+        _renderer.SubmitFrame(new Engine.Rendering.ColorRgba(bg.R, bg.G, bg.B));
+        if (_options.Frames is { } max && _frame >= max && _options.ScreenshotPath != null)
+        {
+            ScreenshotKey.Save(_options.ScreenshotPath);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    public void WaitForEvents(double? timeout)
+    {
+        if (_waker is { } waker)
+        {
+            waker.WakeAfter(timeout);
+            Raylib.EnableEventWaiting();
+            Raylib.PollInputEvents();
+            Raylib.DisableEventWaiting();
+            waker.WakeAfter(null);
+            return;
+        }
+
+        _nap.Wait(TimeSpan.FromSeconds(Math.Min(timeout ?? IdleNap, IdleNap)));
+        Raylib.PollInputEvents();
+    }
+
+    public void Interrupt()
+    {
+        _waker?.Wake();
+        if (_nap.CurrentCount == 0)
+        {
+            _nap.Release();
+        }
+    }
+
+    public void Sleep(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+
     public void Dispose()
     {
+        _waker?.Dispose();
+        _waker = null;
         if (_opened)
         {
             _renderer?.Dispose();
@@ -148,12 +207,5 @@ internal sealed class DesktopWindow : IDisposable
             _host.SetFocused(focused);
             _host.SetPaused(!focused);
         }
-    }
-
-    private void Draw()
-    {
-        Raylib.BeginDrawing();
-        var bg = _game?.BackgroundColor ?? _demo!.Background;
-        _renderer!.DrawFrame(_host.Scene, new Engine.Rendering.ColorRgba(bg.R, bg.G, bg.B));
     }
 }

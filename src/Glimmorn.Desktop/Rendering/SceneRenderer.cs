@@ -14,6 +14,8 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly SceneDrawListBuilder _builder;
     private readonly ScreenshotKey? _screenshots;
+    private ulong _shown;
+    private ulong _pending;
 
     public SceneRenderer(IResourceLoader resources, string? screenshotFolder = null)
     {
@@ -29,13 +31,30 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The last frame's list (tests and the debug overlay read it).</summary>
     public DrawList DrawList { get; } = new();
 
-    public void DrawFrame(SceneTree scene, ColorRgba canvasBackground)
+    /// <summary>Builds the frame's list; false when it shows what was last submitted (nothing to draw).</summary>
+    public bool BuildFrame(SceneTree scene)
     {
         // Rasterise text for the window size of the previous frame: the same as this one but on a resize.
         _builder.PixelScale = Renderer.Viewport.Scale > 0f ? Renderer.Viewport.Scale : 1f;
         _builder.Build(scene, DrawList);
+        var hash = DrawList.ContentHash();
+        var changed = hash != _shown;
+        _pending = hash;
+        return changed;
+    }
+
+    /// <summary>Draws the list built last (between BeginDrawing and EndDrawing).</summary>
+    public void SubmitFrame(ColorRgba canvasBackground)
+    {
         Renderer.Draw(DrawList, canvasBackground);
+        _shown = _pending;
         _screenshots?.Poll();
+    }
+
+    public void DrawFrame(SceneTree scene, ColorRgba canvasBackground)
+    {
+        BuildFrame(scene);
+        SubmitFrame(canvasBackground);
     }
 
     public void Dispose()

@@ -19,6 +19,7 @@ public class EngineHost
     private readonly string[] _hookNames;
     private readonly Action _layout;
     private Audio.IAudioDevice _audio = Glimmorn.Engine.Audio.SilentAudioDevice.Instance;
+    private bool _frameRequested;
 
     public EngineHost()
     {
@@ -41,6 +42,8 @@ public class EngineHost
         }
 
         _layout = Scene.Layout;
+        MainThread.Posted = Wake;
+        SyncContext.Posted = Wake;
 
         _current = this;
     }
@@ -78,6 +81,17 @@ public class EngineHost
         set => _audio = value ?? Glimmorn.Engine.Audio.SilentAudioDevice.Instance;
     }
 
+    /// <summary>
+    /// True when the last <see cref="Step"/> did something that can change the picture: input arrived, posted work
+    /// or a scheduled call ran, a task was resumed or waits on a frame-by-frame condition, a tween plays, or a
+    /// frame was asked for. While it stays false the window need not draw nor step until a timer is due
+    /// (<see cref="SecondsUntilNextTimer"/>), input arrives or <see cref="WakeRequested"/> fires.
+    /// </summary>
+    public bool LastFrameActive { get; private set; } = true;
+
+    /// <summary>Raised on any thread when work was posted for the main thread (the window's idle wait ends).</summary>
+    public event Action? WakeRequested;
+
     /// <summary>Set when the game asked to quit; the window loop ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -103,6 +117,34 @@ public class EngineHost
         return new Unhook(() => list.Remove(action));
     }
 
+    /// <summary>Main thread: this frame, or the next when called between frames, counts as active. Components that
+    /// animate in their own update (particles, scrolling inertia) call it while they move.</summary>
+    public void RequestFrame() => _frameRequested = true;
+
+    /// <summary>Any thread: ends the window's idle wait (posting work does this already).</summary>
+    public void Wake()
+    {
+        if (SyncContext.IsMainThread)
+        {
+            RequestFrame(); // the loop is not waiting while the main thread runs
+            return;
+        }
+
+        var handlers = WakeRequested;
+        if (handlers != null)
+        {
+            SafeInvoke.Run(handlers, "wake handler");
+        }
+    }
+
+    /// <summary>Real seconds until the next scheduled call or timed task wait is due; null when none is.</summary>
+    public double? SecondsUntilNextTimer()
+    {
+        var calls = Scheduler.SecondsUntilNext();
+        var tasks = Tasks.SecondsUntilNext();
+        return calls is { } c && tasks is { } t ? Math.Min(c, t) : calls ?? tasks;
+    }
+
     /// <summary>Makes this host <see cref="Current"/> again (tests that keep several).</summary>
     public void MakeCurrent() => _current = this;
 
@@ -116,15 +158,15 @@ public class EngineHost
         }
 
         Clock.Advance(unscaledDelta);
-        Input.BeginFrame();
+        var work = Input.BeginFrame();
         RunHooks(FramePhase.Input);
 
-        MainThread.Drain();
-        SyncContext.Pump();
+        work += MainThread.Drain();
+        work += SyncContext.Pump();
         RunHooks(FramePhase.MainThread);
 
-        Scheduler.Tick();
-        Tasks.Tick();
+        work += Scheduler.Tick();
+        work += Tasks.Tick();
         RunHooks(FramePhase.Tasks);
 
         Scene.Update();
@@ -135,10 +177,13 @@ public class EngineHost
         SafeInvoke.Run(_layout, "layout");
         RunHooks(FramePhase.Layout);
 
-        Tasks.TickEndOfFrame();
+        work += Tasks.TickEndOfFrame();
         RunHooks(FramePhase.EndOfFrame);
 
         RunHooks(FramePhase.Draw);
+        LastFrameActive = work > 0 || _frameRequested || Tweens.AnyPlaying || Tasks.NeedsFrames
+            || MainThread.Count > 0 || SyncContext.PendingCount > 0;
+        _frameRequested = false;
     }
 
     public void PressBack() => Raise(BackPressed, "back key");
@@ -151,6 +196,7 @@ public class EngineHost
         }
 
         IsPaused = paused;
+        RequestFrame();
         // Each subscriber on its own: one that fails must not keep the others from saving.
         foreach (var handler in Subscribers(PauseChanged))
         {
@@ -160,6 +206,7 @@ public class EngineHost
 
     public void SetFocused(bool focused)
     {
+        RequestFrame();
         foreach (var handler in Subscribers(FocusChanged))
         {
             SafeInvoke.Run(() => handler(focused), "focus handler");

@@ -127,22 +127,25 @@ public sealed class InputSystem
     public void QueueText(string text) => _queue.Enqueue(() => TextEntered(text));
 
     /// <summary>Called by the host at the start of the input phase: clears the frame's touch phase and delivers the
-    /// queue.</summary>
-    internal void BeginFrame()
+    /// queue; returns how many events there were.</summary>
+    internal int BeginFrame()
     {
         _movedThisFrame = _beganThisFrame = _endedThisFrame = false;
         SecondaryPressedThisFrame = false;
         ScrollThisFrame = Vector2.Zero;
+        var delivered = 0;
         while (_queue.Count > 0)
         {
             var next = _queue.Dequeue();
             Scheduling.SafeInvoke.Run(next, "input event");
+            delivered++;
         }
 
         Phase = _beganThisFrame ? PointerPhase.Began
             : _endedThisFrame ? PointerPhase.Ended
             : _pressed ? (_movedThisFrame ? PointerPhase.Moved : PointerPhase.Stationary)
             : PointerPhase.None;
+        return delivered;
     }
 
     public void PointerDown(Vector2 screen)

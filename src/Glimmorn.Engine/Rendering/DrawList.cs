@@ -37,6 +37,46 @@ public sealed class DrawList
         _commands.Add(command with { Sequence = _sequence++ });
     }
 
+    /// <summary>
+    /// A fingerprint of what the list shows (geometry, colours, clips and the textures with their versions), so a
+    /// window can tell a frame that looks like the one on screen and need not submit it.
+    /// </summary>
+    public ulong ContentHash()
+    {
+        var h = Mix(14695981039346656037UL, (ulong)_commands.Count);
+        h = Mix(h, Bits(CanvasWidth), Bits(CanvasHeight));
+        foreach (var c in _commands)
+        {
+            h = Mix(h, c.Texture is { } t ? (ulong)t.Id : 0UL, c.Texture is { } v ? (ulong)v.Version : 0UL);
+            h = Mix(h, Bits(c.P0.X), Bits(c.P0.Y));
+            h = Mix(h, Bits(c.P1.X), Bits(c.P1.Y));
+            h = Mix(h, Bits(c.P2.X), Bits(c.P2.Y));
+            h = Mix(h, Bits(c.P3.X), Bits(c.P3.Y));
+            h = Mix(h, Bits(c.Uv.X), Bits(c.Uv.Y));
+            h = Mix(h, Bits(c.Uv.Z), Bits(c.Uv.W));
+            h = Mix(h, (ulong)c.Tint.R | ((ulong)c.Tint.G << 8) | ((ulong)c.Tint.B << 16) | ((ulong)c.Tint.A << 24), c.IsText ? 1UL : 0UL);
+            h = c.Clip is { } r ? Mix(Mix(h, Bits(r.X), Bits(r.Y)), Bits(r.Width), Bits(r.Height)) : Mix(h, 0x9E37UL);
+            var triangles = c.GetTriangles();
+            h = Mix(h, (ulong)triangles.Length);
+            foreach (var vertex in triangles)
+            {
+                h = Mix(h, Bits(vertex.Position.X), Bits(vertex.Position.Y));
+                h = Mix(h, Bits(vertex.Uv.X), Bits(vertex.Uv.Y));
+            }
+        }
+
+        return h;
+    }
+
+    private static ulong Bits(float value) => (ulong)BitConverter.SingleToUInt32Bits(value);
+
+    private static ulong Mix(ulong h, ulong a, ulong b = 0)
+    {
+        h = (h ^ a) * 1099511628211UL;
+        h = ulong.RotateLeft(h, 29);
+        return (h ^ b) * 0x9E3779B97F4A7C15UL;
+    }
+
     /// <summary>Puts the commands in draw order: layer, then sort order, then the order they were added.</summary>
     public void Sort() => _commands.Sort(static (a, b) =>
     {

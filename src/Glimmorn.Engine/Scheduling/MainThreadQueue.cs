@@ -21,6 +21,9 @@ public sealed class MainThreadQueue
         }
     }
 
+    /// <summary>Called (on the posting thread) after each post, so a waiting frame loop can wake.</summary>
+    public Action? Posted { get; set; }
+
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
@@ -28,6 +31,8 @@ public sealed class MainThreadQueue
         {
             _pending.Add(action);
         }
+
+        Posted?.Invoke();
     }
 
     /// <summary>Runs every action posted before this call, in order. Returns how many ran.</summary>

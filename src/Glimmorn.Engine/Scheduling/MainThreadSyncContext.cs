@@ -15,6 +15,16 @@ public sealed class MainThreadSyncContext : SynchronizationContext
         _mainThreadId = Environment.CurrentManagedThreadId;
     }
 
+    /// <summary>Called (on the posting thread) after each post.</summary>
+    public Action? Posted
+    {
+        get => _queue.Posted;
+        set => _queue.Posted = value;
+    }
+
+    /// <summary>Work posted and not yet run.</summary>
+    public int PendingCount => _queue.Count;
+
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     /// <summary>Declares the calling thread the main thread (the host calls this when it starts).</summary>

@@ -43,7 +43,8 @@ public sealed class Scheduler
         }
     }
 
-    public void Tick()
+    /// <summary>Runs the calls that are due; returns how many ran.</summary>
+    public int Tick()
     {
         _entries.RemoveAll(e => !e.IsActive);
         _due.Clear();
@@ -57,8 +58,10 @@ public sealed class Scheduler
 
         if (_due.Count == 0)
         {
-            return;
+            return 0;
         }
+
+        var ran = 0;
 
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         foreach (var entry in _due)
@@ -79,9 +82,33 @@ public sealed class Scheduler
             }
 
             SafeInvoke.Run(entry.Action, "scheduled call");
+            ran++;
         }
 
         _due.Clear();
+        return ran;
+    }
+
+    /// <summary>Real seconds until the next call is due (0 when one is already due); null when none is pending
+    /// or only scaled calls wait while the time scale is 0.</summary>
+    public double? SecondsUntilNext()
+    {
+        double? next = null;
+        foreach (var entry in _entries)
+        {
+            if (!entry.IsActive)
+            {
+                continue;
+            }
+
+            var wait = ClockMath.RealSeconds(_clock, entry.Due - Now(entry), entry.Unscaled);
+            if (wait is { } w && (next == null || w < next))
+            {
+                next = w;
+            }
+        }
+
+        return next;
     }
 
     private ScheduleHandle Add(Action action, float delay, float interval, bool repeat, bool unscaled, IOwner? owner)

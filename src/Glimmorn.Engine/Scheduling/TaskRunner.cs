@@ -52,12 +52,52 @@ public sealed class TaskRunner
         }
     }
 
-    public void Tick() => Resume(endOfFrame: false);
+    /// <summary>Resumes the tasks that are ready; returns how many were resumed.</summary>
+    public int Tick() => Resume(endOfFrame: false);
 
-    public void TickEndOfFrame() => Resume(endOfFrame: true);
+    public int TickEndOfFrame() => Resume(endOfFrame: true);
 
-    private void Resume(bool endOfFrame)
+    /// <summary>True when a running task waits for something only a frame can tell (the next frame, the end of
+    /// the frame, a condition or another task), so frames must keep coming.</summary>
+    public bool NeedsFrames
     {
+        get
+        {
+            foreach (var task in _tasks)
+            {
+                if (task.IsRunning && task.Waiting is not Wait.SecondsWait)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Real seconds until the first timed wait ends; null when no task waits on time.</summary>
+    public double? SecondsUntilNext()
+    {
+        double? next = null;
+        foreach (var task in _tasks)
+        {
+            if (task.IsRunning && task.Waiting is Wait.SecondsWait s)
+            {
+                var now = s.Unscaled ? _clock.UnscaledTime : _clock.Time;
+                var wait = ClockMath.RealSeconds(_clock, task.WaitUntilTime - now, s.Unscaled);
+                if (wait is { } w && (next == null || w < next))
+                {
+                    next = w;
+                }
+            }
+        }
+
+        return next;
+    }
+
+    private int Resume(bool endOfFrame)
+    {
+        var resumed = 0;
         _tasks.RemoveAll(t => !t.IsRunning);
         _snapshot.Clear();
         _snapshot.AddRange(_tasks);
@@ -65,11 +105,14 @@ public sealed class TaskRunner
         {
             if (task.IsRunning && IsReady(task, endOfFrame))
             {
+
                 Step(task);
+                resumed++;
             }
         }
 
         _snapshot.Clear();
+        return resumed;
     }
 
     private bool IsReady(TaskHandle task, bool endOfFrame)

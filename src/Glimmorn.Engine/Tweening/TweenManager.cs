@@ -71,6 +71,23 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>True while a root tween plays (a paused or finished one needs no frames).</summary>
+    public bool AnyPlaying
+    {
+        get
+        {
+            foreach (var t in _tweens)
+            {
+                if (t.Parent == null && t.IsPlaying)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>One frame on the clock given at construction.</summary>
     public void Update()
     {

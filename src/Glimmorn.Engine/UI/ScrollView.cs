@@ -370,6 +370,10 @@ public class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDr
         }
 
         _scrolling = false;
+        if (_animFrom != null || _velocity != Vector2.Zero || CalculateOffset(Vector2.Zero) != Vector2.Zero)
+        {
+            EngineHost.Current?.RequestFrame(); // still gliding or springing back
+        }
     }
 
     /// <summary>How far the content, moved by <paramref name="delta"/>, would have to move back to respect its ends

@@ -99,4 +99,31 @@ public class TextBitmapCacheTests
         Assert.Equal(1, cache.Count);
         Assert.True(gone!.Bitmap.IsDisposed);
     }
+
+    [Fact]
+    public void The_content_hash_tells_a_frame_that_looks_the_same_from_one_that_changed()
+    {
+        var buffer = new DrawVertex[6];
+        var texture = new Bitmap(2, 2);
+        DrawList Frame(Action<DrawVertex[]>? change = null, ColorRgba? tint = null)
+        {
+            buffer[0] = new DrawVertex(new System.Numerics.Vector2(1, 2), default);
+            change?.Invoke(buffer);
+            var list = new DrawList();
+            list.Add(DrawCommand.Rect(0, 0, 10, 10, tint ?? ColorRgba.White, texture));
+            list.Add(new DrawCommand { Triangles = buffer, TriangleCount = 3, Tint = ColorRgba.White });
+            return list;
+        }
+
+        var shown = Frame().ContentHash();
+
+        Assert.Equal(shown, Frame().ContentHash());
+        // A reused vertex buffer whose contents moved, a new tint, a repainted texture: each is a new picture.
+        Assert.NotEqual(shown, Frame(b => b[1] = new DrawVertex(new System.Numerics.Vector2(5, 5), default)).ContentHash());
+        Assert.NotEqual(shown, Frame(tint: new ColorRgba(200, 0, 0)).ContentHash());
+        texture.MarkChanged();
+        Assert.NotEqual(shown, Frame().ContentHash());
+        // Vertices past the drawn count are not part of the picture.
+        Assert.Equal(Frame().ContentHash(), Frame(b => b[4] = new DrawVertex(new System.Numerics.Vector2(9, 9), default)).ContentHash());
+    }
 }

@@ -369,6 +369,10 @@ public abstract class RecyclingListView<THolder> : ScrollView, IRecyclingList
                 SetScroll(TargetScroll(glide.Index, glide.ViewportOffset, glide.ItemPivot));
                 glide.OnDone?.Invoke(true);
             }
+            else
+            {
+                EngineHost.Current?.RequestFrame();
+            }
         }
 
         UpdateRows();

@@ -149,6 +149,7 @@ public sealed class Loom : Component
             Run(action);
         }
 
+        var ran = _currentActions.Count;
         _currentActions.Clear();
 
         var now = (float)(EngineHost.Current?.Clock.Time ?? 0d);
@@ -172,6 +173,18 @@ public sealed class Loom : Component
         foreach (var item in _currentDelayed)
         {
             Run(item.action);
+        }
+
+        // What ran may have changed the picture; delayed actions are checked each frame until they are due.
+        bool waiting;
+        lock (_delayed)
+        {
+            waiting = _delayed.Count > 0;
+        }
+
+        if (waiting || ran > 0 || _currentDelayed.Count > 0)
+        {
+            EngineHost.Current?.RequestFrame();
         }
 
         _currentDelayed.Clear();
@@ -227,6 +240,7 @@ public sealed class Loom : Component
                 _actions.Add(action);
             }
 
+            EngineHost.Current?.Wake();
             return;
         }
 
@@ -235,6 +249,8 @@ public sealed class Loom : Component
         {
             _delayed.Add(new DelayedQueueItem(now + time, action));
         }
+
+        EngineHost.Current?.Wake();
     }
 
     /// <summary>A delayed action and the game-clock time at which it becomes due.</summary>

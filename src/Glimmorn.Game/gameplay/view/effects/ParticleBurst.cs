@@ -119,6 +119,11 @@ public sealed class ParticleBurst : Component, IParticleRenderer
             p.Node.LocalScale = Vector2.One * (1f - (0.5f * k));
             p.Image.Alpha = k < 0.15f ? k / 0.15f : 1f - ((k - 0.15f) / 0.85f);
         }
+
+        if (Looping || _particles.Count > 0 || _age < BurstTime)
+        {
+            EngineHost.Current?.RequestFrame();
+        }
     }
 
     private void Emit()
