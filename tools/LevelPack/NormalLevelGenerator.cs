@@ -5,38 +5,48 @@ namespace Glimmorn.Tools.LevelPack;
 
 /// <summary>
 /// Deals the normal levels: full 4-cell tubes, every colour four times, two empty tubes, no tube complete at the
-/// start, each deal solved by the game's hint solver (re-dealt until it is). Levels 0 and 1 are drawn by hand for
-/// the tutorial: the hand taps the right tube, then the left; level 1 shows the movable marks.
+/// start, each deal solved by the game's hint solver and measured against <see cref="DifficultyCurve"/>. Levels 0
+/// and 1 are drawn by hand for the tutorial: the hand taps the right tube, then the left; level 1 shows the
+/// movable marks.
 /// </summary>
 public static class NormalLevelGenerator
 {
     public const int EmptyTubes = 2;
     public const int MaxColours = 12;
-    public const int MaxAttempts = 1000;
 
     public static readonly int[][] TutorialLevel0 = [[1, 1, 0, 0], [1, 1, 0, 0]];
     public static readonly int[][] TutorialLevel1 = [[1, 1, 2, 2], [2, 2, 1, 1], [0, 0, 0, 0]];
 
-    /// <summary>Colours of level <paramref name="index"/>: rising from 3 to 12 over the first hundred, then varied.</summary>
-    public static int ColourCount(int index, PackRandom rng)
+    /// <summary>Deals tried per level before the closest solvable one is kept.</summary>
+    public const int MaxDeals = 160;
+
+    public const int MinColours = 3;
+
+    /// <summary>The score a deal of each colour count typically measures (index = colours), from measured deals.</summary>
+    private static readonly double[] TypicalScore = [0, 0, 0, 4, 8, 13, 18, 27, 40, 52, 62, 78, 85];
+
+    /// <summary>Deals alternate between the colour count that usually lands nearest and its neighbours.</summary>
+    private static readonly int[] ColourSpread = [0, -1, 1];
+
+    /// <summary>The colour count whose deals typically measure closest to <paramref name="target"/>.</summary>
+    public static int ColoursFor(double target)
     {
-        if (index < 100)
+        var best = MinColours;
+        for (var c = MinColours; c <= MaxColours; c++)
         {
-            var k = Math.Min(MaxColours, 3 + (Math.Max(index, 2) - 2) / 10);
-            // Every tenth level is a little easier than its neighbours.
-            return index % 10 == 9 && k > 3 ? k - 1 : k;
+            if (Math.Abs(TypicalScore[c] - target) < Math.Abs(TypicalScore[best] - target))
+            {
+                best = c;
+            }
         }
 
-        var roll = rng.Next(100);
-        return roll switch
-        {
-            < 8 => rng.Range(5, 6),
-            < 25 => rng.Range(7, 8),
-            < 60 => rng.Range(9, 10),
-            _ => rng.Range(11, 12),
-        };
+        return best;
     }
 
+    /// <summary>
+    /// Deals level <paramref name="index"/> until one solvable by the hint solver measures within the curve's
+    /// tolerance of its target; after <see cref="MaxDeals"/> deals the closest solvable one is kept.
+    /// </summary>
     public static LevelNormalConfigData Generate(ulong packSeed, int index)
     {
         if (index is 0 or 1)
@@ -44,18 +54,24 @@ public static class NormalLevelGenerator
             return Record(index, index == 0 ? TutorialLevel0 : TutorialLevel1);
         }
 
-        var colours = ColourCount(index, PackRandom.For(packSeed, 0, index, -1));
-        for (var attempt = 0; attempt < MaxAttempts; attempt++)
+        var target = DifficultyCurve.Target(index);
+        var colours = ColoursFor(target);
+        LevelNormalConfigData? best = null;
+        var bestGap = double.MaxValue;
+        for (var attempt = 0; attempt < MaxDeals && bestGap > DifficultyCurve.Tolerance; attempt++)
         {
             var rng = PackRandom.For(packSeed, 0, index, attempt);
-            var level = Record(index, Deal(rng, colours));
-            if (NormalLevelCheck.Check(level, index).Error == null)
+            var count = Math.Clamp(colours + ColourSpread[attempt % ColourSpread.Length], MinColours, MaxColours);
+            var level = Record(index, Deal(rng, count));
+            var measured = DifficultyMeasure.Measure(level, withSolver: false).Score;
+            var gap = Math.Abs(measured - target);
+            if (gap < bestGap && NormalLevelCheck.Check(level, index).Error == null)
             {
-                return level;
+                (best, bestGap) = (level, gap);
             }
         }
 
-        throw new InvalidOperationException($"no solvable deal for normal level {index} in {MaxAttempts} attempts");
+        return best ?? throw new InvalidOperationException($"no solvable deal for normal level {index} in {MaxDeals} deals");
     }
 
     private static int[][] Deal(PackRandom rng, int colours)

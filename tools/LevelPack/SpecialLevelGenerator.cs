@@ -5,17 +5,28 @@ namespace Glimmorn.Tools.LevelPack;
 
 /// <summary>
 /// Deals the special levels: tubes of 3 to 5 cells, each colour as many times as the tube it is meant to end in
-/// holds, two empty tubes, and the special features introduced in the order the tutorials expect: inlet and
-/// completion colours from the first level, keys and locks from level <see cref="KeyLockFrom"/>, mystery levels
-/// from level <see cref="MysteryFrom"/>, then mixed. Each deal is proven solvable by <see cref="SpecialSolver"/>.
+/// holds, two empty tubes. The rules come one at a time, <see cref="RuleStretch"/> levels each: inlets first (the
+/// colour-restriction tutorial opens on level 0), then completion colours, keys and locks (their tutorial opens on
+/// the first of them), mystery cells, and tubes of mixed sizes. Each stretch opens with two levels of its rule
+/// alone on three colours and 4-cell tubes; then the colours rise and the rules met before may join in. From
+/// <see cref="FreeFrom"/> the rules are drawn freely. Each deal is proven solvable by <see cref="SpecialSolver"/>.
 /// </summary>
 public static class SpecialLevelGenerator
 {
-    public const int KeyLockFrom = 10;
-    public const int MysteryFrom = 20;
-    public const int MixedFrom = 30;
+    public const int RuleStretch = 8;
+    public const int CompleteFrom = RuleStretch;
+    public const int KeyLockFrom = 2 * RuleStretch;
+    public const int MysteryFrom = 3 * RuleStretch;
+    public const int MixedFrom = 4 * RuleStretch;
+    public const int FreeFrom = 5 * RuleStretch;
     public const int EmptyTubes = 2;
     public const int MaxAttempts = 2000;
+
+    /// <summary>Levels of a stretch that show its rule alone on the easiest board.</summary>
+    public const int IntroLevels = 2;
+
+    /// <summary>Chance in percent that a rule met in an earlier stretch joins a later stretch's level.</summary>
+    public const int EarlierRuleChance = 35;
 
     /// <summary>What one special level holds.</summary>
     public sealed record Plan(int Colours, int[] Capacities, bool Mixed, int Inlets, int Completes, bool KeyLock, bool Mystery);
@@ -25,32 +36,24 @@ public static class SpecialLevelGenerator
         int Uniform() => new[] { 3, 4, 5 }[rng.Next(3)];
         switch (index)
         {
-            case < 2:
-                return new Plan(3, [4], false, 1, 0, false, false);
-            case < 4:
-                return new Plan(3, [index == 2 ? 4 : 3], false, 0, 1, false, false);
-            case < KeyLockFrom:
+            case < FreeFrom:
             {
-                var inlets = rng.Range(0, 1);
-                var completes = inlets == 0 ? 1 : rng.Range(0, 1);
-                return new Plan(3 + (index - 4) / 3, [3 + index % 3], false, inlets, completes, false, false);
-            }
-
-            case < KeyLockFrom + 2:
-                return new Plan(4, [4], false, 0, 0, true, false);
-            case < MysteryFrom:
-                return new Plan(rng.Range(4, 6), [Uniform()], false, rng.Range(0, 1), rng.Range(0, 1), true, false);
-            case < MysteryFrom + 2:
-                return new Plan(4, [4], false, 0, 0, false, true);
-            case < MixedFrom:
-            {
-                var extra = rng.Next(3);
-                return new Plan(rng.Range(4, 6), [Uniform()], false, extra == 0 ? 1 : 0, extra == 1 ? 1 : 0, extra == 2, true);
+                var rule = index / RuleStretch;
+                var step = index % RuleStretch;
+                bool Has(int r) => rule == r || (step >= IntroLevels && r < rule && rng.Chance(EarlierRuleChance));
+                var inlets = Has(0) ? 1 : 0;
+                var completes = Has(1) ? 1 : 0;
+                var keyLock = Has(2);
+                var mystery = Has(3);
+                var mixed = rule == 4;
+                var colours = step < IntroLevels ? 3 : 3 + ((step - 1) / 2);
+                int[] capacities = mixed ? [3, 4, 5] : [step < 5 ? 4 : Uniform()];
+                return new Plan(colours, capacities, mixed, inlets, completes, keyLock, mystery);
             }
 
             default:
             {
-                var top = index < 100 ? 5 + (index - MixedFrom) * 3 / 70 : 8;
+                var top = index < 100 ? 5 + (index - FreeFrom) * 3 / 60 : 8;
                 var colours = rng.Range(Math.Max(4, top - 2), top);
                 var mixed = rng.Chance(50);
                 var inlets = rng.Chance(50) ? rng.Range(1, 2) : 0;

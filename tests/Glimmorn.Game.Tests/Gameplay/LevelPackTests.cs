@@ -80,34 +80,79 @@ public sealed class LevelPackTests : GameTestBase
     }
 
     [Fact]
-    public void ColoursRiseOverTheFirstHundredLevels()
+    public void TheShippedCurveFollowsItsDesign()
     {
-        var colours = Enumerable.Range(2, 98)
-            .Select(i => NormalLevelGenerator.ColourCount(i, PackRandom.For(LevelPackBuilder.PackSeed, 0, i, -1)))
-            .ToList();
+        // The first levels whole, and two stretches of the tail.
+        var levels = DifficultyReport.ReadNormalLevels(Folder, GameConfig.EncryptKeyWord);
+        var windows = new[] { (From: 0, Count: DifficultyReport.CloseUpLevels), (From: 7000, Count: 120), (From: 19880, Count: 120) };
+        foreach (var (from, count) in windows)
+        {
+            var scores = DifficultyReport.MeasurePack(levels[from..(from + count)]).Select(f => f.Score).ToList();
+            for (var k = 0; k < count; k++)
+            {
+                var i = from + k;
+                if (!DifficultyCurve.IsDesigned(i))
+                {
+                    continue;
+                }
 
-        Assert.Equal(3, colours[0]);
-        Assert.Equal(NormalLevelGenerator.MaxColours, colours.Max());
-        // Never a jump of more than two colours between neighbours.
-        Assert.All(colours.Zip(colours.Skip(1)), p => Assert.InRange(p.Second - p.First, -2, 2));
-        Assert.True(colours.Take(20).Average() < colours.Skip(78).Average());
+                Assert.True(Math.Abs(scores[k] - DifficultyCurve.Target(i)) <= DifficultyCurve.Tolerance,
+                    $"level {i} measures {scores[k]:F1}, designed {DifficultyCurve.Target(i):F1}");
+                if (k > 0)
+                {
+                    Assert.True(Math.Abs(scores[k] - scores[k - 1]) <= DifficultyCurve.StepLimit, $"step into level {i}");
+                }
+
+                // A rest level once the waves swing fully: easier than the hard stretch before it.
+                if (DifficultyCurve.IsRest(i) && i >= 50 && k > 0)
+                {
+                    Assert.True(scores[k] < scores[k - 1] - 5, $"rest level {i}: {scores[k]:F1} after {scores[k - 1]:F1}");
+                }
+            }
+
+            if (from == 0)
+            {
+                var means = DifficultyReport.BlockMeans(scores, DifficultyReport.MeanWindow);
+                Assert.All(means.Zip(means.Skip(1)), p => Assert.True(p.Second > p.First, $"50-level means {string.Join(", ", means)}"));
+            }
+        }
     }
 
     [Fact]
-    public void SpecialFeaturesArriveInTutorialOrder()
+    public void SpecialRulesArriveOneAtATimeOnEasyLevelsFirst()
     {
-        var levels = Enumerable.Range(0, 60)
-            .Select(i => SpecialLevelGenerator.Generate(LevelPackBuilder.PackSeed, i))
+        var levels = Enumerable.Range(0, SpecialLevelGenerator.FreeFrom)
+            .Select(i => (LevelSpecialConfigData)LevelManager.Instance.GetLevelData(i, LevelType.Special)!)
             .ToList();
+        static bool Inlet(LevelSpecialConfigData l) => l.GetAllTubeConfigData().Any(t => t.InType > 0);
+        static bool Complete(LevelSpecialConfigData l) => l.GetAllTubeConfigData().Any(t => t.CompleteType > 0);
+        static bool KeyLock(LevelSpecialConfigData l) => l.GetAllTubeConfigData().Any(t => t.KeyType > 0 || t.LockType > 0);
+        static bool Mystery(LevelSpecialConfigData l) => l.MysteryLevel;
+        static bool Mixed(LevelSpecialConfigData l) => l.GetAllTubeConfigData().Select(t => t.Length).Distinct().Count() > 1;
+        static int Colours(LevelSpecialConfigData l) => l.GetAllTubeConfigData().SelectMany(t => t.Contain).Where(c => c > 0).Distinct().Count();
+        var rules = new (Func<LevelSpecialConfigData, bool> Has, int From)[]
+        {
+            (Inlet, 0), (Complete, SpecialLevelGenerator.CompleteFrom), (KeyLock, SpecialLevelGenerator.KeyLockFrom),
+            (Mystery, SpecialLevelGenerator.MysteryFrom), (Mixed, SpecialLevelGenerator.MixedFrom),
+        };
 
-        bool Restricted(LevelSpecialConfigData l) => l.GetAllTubeConfigData().Any(t => t.InType > 0 || t.CompleteType > 0);
-        bool KeyLock(LevelSpecialConfigData l) => l.GetAllTubeConfigData().Any(t => t.KeyType > 0 || t.LockType > 0);
+        foreach (var (has, from) in rules)
+        {
+            Assert.Equal(from, levels.FindIndex(l => has(l)));
+            for (var i = from; i < from + SpecialLevelGenerator.IntroLevels; i++)
+            {
+                // The rule alone, on the easiest board.
+                Assert.Equal(3, Colours(levels[i]));
+                Assert.Equal([has], rules.Select(r => r.Has).Where(r => r(levels[i])));
+                Assert.True(has == Mixed || levels[i].GetAllTubeConfigData().All(t => t.Length == 4), $"special level {i}");
+            }
 
-        Assert.True(Restricted(levels[0]));
-        Assert.DoesNotContain(levels.Take(SpecialLevelGenerator.KeyLockFrom), KeyLock);
-        Assert.True(KeyLock(levels[SpecialLevelGenerator.KeyLockFrom]));
-        Assert.DoesNotContain(levels.Take(SpecialLevelGenerator.MysteryFrom), l => l.MysteryLevel);
-        Assert.True(levels[SpecialLevelGenerator.MysteryFrom].MysteryLevel);
-        Assert.Equal([3, 4, 5], levels.SelectMany(l => l.GetAllTubeConfigData()).Select(t => t.Length).Distinct().Order());
+            var stretch = levels.Skip(from).Take(SpecialLevelGenerator.RuleStretch).ToList();
+            Assert.All(stretch, l => Assert.True(has(l)));
+            Assert.True(Colours(stretch[^1]) > Colours(stretch[0]));
+        }
+
+        // The colour-restriction tutorial, which shows an inlet, opens on the first special level.
+        Assert.True(Inlet(levels[0]) && !Complete(levels[0]));
     }
 }
