@@ -16,6 +16,7 @@ public static class GameProcess
             throw new FileNotFoundException("build the desktop project first", dll);
         }
 
+        KeepTestModeOffline(args);
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(dll);
         foreach (var arg in args)
@@ -33,6 +34,27 @@ public static class GameProcess
         }
 
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>
+    /// In test mode the game talks to the dev server address of the shipped settings. Unless the test gave the data
+    /// folder settings of its own, the run stays offline, so whatever listens on that port on this machine changes
+    /// nothing.
+    /// </summary>
+    private static void KeepTestModeOffline(string[] args)
+    {
+        var data = Array.IndexOf(args, "--data");
+        if (!args.Contains("--test") || data < 0 || data + 1 >= args.Length)
+        {
+            return;
+        }
+
+        var settings = Path.Combine(args[data + 1], "settings.json");
+        if (!File.Exists(settings))
+        {
+            Directory.CreateDirectory(args[data + 1]);
+            File.WriteAllText(settings, """{ "MainUrlTest": "" }""");
+        }
     }
 
     private static string FindRepoRoot()

@@ -6,8 +6,8 @@ namespace Glimmorn.Game.Foundations;
 /// The one HTTP client of the game, shared by every request so connections are pooled and reused. Each request
 /// gets its own time-out through its own cancellation source; protocol versions and certificate checks are the
 /// operating system's defaults and are never touched. Tests may swap the handler (<see cref="UseHandler"/>).
-/// Only absolute http(s) addresses are sent: an address without a root (the server root setting is empty) is the
-/// offline case and fails at once, without touching the network.
+/// Only absolute https addresses, and http ones to this machine, are sent: an address without a root (the server
+/// root setting is empty) is the offline case and fails at once, without touching the network.
 /// </summary>
 public static class HttpTransport
 {
@@ -15,6 +15,8 @@ public static class HttpTransport
     public const long MaxReplyBytes = 64L * 1024 * 1024;
 
     public const string OfflineReason = "offline: no server address is configured";
+
+    public const string PlainHttpReason = "plain http is sent only to this machine (loopback); other hosts need https";
 
     private static readonly object Gate = new();
     private static HttpClient? _client;
@@ -58,8 +60,8 @@ public static class HttpTransport
     }
 
     /// <summary>
-    /// Checks that <paramref name="url"/> may be sent: absolute, http or https. The empty-root form (a bare path)
-    /// gives <see cref="OfflineReason"/>.
+    /// Checks that <paramref name="url"/> may be sent: absolute, https, or http to a loopback host ("localhost",
+    /// 127.x.x.x, ::1). The empty-root form (a bare path) gives <see cref="OfflineReason"/>.
     /// </summary>
     public static bool TryGetRequestUri(string? url, out Uri? uri, out string reason)
     {
@@ -74,6 +76,13 @@ public static class HttpTransport
         if (parsed.Scheme != Uri.UriSchemeHttps && parsed.Scheme != Uri.UriSchemeHttp)
         {
             reason = "only http and https addresses are sent";
+            return false;
+        }
+
+        // Unencrypted requests stay on this machine (the development server); everything else needs https.
+        if (parsed.Scheme == Uri.UriSchemeHttp && !parsed.IsLoopback)
+        {
+            reason = PlainHttpReason;
             return false;
         }
 

@@ -3,12 +3,27 @@ using Glimmorn.Game.Gameplay.Level;
 namespace Glimmorn.Game.Gameplay.Popups;
 
 /// <summary>
-/// Festival events without the server and its packages: the level thresholds from the stored state, no event ever
-/// available and so no announcement due; festival levels are classic, with no title.
+/// Festival events without packages: the level thresholds from the stored state, no event ever available and so no
+/// announcement due; festival levels are classic, with no title. Its start only opens the game server session.
 /// </summary>
 public sealed class OfflineFestivalEvents : IFestivalEvents
 {
-    public void InitEvent() => ZentLog.Log(this, "Meta", "festival events: none");
+    /// <summary>
+    /// The event list request's first step: the common headers, which register this installation with the game
+    /// server when no session token is stored. Without packages nothing follows; with no server root nothing is sent.
+    /// </summary>
+    public void InitEvent()
+    {
+        if (GameConfig.MAIN_URL.Length == 0)
+        {
+            ZentLog.Log(this, "Meta", "festival events: none (offline)");
+            return;
+        }
+
+        NetInfoService.Instance.GetRequestHeaderAsyn(headers => ZentLog.Log(this, "Meta",
+            "festival events: none; game server session {0}",
+            headers.GetValueOrDefault(NetInfoService.HeaderToken, "").Length > 0 ? "ready" : "not available"));
+    }
 
     public int CurEventId => StatusManager.CurEventId;
 

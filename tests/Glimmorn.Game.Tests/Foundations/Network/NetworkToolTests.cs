@@ -83,7 +83,28 @@ public class NetworkToolTests : NetworkTestBase
         { "time-out", s => s.Root + "hold" },
         { "empty server root", _ => "" + "api/user/register" },
         { "not http", _ => "file:///etc/hostname" },
+        { "plain http to another host", _ => "http://glimmorn.example/api/user" },
+        { "plain http to a private address", _ => "http://192.168.1.20/api/user" },
     };
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8470/api/user/register", true)]
+    [InlineData("http://127.9.9.9/api/activity", true)]
+    [InlineData("http://localhost:8470/", true)]
+    [InlineData("http://[::1]:8470/", true)]
+    [InlineData("https://glimmorn.example/api/activity", true)]
+    [InlineData("http://glimmorn.example/api/activity", false)]
+    [InlineData("http://10.0.0.1/", false)]
+    [InlineData("http://0.0.0.0:8470/", false)]
+    [InlineData("http://127.0.0.1.example/", false)]
+    [InlineData("ftp://127.0.0.1/", false)]
+    public void Plain_http_goes_only_to_this_machine_and_https_anywhere(string url, bool sent)
+    {
+        Assert.Equal(sent, HttpTransport.TryGetRequestUri(url, out var uri, out var reason));
+        Assert.Equal(sent, uri != null);
+        var expected = sent ? "" : url.StartsWith("ftp", StringComparison.Ordinal) ? "only http and https addresses are sent" : HttpTransport.PlainHttpReason;
+        Assert.Equal(expected, reason);
+    }
 
     [Theory]
     [MemberData(nameof(NoUsableReply))]
