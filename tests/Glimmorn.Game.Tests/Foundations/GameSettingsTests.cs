@@ -158,7 +158,9 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(16, settings.CheatList.Length);
         Assert.True(settings.product); // test mode only by setting or --test
         Assert.Equal("", settings.MainUrlProduct);
-        Assert.Equal("", settings.MainUrlTest);
+        // Test mode talks to the dev server on this machine; a production build stays offline unless configured.
+        Assert.Equal("http://127.0.0.1:8470/", settings.MainUrlTest);
+        Assert.True(HttpTransport.TryGetRequestUri(settings.MainUrlTest + "api/user/register", out _, out _));
         Assert.Equal("1.5.0", settings.VersionText);
         Assert.Equal(150, Util.ExtractFigure(settings.VersionText));
         Assert.All(new[] { settings.PrivacyUrl, settings.TermsUrl, settings.StoreUrl },
