@@ -11,6 +11,7 @@ using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Startup;
 using Glimmorn.Game.Gameplay.View;
 using Glimmorn.Game.Gameplay.View.Effects;
+using Glimmorn.Game.Meta.Coin;
 using Glimmorn.Game.UI;
 
 namespace Glimmorn.Game;
@@ -109,6 +110,7 @@ public sealed class GameApp
         TubeTemplates.Register(resources);
         TubeEffectTemplates.Register(resources);
         GamePopupsSetup.Install(resources);
+        CoinArt.Register(resources);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 
@@ -120,6 +122,7 @@ public sealed class GameApp
         // The ad SDK's device side, made at the SDK's first call once its answer receiver is in the scene.
         ZuSdkBridge.Use(() => SimulatedAdPlugin.Create(settings.AdsSimulated, EngineHost.Current,
             key => GameServices.Instance.RemoteConfig.GetStringRemoteConfig(key)));
+        services.Coins = CoinManager.Instance;
         services.AfterWin = new AfterWinPopups();
         services.Guide = new TutorialHandGuide(new NoPlayGuide());
         services.FestivalEntrance = new FestivalEntrance();

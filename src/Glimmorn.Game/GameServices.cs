@@ -26,7 +26,8 @@ public sealed class GameServices : ZentSingleton<GameServices>
 
     public IThemeService Themes { get; set; } = new LocalThemeService();
 
-    public ICoinService Coins { get; set; } = new LocalCoinService();
+    /// <summary>The coin total, its bar and the coin shower.</summary>
+    public ICoinService Coins { get; set; } = Glimmorn.Game.Meta.Coin.CoinManager.Instance;
 
     /// <summary>Opens every pop-up by kind.</summary>
     public IPopupOpener Popups { get; set; } = new PanelPopupOpener();

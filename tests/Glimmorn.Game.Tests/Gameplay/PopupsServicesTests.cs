@@ -6,23 +6,6 @@ namespace Glimmorn.Game.Tests.Gameplay;
 /// <summary>The offline defaults the pop-ups call until their subsystems exist.</summary>
 public sealed class PopupsServicesTests : PopupsTestBase
 {
-    [Theory]
-    [InlineData(-500, "token_used", 500)]
-    [InlineData(15, "token_get", 15)]
-    public void CoinsChangeTheStoredCountLogAndRunTheCallback(int count, string eventName, int amount)
-    {
-        StatusManager.Coin = 600;
-        var refreshed = 0;
-        var called = 0;
-        Game.Events.Add<GEvent_Game_Refresh_Btns>(_ => refreshed++);
-
-        new LocalCoinService().AddCoin(count, CoinPath.addtube, false, () => called++, true, CoinGetPath.none);
-
-        Assert.Equal(600 + count, StatusManager.Coin);
-        Assert.Equal(amount, Analytics.Named(eventName).Single()["amount"]);
-        Assert.Equal((1, 1), (called, refreshed));
-    }
-
     [Fact]
     public void ASimulatedVideoIsAlwaysReadyAndGrantsItsRewardOnceWatched()
     {

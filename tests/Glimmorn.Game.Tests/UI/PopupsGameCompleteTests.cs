@@ -90,7 +90,9 @@ public sealed class PopupsGameCompleteTests : PopupsTestBase
         if (coins)
         {
             Assert.Equal(415, StatusManager.Coin);
-            Assert.False(panel.IsOpen && !panel.IsClosing);
+            // The pop-up closes once the coin shower has.
+            Assert.True(Panels.IsOpen<Glimmorn.Game.Meta.Coin.PanelPopGetCoin>());
+            Assert.True(Game.RunUntil(() => !panel.IsOpen, 300));
             Assert.False(Panels.IsOpen<PanelPopRewardCommon>());
             return;
         }

@@ -128,7 +128,9 @@ public sealed class PopupsRewardTests : PopupsTestBase
         Game.RunFor(0.2f);
 
         Assert.Equal(405, StatusManager.Coin);
-        Assert.True(Closed(panel));
+        // The pop-up closes once the coin shower has.
+        Assert.True(Panels.IsOpen<Glimmorn.Game.Meta.Coin.PanelPopGetCoin>());
+        Assert.True(Game.RunUntil(() => Closed(panel), 300));
         Assert.False(panel.BtnRight.Node.ActiveSelf);
         Assert.Empty(Analytics.Named(GAnalyticKey.get_theme_success));
         Assert.Equal(0, _themeEvents);

@@ -305,7 +305,10 @@ public sealed partial class GameManager
         ]);
     }
 
-    public string GetLevelTypeStr() => LevelType switch
+    public string GetLevelTypeStr() => LevelTypeStr(LevelType);
+
+    /// <summary>The analytics text of a level type: "classic", "special" or "error".</summary>
+    public static string LevelTypeStr(LevelType type) => type switch
     {
         LevelType.Normal => "classic",
         LevelType.Special => "special",

@@ -10,6 +10,10 @@ public interface ICoinService
     /// coin shower with <paramref name="useAnim"/>).</summary>
     void AddCoin(int count, CoinPath path, bool useAnim, Action? callBack, bool showbg, CoinGetPath getFrom);
 
-    /// <summary>Shows the coin bar over the panels that carry it, else hides it.</summary>
-    void RefreshShowState(bool refresh, bool under, Action? showAni, bool forceHide);
+    /// <summary>Shows the coin bar over the panels that carry it (the top one, or the one beneath with
+    /// <paramref name="under"/>), else hides it; <paramref name="showAni"/> gets the bar's node to animate its entrance.</summary>
+    void RefreshShowState(bool refresh, bool under, Action<Glimmorn.Engine.Scene.Node>? showAni, bool forceHide);
+
+    /// <summary>Re-reads the stored total into the bar (counting with <paramref name="animation"/>, else at once).</summary>
+    void RefreshCoin(bool animation);
 }

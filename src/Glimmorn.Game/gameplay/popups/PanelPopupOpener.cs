@@ -22,6 +22,7 @@ public sealed class PanelPopupOpener : IPopupOpener
         [PopupKind.ExtraTube] = new(typeof(PanelPopExtraTube), UILayer.PopUp, null),
         [PopupKind.ViewStep] = new(typeof(PanelPopViewStep), UILayer.PopUp, null),
         [PopupKind.Level] = new(typeof(UI.Popups.Level.PanelPopLevel), UILayer.PopUp, null),
+        [PopupKind.GetCoin] = new(typeof(Meta.Coin.PanelPopGetCoin), UILayer.PopUp, null),
     };
 
     /// <summary>Makes <paramref name="kind"/> open <paramref name="panelType"/> on <paramref name="layer"/>;

@@ -20,4 +20,5 @@ public enum PopupKind
     Theme,
     ExitGame,
     Level,
+    GetCoin,
 }

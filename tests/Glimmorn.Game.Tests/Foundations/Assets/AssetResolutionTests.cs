@@ -21,7 +21,7 @@ public sealed class AssetResolutionTests : StartupTestBase
         "panelpopdeleteaccountconfirm_template", "panelpopdeleteaccountfail_template", "panelpopeventcheat_template",
         "panelpopeventreward_template", "panelpopexitgame_template", "panelpopextratube_template",
         "panelpopfeedback_template", "panelpopfestivalcomplete_template", "panelpopfestivalentrance_template",
-        "panelpopgamecomplete_template", "panelpopgdpr_template", "panelpopgetcoin_template", "panelpoplevel_template",
+        "panelpopgamecomplete_template", "panelpopgdpr_template", "panelpoplevel_template",
         "panelpoploading_template", "panelpoplogout_template", "panelpopmigration_template",
         "panelpoppersonalize_template", "panelpopprivacy_template", "panelpoprate_template",
         "panelpoprewardcommon_template", "panelpopsetting_template", "panelpopsortevent_template",
@@ -30,7 +30,7 @@ public sealed class AssetResolutionTests : StartupTestBase
         "celleventlevel_template", "cellimagebadge_template", "cellissue_template", "celllanguage_template",
         "celltheme_template",
         // widget templates not drawn yet
-        "btnnav_template", "coinitem_template", "coinobj_template",
+        "btnnav_template",
         // board views and effects
         "tubelayout_template", "tubemoveablemark_template", "waterobj_template",
         "wateritem_template", "watertrail_template", "posobj_template", "efx_firework_template",

@@ -18,6 +18,7 @@ public sealed class ShippedServicesTests : GameTestBase
         Assert.IsType<SoundManagerService>(services.Sound);
         Assert.IsType(ads, services.Ads);
         Assert.Equal(simulated, services.Ads.RewardedVideoLoaded());
+        Assert.Same(Glimmorn.Game.Meta.Coin.CoinManager.Instance, services.Coins);
         Assert.IsType<AfterWinPopups>(services.AfterWin);
         Assert.IsType<TutorialHandGuide>(services.Guide);
         Assert.IsType<FestivalEntrance>(services.FestivalEntrance);

@@ -4,6 +4,8 @@ using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Startup;
+using Glimmorn.Game.Meta.Coin;
+using Node = Glimmorn.Engine.Scene.Node;
 
 namespace Glimmorn.Game.Tests.Gameplay.Startup;
 
@@ -58,17 +60,21 @@ public sealed class RecordingAccount(StartupJournal journal) : IOnlineServices
 }
 
 /// <summary>The meta starts recorded (themes, coin bar, badges, festival events); everything else answered by the
-/// offline defaults.</summary>
+/// offline defaults, and coins by the real <see cref="CoinManager"/>.</summary>
 public sealed class RecordingMeta(StartupJournal journal) : IThemeService, ICoinService, IMetaServices, IFestivalEvents
 {
     private readonly LocalThemeService _themes = new();
-    private readonly LocalCoinService _coins = new();
+    private readonly CoinManager _coins = CoinManager.Instance;
     private readonly LocalMetaServices _meta = new();
     private readonly OfflineFestivalEvents _events = new();
 
     public void InitTheme() => journal.Add("meta.InitTheme");
 
-    public void InitCoin() => journal.Add("meta.InitCoin");
+    public void InitCoin()
+    {
+        journal.Add("meta.InitCoin");
+        _coins.InitCoin();
+    }
 
     public void InitBadge() => journal.Add("meta.InitBadge");
 
@@ -85,8 +91,10 @@ public sealed class RecordingMeta(StartupJournal journal) : IThemeService, ICoin
     public void AddCoin(int count, CoinPath path, bool useAnim, Action? callBack, bool showbg, CoinGetPath getFrom) =>
         _coins.AddCoin(count, path, useAnim, callBack, showbg, getFrom);
 
-    public void RefreshShowState(bool refresh, bool under, Action? showAni, bool forceHide) =>
+    public void RefreshShowState(bool refresh, bool under, Action<Node>? showAni, bool forceHide) =>
         _coins.RefreshShowState(refresh, under, showAni, forceHide);
+
+    public void RefreshCoin(bool animation) => _coins.RefreshCoin(animation);
 
     public void CheckDailyReward() => _meta.CheckDailyReward();
 
