@@ -140,13 +140,27 @@ public sealed class DevServerHost : IAsyncDisposable, IDisposable
             request.Headers.SelectMany(h => h.Value.Select(v => new KeyValuePair<string, string>(h.Key, v ?? ""))).ToList(),
             request.ContentType, kept);
         Journal.Add(record);
+        context.Response.OnStarting(() =>
+        {
+            record.Status = context.Response.StatusCode;
+            return Task.CompletedTask;
+        });
         try
         {
+            if (!LoopbackAddress.TryParse(request.Host.Host, out _))
+            {
+                // Only names of this machine: a page elsewhere cannot reach the server under a name it controls, and
+                // the addresses handed out (package and picture addresses) always point here.
+                context.Response.StatusCode = StatusCodes.Status400BadRequest;
+                return;
+            }
+
             await FaultMiddleware.Run(context, Faults, () => next(context));
         }
         finally
         {
             record.Status = context.RequestAborted.IsCancellationRequested ? 0 : context.Response.StatusCode;
+
             // Method, path and status only: headers and bodies carry tokens and signatures.
             _log?.Invoke($"{record.Method} {record.Path} {(record.Status == 0 ? "dropped" : record.Status)}");
         }

@@ -81,6 +81,38 @@ public sealed class DevServerContentTests : DevServerTestBase
         Assert.Equal(404, Server.Journal.All.Last().Status);
     }
 
+    public static TheoryData<string> DownloadFaults => ["status 404", "short body", "closed connection"];
+
+    [Theory]
+    [MemberData(nameof(DownloadFaults))]
+    public void A_scripted_fault_on_a_package_download_gives_one_empty_answer_and_the_next_download_is_whole(string name)
+    {
+        Server.Faults.Set("packages/1001.zip", name switch
+        {
+            "status 404" => Tools.DevServer.Faults.DevFault.Status(404),
+            "short body" => Tools.DevServer.Faults.DevFault.ShortBody(),
+            _ => Tools.DevServer.Faults.DevFault.CloseConnection(),
+        }, times: 1);
+        var url = Server.Root + "packages/1001.zip";
+
+        var failed = AwaitAnswer<byte[]>(cb => NetworkUtil.SendGetImageRequest(url, cb));
+        var whole = AwaitAnswer<byte[]>(cb => NetworkUtil.SendGetImageRequest(url, cb));
+
+        Assert.Equal((1, null), (failed.Calls, failed.Value));
+        Assert.Equal(new FileInfo(Path.Combine(Content, "packages", "1001.zip")).Length, whole.Value!.Length);
+    }
+
+    [Fact]
+    public void A_request_naming_another_host_is_refused()
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, Server.Root + "badges/badge_1001.png");
+        request.Headers.Host = "glimmorn.example";
+        var outcome = HttpTransport.SendAsync(request, Guard, asBytes: true).GetAwaiter().GetResult();
+
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, outcome.Status);
+        Assert.Equal(400, Server.Journal.All.Last().Status);
+    }
+
     [Fact]
     public void The_activity_list_needs_a_session()
     {

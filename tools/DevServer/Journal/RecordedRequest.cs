@@ -11,8 +11,15 @@ public sealed record RecordedRequest(
     string? ContentType,
     byte[] Body)
 {
-    /// <summary>The status sent back; 0 while the request is being answered or when the connection was dropped.</summary>
-    public int Status { get; internal set; }
+    private int _status;
+
+    /// <summary>The status sent back, known before the reply reaches the client; 0 while none was sent or when the
+    /// connection was dropped.</summary>
+    public int Status
+    {
+        get => Volatile.Read(ref _status);
+        internal set => Volatile.Write(ref _status, value);
+    }
 
     public string BodyText => Encoding.UTF8.GetString(Body);
 
