@@ -51,10 +51,8 @@ public sealed class ListWindowTests : IDisposable
 
     private static ColorRgba Rgb(Engine.Rendering.Color c) => new((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
 
-    private RendererWindow.Frame Draw(string name)
+    private RendererWindow.Frame Draw(SceneRenderer renderer, string name)
     {
-        using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
         RendererWindow.Frame frame = null!;
         for (var i = 0; i < 2; i++)
         {
@@ -83,20 +81,32 @@ public sealed class ListWindowTests : IDisposable
         return n;
     }
 
-    [WindowTheory]
-    [InlineData(GLanguage.English)]
-    [InlineData(GLanguage.Thai)]
-    [InlineData(GLanguage.Japanese)]
-    [InlineData(GLanguage.Hindi)]
-    [InlineData(GLanguage.Russian)]
-    public void The_level_select_shows_the_groups_of_both_tabs_and_the_detail_its_green_tiles(GLanguage language)
+    /// <summary>One window for every language (the software GL does not like many windows in one process).</summary>
+    [WindowFact]
+    public void The_level_select_shows_the_groups_of_both_tabs_and_the_detail_its_green_tiles()
     {
-        Assert.True(LanguageManager.Instance.ChangeLanguage(language) || language == GLanguage.English);
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
         StatusManager.HighestLevelIndex = 250;
         StatusManager.HighestSpecialLevelIndex = 30;
+        foreach (var language in new[] { GLanguage.English, GLanguage.Thai, GLanguage.Japanese, GLanguage.Hindi, GLanguage.Russian })
+        {
+            if (language != GLanguage.English)
+            {
+                Assert.True(LanguageManager.Instance.ChangeLanguage(language));
+            }
+
+            LevelSelectShows(renderer, language);
+            _host.Panels.CloseAll();
+            _host.StepFrames(2);
+        }
+    }
+
+    private void LevelSelectShows(SceneRenderer renderer, GLanguage language)
+    {
         var select = _host.Panels.Open<PanelPopLevel>(null, UILayer.PopUp)!;
         _host.StepFrames(3);
-        var classic = Draw($"level-select-classic-{language}.png");
+        var classic = Draw(renderer, $"level-select-classic-{language}.png");
 
         // Group buttons: rows of 190 canvas units from 460 below the top (95 and 230 in the window), a
         // 900 × 170 button in each.
@@ -104,8 +114,8 @@ public sealed class ListWindowTests : IDisposable
         var page = classic[20, 900];
         foreach (var y in rowCentres)
         {
-            Assert.False(Near(classic[70, y], page), $"no group button at y {y}: {classic[70, y]}");
-            Assert.True(Count(classic, 100, y - 20, 440, y + 20, c => c.R > 230 && c.G > 230 && c.B > 230) > 150, $"no label on the row at {y}");
+            Assert.False(Near(classic[70, y], page), $"{language}: no group button at y {y}: {classic[70, y]}");
+            Assert.True(Count(classic, 100, y - 20, 440, y + 20, c => c.R > 230 && c.G > 230 && c.B > 230) > 150, $"{language}: no label on the row at {y}");
         }
 
         Assert.True(Near(classic[70, 557], page), "a fourth group row");
@@ -113,27 +123,29 @@ public sealed class ListWindowTests : IDisposable
 
         _host.TapNode(select.SpecialBtnSegment.Node);
         _host.StepFrames(3);
-        var special = Draw($"level-select-special-{language}.png");
+        var special = Draw(renderer, $"level-select-special-{language}.png");
         Assert.False(Near(special[70, rowCentres[0]], page), "no special group");
         Assert.True(Near(special[70, rowCentres[1]], page), "a second special group");
 
         select.OnOpenLevelDetail(new(0, 99, Game.Gameplay.Level.LevelType.Normal));
         _host.StepFrames(3);
-        var detail = Draw($"level-detail-{language}.png");
+        var detail = Draw(renderer, $"level-detail-{language}.png");
         var green = new ColorRgba(0x71, 0xD6, 0x3D);
         // The first row of tiles: 170-unit tiles 190 apart about the centre, the row 280 + 10 below the top.
         foreach (var x in new[] { 80, 175, 270, 365, 460 })
         {
-            AssertNear(green, detail[x, 160], $"tile at x {x}");
+            AssertNear(green, detail[x, 160], $"{language}: tile at x {x}");
         }
     }
 
     [WindowFact]
     public void The_scroll_list_demo_draws_its_circle_squares_and_after_a_jump_the_footer()
     {
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
         var panel = ScrollListDemo.Start(_host, _loader, new FixedRandom(0.25))!;
         _host.StepFrames(3);
-        var top = Draw("scroll-list-top.png");
+        var top = Draw(renderer, "scroll-list-top.png");
 
         AssertNear(Rgb(ShapeListTemplates.PageColor), top[300, 50], "page");
         AssertNear(Rgb(ShapeListTemplates.CircleColor), top[90, 185], "circle");
@@ -144,7 +156,7 @@ public sealed class ListWindowTests : IDisposable
 
         panel.ShapeListAdapter.ScrollTo(51);
         _host.StepFrames(2);
-        var bottom = Draw("scroll-list-bottom.png");
+        var bottom = Draw(renderer, "scroll-list-bottom.png");
         Assert.True(Count(bottom, 0, 700, 200, 960, c => Near(c, Rgb(ShapeListTemplates.TriangleColor))) > 1000, "no triangle at the end");
     }
 
