@@ -33,6 +33,17 @@ public sealed class AutoSolveAI
     private bool[] _full = [];
     private bool[] _sameColor = [];
     private bool[] _singleComplete = [];
+    private bool[] _hasHome = [];
+    private int[] _homes = [];
+    // Tubes by top colour (0: empty), each group in increasing order: the only targets a pour rule can accept.
+    private int[] _byTop = [];
+    private int[] _byTopCount = [];
+    private bool _surveyed;
+
+    // The search path, the hashes of its states, and nodes that left it, kept for the next states.
+    private readonly List<AutoSolveNode> _stack = [];
+    private readonly Dictionary<int, int> _pathHashes = [];
+    private readonly Stack<AutoSolveNode> _spare = new();
 
     private int _advances;
     private int _backtracks;
@@ -100,10 +111,9 @@ public sealed class AutoSolveAI
         }
 
         _startIndexesUsed++;
-        var stack = new List<AutoSolveNode>
-        {
-            new(null, new AutoSolvePour(0, 0), MoveOprationList(startIndex), _nowList, 0),
-        };
+        var stack = _stack;
+        ClearPath();
+        Push(null, new AutoSolvePour(0, 0), MoveOprationList(startIndex), 0, AutoSolveNode.HashOf(_nowList));
         var tries = 0;
         while (!IsTotalComplete())
         {
@@ -118,7 +128,7 @@ public sealed class AutoSolveAI
                 var back = top.BackOpration();
                 Oprate(back.From, back.To, true);
                 top.Parent.BackIn();
-                stack.RemoveAt(stack.Count - 1);
+                Pop();
                 _backtracks++;
                 continue;
             }
@@ -130,16 +140,17 @@ public sealed class AutoSolveAI
 
             var pour = top.DirList[0];
             Oprate(pour.From, pour.To, false);
-            var node = new AutoSolveNode(top, pour, MoveOprationList(startIndex), _nowList, top.NodeDepth + 1);
-            if (OnPath(stack, node))
+            // A state already on the path is dropped before its candidates are listed (they would never be tried).
+            var hash = AutoSolveNode.HashOf(_nowList);
+            if (OnPath(hash))
             {
                 Oprate(pour.To, pour.From, true);
                 top.BackIn();
             }
             else
             {
-                stack.Add(node);
-                _maxDepth = Math.Max(_maxDepth, node.NodeDepth);
+                Push(top, pour, MoveOprationList(startIndex), top.NodeDepth + 1, hash);
+                _maxDepth = Math.Max(_maxDepth, top.NodeDepth + 1);
             }
 
             tries++;
@@ -165,17 +176,58 @@ public sealed class AutoSolveAI
         return true;
     }
 
-    private static bool OnPath(List<AutoSolveNode> stack, AutoSolveNode node)
+    private bool OnPath(int hash)
     {
-        foreach (var onPath in stack)
+        if (!_pathHashes.ContainsKey(hash))
         {
-            if (onPath.SameState(node))
+            return false;
+        }
+
+        foreach (var onPath in _stack)
+        {
+            if (onPath.SameState(hash, _nowList))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    private void Push(AutoSolveNode? parent, AutoSolvePour pour, List<AutoSolvePour> candidates, int depth, int hash)
+    {
+        var node = _spare.Count > 0 ? _spare.Pop() : new AutoSolveNode(null, default, [], [], 0);
+        node.Reset(parent, pour, candidates, _nowList, depth, hash);
+        _stack.Add(node);
+        _pathHashes[hash] = _pathHashes.GetValueOrDefault(hash) + 1;
+    }
+
+    private void Pop()
+    {
+        var node = _stack[^1];
+        _stack.RemoveAt(_stack.Count - 1);
+        var left = _pathHashes[node.StateHash] - 1;
+        if (left == 0)
+        {
+            _pathHashes.Remove(node.StateHash);
+        }
+        else
+        {
+            _pathHashes[node.StateHash] = left;
+        }
+
+        _spare.Push(node);
+    }
+
+    private void ClearPath()
+    {
+        foreach (var node in _stack)
+        {
+            _spare.Push(node);
+        }
+
+        _stack.Clear();
+        _pathHashes.Clear();
     }
 
     private static List<List<int>> CloneBoard(List<List<int>> board)
@@ -203,10 +255,20 @@ public sealed class AutoSolveAI
         }
 
         _nowList = new int[cells];
+        var colours = 0;
         for (var i = 0; i < _tubeCount; i++)
         {
             board[i].CopyTo(_nowList, _offset[i]);
+            foreach (var c in board[i])
+            {
+                colours = Math.Max(colours, c);
+            }
         }
+
+        _homes = new int[colours + 1];
+        _byTop = new int[(colours + 1) * _tubeCount];
+        _byTopCount = new int[colours + 1];
+        _surveyed = false;
     }
 
     // --- Board queries on the working board ---------------------------------------------------------------
@@ -328,6 +390,19 @@ public sealed class AutoSolveAI
 
     internal bool IsTotalComplete()
     {
+        if (_surveyed)
+        {
+            for (var i = 0; i < _tubeCount; i++)
+            {
+                if (!_isEmpty[i] && !_singleComplete[i])
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
         for (var i = 0; i < _tubeCount; i++)
         {
             if (!IsEmpty(i) && !IsSingleComplete(i))
@@ -363,18 +438,8 @@ public sealed class AutoSolveAI
         return !(_sameColor[inIndex] && _sameColor[outIndex]) || _run[inIndex] >= _run[outIndex];
     }
 
-    private bool SurveyedSameSingleColour(int i)
-    {
-        for (var j = 0; j < _tubeCount; j++)
-        {
-            if (j != i && _top[j] == _top[i] && _sameColor[j])
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    // Another one-colour tube topped by this tube's colour.
+    private bool SurveyedSameSingleColour(int i) => _hasHome[i];
 
     /// <summary>Takes the figures of every tube once; candidates are listed on an unchanging board.</summary>
     private void Survey()
@@ -388,23 +453,71 @@ public sealed class AutoSolveAI
             _full = new bool[_tubeCount];
             _sameColor = new bool[_tubeCount];
             _singleComplete = new bool[_tubeCount];
+            _hasHome = new bool[_tubeCount];
+        }
+
+        Array.Clear(_homes);
+        Array.Clear(_byTopCount);
+        for (var i = 0; i < _tubeCount; i++)
+        {
+            // One pass over the tube gives what the single queries would (top, top run, room, one colour).
+            var o = _offset[i];
+            var length = _length[i];
+            var k = length - 1;
+            while (k >= 0 && _nowList[o + k] == 0)
+            {
+                k--;
+            }
+
+            var top = k < 0 ? 0 : _nowList[o + k];
+            var run = 0;
+            for (var r = k; r >= 0 && _nowList[o + r] == top; r--)
+            {
+                run++;
+            }
+
+            var sameColor = top != 0;
+            var single = top != 0;
+            for (var c = 0; c < length && (sameColor || single); c++)
+            {
+                var cell = _nowList[o + c];
+                if (cell != top)
+                {
+                    single = false;
+                    if (cell != 0)
+                    {
+                        sameColor = false;
+                    }
+                }
+            }
+
+            _top[i] = top;
+            _run[i] = run;
+            _empty[i] = length - (k + 1);
+            _isEmpty[i] = top == 0;
+            _full[i] = length == 0 || _nowList[o + length - 1] != 0;
+            _sameColor[i] = sameColor;
+            _singleComplete[i] = single;
+            if (sameColor)
+            {
+                _homes[top]++;
+            }
+
+            _byTop[(top * _tubeCount) + _byTopCount[top]++] = i;
         }
 
         for (var i = 0; i < _tubeCount; i++)
         {
-            _top[i] = TopCell(i);
-            _run[i] = HowManyBallLinkToTop(i);
-            _empty[i] = HowManyEmptyCell(i);
-            _isEmpty[i] = _top[i] == 0;
-            _full[i] = IsFull(i);
-            _sameColor[i] = SameColor(i);
-            _singleComplete[i] = IsSingleComplete(i);
+            _hasHome[i] = _top[i] != 0 && _homes[_top[i]] - (_sameColor[i] ? 1 : 0) > 0;
         }
+
+        _surveyed = true;
     }
 
     /// <summary>Moves the top run (or, undoing, the count recorded for the pour being undone).</summary>
     internal void Oprate(int outIndex, int inIndex, bool fromUndo)
     {
+        _surveyed = false;
         var run = fromUndo ? _moveBallsList[^1] : HowManyBallLinkToTop(outIndex);
         var count = Math.Min(HowManyEmptyCell(inIndex), run);
         for (var k = 0; k < count; k++)
@@ -436,8 +549,19 @@ public sealed class AutoSolveAI
     private void FillSingle(int index, List<AutoSolvePour> list)
     {
         list.Clear();
-        for (var t = 0; t < _tubeCount; t++)
+        if (_isEmpty[index] || _singleComplete[index])
         {
+            return; // the pour rule refuses every target of such a source
+        }
+
+        // Targets in increasing order; only empty tubes and tubes topped by the source's colour can take the pour.
+        var empties = _byTop.AsSpan(0, _byTopCount[0]);
+        var top = _top[index];
+        var matching = _byTop.AsSpan(top * _tubeCount, _byTopCount[top]);
+        int e = 0, m = 0;
+        while (e < empties.Length || m < matching.Length)
+        {
+            var t = m >= matching.Length || (e < empties.Length && empties[e] < matching[m]) ? empties[e++] : matching[m++];
             if (t != index && moveRule(index, t))
             {
                 list.Add(new AutoSolvePour(index, t));
