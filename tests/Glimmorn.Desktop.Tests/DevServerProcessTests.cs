@@ -36,7 +36,7 @@ public sealed class DevServerProcessTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), $$"""{ "MainUrlTest": "{{root}}" }""");
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "240", "--data", data, "--test");
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "360", "--data", data, "--test");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         Assert.Contains("Send Post Request：" + root + "api/user/register", output);

@@ -126,6 +126,7 @@ public sealed class DevServerSessionTests : DevServerTestBase
         Assert.Equal("", StatusManager.AccountToken);
 
         // The fault is used up: the next start registers.
+        NetworkTool.RequestTimeout = TimeSpan.FromSeconds(10);
         var token = Register();
         Assert.NotEqual("", token);
         Assert.Equal(token, StatusManager.AccountToken);

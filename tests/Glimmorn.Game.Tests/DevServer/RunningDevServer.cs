@@ -61,6 +61,12 @@ public sealed class RunningDevServer : IDisposable
 
     public DevStore Store => _host.Store;
 
+    /// <summary>
+    /// The player's settings entries that point a test-mode game at this server, for a data folder's settings.json
+    /// ("{" + entries + "}", more entries may follow after a comma).
+    /// </summary>
+    public string GameSettingsEntries => $"\"MainUrlTest\": \"{Root}\", \"FeedbackUrl\": \"{Root}api/v2/feedbackinsert\"";
+
     /// <summary>The server's own log lines (method, path, status), across restarts.</summary>
     public IReadOnlyList<string> Lines => [.. _lines];
 

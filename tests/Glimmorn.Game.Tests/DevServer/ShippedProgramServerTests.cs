@@ -16,7 +16,7 @@ public sealed class ShippedProgramServerTests : StartupTestBase
 
     public ShippedProgramServerTests()
     {
-        File.WriteAllText(Path.Combine(Folder, "settings.json"), $$"""{ "MainUrlTest": "{{_server.Root}}" }""");
+        File.WriteAllText(Path.Combine(Folder, "settings.json"), "{" + _server.GameSettingsEntries + "}");
     }
 
     private IReadOnlyList<Tools.DevServer.Journal.RecordedRequest> Registers => _server.Journal.To("api/user/register");
