@@ -12,6 +12,7 @@ using Glimmorn.Game.Gameplay.Startup;
 using Glimmorn.Game.Gameplay.View;
 using Glimmorn.Game.Gameplay.View.Effects;
 using Glimmorn.Game.Meta.Coin;
+using Glimmorn.Game.Services.Analytics;
 using Glimmorn.Game.UI;
 
 namespace Glimmorn.Game;
@@ -118,6 +119,7 @@ public sealed class GameApp
     public static void UseShippedServices(GameServices services, GameSettings settings)
     {
         services.Sound = new SoundManagerService();
+        services.Analytics = AnalyticManager.Desktop(settings, DataPaths.Current.DataRoot);
         services.Ads = settings.AdsSimulated ? new SimulatedAds() : new NoAds();
         // The ad SDK's device side, made at the SDK's first call once its answer receiver is in the scene.
         ZuSdkBridge.Use(() => SimulatedAdPlugin.Create(settings.AdsSimulated, EngineHost.Current,

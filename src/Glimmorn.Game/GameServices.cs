@@ -2,6 +2,8 @@ using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Startup;
+using Glimmorn.Game.Services.Analytics;
+using Glimmorn.Game.Services.UserInfo;
 
 namespace Glimmorn.Game;
 
@@ -19,9 +21,10 @@ public sealed class GameServices : ZentSingleton<GameServices>
     /// <summary>Rewarded, interstitial, banner, rectangle and app-open adverts and the advert system's starts.</summary>
     public IAdService Ads { get; set; } = new NoAds();
 
-    public IAnalyticsService Analytics { get; set; } = new RecordingAnalytics();
+    /// <summary>Analytics: the dispatcher and its vendors (offline: writing nowhere).</summary>
+    public IAnalyticsService Analytics { get; set; } = AnalyticManager.Offline();
 
-    /// <summary>Remote configuration values and the remote services' starts (analytics vendors, push).</summary>
+    /// <summary>Remote configuration values and push messaging.</summary>
     public IRemoteConfig RemoteConfig { get; set; } = new DefaultRemoteConfig();
 
     public IThemeService Themes { get; set; } = new LocalThemeService();
@@ -32,7 +35,10 @@ public sealed class GameServices : ZentSingleton<GameServices>
     /// <summary>Opens every pop-up by kind.</summary>
     public IPopupOpener Popups { get; set; } = new PanelPopupOpener();
 
-    /// <summary>Account, sign-in, cloud data, user properties and the image cache.</summary>
+    /// <summary>The user-property record (login streak, progress) handed to analytics.</summary>
+    public IUserProperties UserInfo { get; set; } = new UserInfoManager();
+
+    /// <summary>Account, sign-in, cloud data and the image cache.</summary>
     public IOnlineServices Online { get; set; } = new OfflineServices();
 
     /// <summary>Daily rewards, the daily sign-in and badges.</summary>

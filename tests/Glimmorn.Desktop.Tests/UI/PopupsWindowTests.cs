@@ -35,6 +35,7 @@ public sealed class PopupsWindowTests : IDisposable
         GameResources.Loader = _loader;
         GamePopupsSetup.Install(_loader);
         GameApp.UseShippedServices(GameServices.Instance, GameSettings.Current);
+        GameServices.Instance.Analytics = Glimmorn.Game.Services.Analytics.AnalyticManager.Offline();
     }
 
     public void Dispose()

@@ -26,6 +26,7 @@ public sealed class PopupsScreenScenarioTests : ScreenTestBase
         GameApp.UseShippedServices(services, GameSettings.Current);
         services.Popups = _opener;
         services.Ads = _ads;
+        services.Analytics = Records;
         Game.StepFrames(1);
         Assert.NotNull(PanelGame.Open(Game));
         Game.StepFrames(3);

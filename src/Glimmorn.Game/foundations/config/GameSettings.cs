@@ -93,6 +93,25 @@ public sealed record GameSettings
     [JsonPropertyName("AdSdkKey")]
     public string AdSdkKey { get; init; } = "";
 
+    /// <summary>The attribution vendor's app token (a public client id, still kept out of the code and the logs).</summary>
+    [JsonPropertyName("AdjustAppToken")]
+    public string AdjustAppToken { get; init; } = "";
+
+    /// <summary>The event-analytics vendor's project id.</summary>
+    [JsonPropertyName("ThinkingAnalyticsAppId")]
+    public string ThinkingAnalyticsAppId { get; init; } = "";
+
+    /// <summary>The event-analytics collector's address; empty on the desktop.</summary>
+    [JsonPropertyName("ThinkingAnalyticsServerUrl")]
+    public string ThinkingAnalyticsServerUrl { get; init; } = "";
+
+    [JsonPropertyName("FacebookAppId")]
+    public string FacebookAppId { get; init; } = "";
+
+    /// <summary>Root of the referrer log the attribution is posted to; empty = not posted.</summary>
+    [JsonPropertyName("ReferrerLogUrl")]
+    public string ReferrerLogUrl { get; init; } = "";
+
     /// <summary>The data folder these settings were resolved for (not a JSON key).</summary>
     [JsonIgnore]
     public string DataFolderPath { get; init; } = "";

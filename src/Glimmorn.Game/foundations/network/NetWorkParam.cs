@@ -146,7 +146,7 @@ public static class NetWorkParam
         _ => "NoNet",
     };
 
-    private static string LocalTimeText(int utcSeconds) =>
+    private static string LocalTimeText(long utcSeconds) =>
         TimeTool.GetDatetimeFromUtcsecond(utcSeconds).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -126,7 +126,7 @@ public sealed partial class GameManager
         if (!isViewStep)
         {
             StatusManager.lt_lv_count++;
-            Services.Online.UpdateUserProperties();
+            Services.UserInfo.UpdateUserProperties();
         }
 
         _isViewingStep = false;

@@ -190,7 +190,7 @@ public sealed partial class GameManager
 
             StatusManager.LastLevel = StatusManager.HighestSpecialLevelIndex;
             StatusManager.NowSpecialLevelIndex = StatusManager.HighestSpecialLevelIndex;
-            Services.Online.UpdateUserProperties();
+            Services.UserInfo.UpdateUserProperties();
             return;
         }
 

@@ -2,12 +2,9 @@ using System.Globalization;
 
 namespace Glimmorn.Game.Gameplay.Popups;
 
-/// <summary>Remote configuration values, and the starts of the remote services that fetch them.</summary>
+/// <summary>Remote configuration values and push messaging (the remote services start with analytics).</summary>
 public interface IRemoteConfig
 {
-    /// <summary>Starts the analytics services (remote configuration among them); returns at once.</summary>
-    void InitSDK();
-
     /// <summary>Sets up push messaging once the remote services are up.</summary>
     void InitMessage();
 
@@ -20,7 +17,7 @@ public interface IRemoteConfig
     bool GetBoolRemoteConfig(string key);
 }
 
-/// <summary>The built-in defaults, as before any fetch; the starts are logged.</summary>
+/// <summary>The built-in defaults, as before any fetch; the push start is logged.</summary>
 public sealed class DefaultRemoteConfig : IRemoteConfig
 {
     private const string Tag = "Remote";
@@ -35,8 +32,6 @@ public sealed class DefaultRemoteConfig : IRemoteConfig
 
     /// <summary>Replaces a value (tests, local overrides).</summary>
     public void Set(string key, string value) => _values[key] = value;
-
-    public void InitSDK() => ZentLog.Log(this, Tag, "analytics start: local stand-in");
 
     public void InitMessage() => ZentLog.Log(this, Tag, "push messaging: none");
 

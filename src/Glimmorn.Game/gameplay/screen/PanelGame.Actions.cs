@@ -36,7 +36,7 @@ public sealed partial class PanelGame
         if (gm.Undolist.Count > 0 && gm.OperationLockList.Count == 0)
         {
             StatusManager.undo_use++;
-            Services.Online.UpdateUserProperties();
+            Services.UserInfo.UpdateUserProperties();
             StatusManager.UndoUsedCount++;
             ItemManager.Instance.ReduceItemCount(ItemType.Undo, 1);
             gm.Undo();
@@ -223,7 +223,7 @@ public sealed partial class PanelGame
         }
 
         StatusManager.addtube_use++;
-        Services.Online.UpdateUserProperties();
+        Services.UserInfo.UpdateUserProperties();
         LogEvent(GAnalyticKey.prop_get, ("way", e.byRV ? "iaa" : "coins"), ("type", "addtube"), ("amount", 1));
         gm.operable = false;
         StatusManager.AddTubeCount++;
@@ -302,7 +302,7 @@ public sealed partial class PanelGame
             StatusManager.view8step_used++;
         }
 
-        Services.Online.UpdateUserProperties();
+        Services.UserInfo.UpdateUserProperties();
         RefreshViewBtn(e);
         BtnFesEntrance?.Node.SetActive(false);
     }

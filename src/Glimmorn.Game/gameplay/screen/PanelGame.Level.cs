@@ -25,7 +25,7 @@ public sealed partial class PanelGame
         if (!e.isViewStep)
         {
             StatusManager.lt_lv_count++;
-            Services.Online.UpdateUserProperties();
+            Services.UserInfo.UpdateUserProperties();
         }
 
         if (e.isRestart)

@@ -1,11 +1,8 @@
 namespace Glimmorn.Game.Gameplay.Services;
 
-/// <summary>The account and cloud side: user properties, the image cache, sign-in and the cloud save.</summary>
+/// <summary>The account and cloud side: the image cache, sign-in and the cloud save.</summary>
 public interface IOnlineServices
 {
-    /// <summary>UserInfoManager: the daily login counters and its event registrations.</summary>
-    void InitUserInfo();
-
     /// <summary>NetImgService: the image cache folders.</summary>
     void InitNetImg();
 
@@ -14,8 +11,6 @@ public interface IOnlineServices
 
     /// <summary>SyncDataManager: the cloud data of a signed-in account (nothing without one).</summary>
     void RequestRemoteData(bool isCheckLoginState);
-
-    void UpdateUserProperties();
 
     /// <summary>The cloud upload of the player's data.</summary>
     void Upload();
@@ -26,15 +21,11 @@ public sealed class OfflineServices : IOnlineServices
 {
     private const string Tag = "Online";
 
-    public void InitUserInfo() => ZentLog.Log(this, Tag, "user properties: offline");
-
     public void InitNetImg() => ZentLog.Log(this, Tag, "image cache: offline");
 
     public void OnSignInSilently() => ZentLog.Log(this, Tag, "silent sign-in: no account");
 
     public void RequestRemoteData(bool isCheckLoginState) => ZentLog.Log(this, Tag, "cloud data: no account");
-
-    public void UpdateUserProperties() => ZentLog.Log(this, Tag, "user properties not reported (offline)");
 
     public void Upload() => ZentLog.Log(this, Tag, "cloud upload skipped (offline)");
 }

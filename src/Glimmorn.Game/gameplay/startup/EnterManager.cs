@@ -44,7 +44,7 @@ public sealed class EnterManager : ZentMonoSingleton<EnterManager>
                 LanguageManager.Instance.InitLanguageTemplete();
             }),
             new("MobleInfoManager.Init", () => MobleInfoManager.Instance.Init()),
-            new("AnalyticManager.InitSDK", services.RemoteConfig.InitSDK),
+            new("AnalyticManager.InitSDK", services.Analytics.InitSDK),
             new("SqliteManager.Init", () => SqliteManager.Instance.Init()),
             new("ParticleManager", () => _ = ParticleManager.Instance),
             new("LevelManager.Init", () =>
@@ -72,7 +72,7 @@ public sealed class EnterManager : ZentMonoSingleton<EnterManager>
             new("PoolManager.Init", () => PoolManager.Instance.Init()),
             new("ZentManager.openAdRequest", services.Ads.ZentOpenAdRequest),
             new("TestManager.ShowLogCheck", () => TestManager.Instance?.ShowLogCheck()),
-            new("UserInfoManager.Init", services.Online.InitUserInfo),
+            new("UserInfoManager.Init", services.UserInfo.Init),
             new("AdManager.StartSdkManually", services.Ads.StartSdkManually),
             new("NetImgService.Init", services.Online.InitNetImg),
             new("BadgeManager.Init", () =>

@@ -84,7 +84,7 @@ public sealed class CoinManager : ZentSingleton<CoinManager>, ICoinService
 
         // Coins are what a crash must never lose: written now, not behind.
         StatusManager.Stores.Prefs.Save();
-        Services.Online.UpdateUserProperties();
+        Services.UserInfo.UpdateUserProperties();
         if (count > 0 && useAnim)
         {
             var data = new PanelPopGetCoinData { coinCount = count, showBg = showbg };

@@ -16,6 +16,7 @@ public sealed class ShippedServicesTests : GameTestBase
         GameApp.UseShippedServices(services, new GameSettings { AdsSimulated = simulated });
 
         Assert.IsType<SoundManagerService>(services.Sound);
+        Assert.IsType<Glimmorn.Game.Services.Analytics.AnalyticManager>(services.Analytics);
         Assert.IsType(ads, services.Ads);
         Assert.Equal(simulated, services.Ads.RewardedVideoLoaded());
         Assert.Same(Glimmorn.Game.Meta.Coin.CoinManager.Instance, services.Coins);

@@ -29,8 +29,6 @@ public sealed class RecordingRemote(StartupJournal journal, Func<double> now) : 
 
     public double? InitMessageTime { get; private set; }
 
-    public void InitSDK() => journal.Add("remote.InitSDK");
-
     public void InitMessage()
     {
         InitMessageTime = now();
@@ -46,17 +44,24 @@ public sealed class RecordingRemote(StartupJournal journal, Func<double> now) : 
 
 public sealed class RecordingAccount(StartupJournal journal) : IOnlineServices
 {
-    public void InitUserInfo() => journal.Add("account.InitUserInfo");
-
     public void InitNetImg() => journal.Add("account.InitNetImg");
 
     public void OnSignInSilently() => journal.Add("account.OnSignInSilently");
 
     public void RequestRemoteData(bool isCheckLoginState) => journal.Add("account.RequestRemoteData:" + isCheckLoginState);
 
-    public void UpdateUserProperties() => journal.Add("account.UpdateUserProperties");
-
     public void Upload() => journal.Add("account.Upload");
+}
+
+public sealed class RecordingUserInfo(StartupJournal journal) : IUserProperties
+{
+    private readonly UserInfoData _data = new();
+
+    public void Init() => journal.Add("user.Init");
+
+    public void UpdateUserProperties() => journal.Add("user.UpdateUserProperties");
+
+    public UserInfoData GetUserInfoData() => _data;
 }
 
 /// <summary>The meta starts recorded (themes, coin bar, badges, festival events); everything else answered by the

@@ -10,8 +10,6 @@ namespace Glimmorn.Game.Tests.Gameplay.Startup;
 /// <summary>The main road from a new player's first start: loading screen, level 0 won, level 1, a restart.</summary>
 public sealed class StartupScenarioTests : StartupTestBase
 {
-    private static GameManager Gm => GameManager.Instance!;
-
     private static int LevelShown => StatusManager.NowLevelIndex;
 
     [Fact]
@@ -53,52 +51,4 @@ public sealed class StartupScenarioTests : StartupTestBase
         Assert.True(Gm.GameDataIsFromStore);
         Assert.Equal(board, Snapshot());
     }
-
-    /// <summary>Taps reach the tubes: the board is laid out and no tutorial pause or pour holds the input.</summary>
-    private bool Playable() => Gm.operable && Game.Input.PointerEnabled && Gm.GetTubeList().Count == Gm.NowLevelList.Count && Gm.NowLevelList.Count > 0;
-
-    private List<List<int>> Snapshot() => Gm.NowLevelList.Select(t => t.Contain.ToList()).ToList();
-
-    private List<int[]> Solve()
-    {
-        // The solver wants every tube padded with 0 to its capacity.
-        var padded = Gm.NowLevelList.Select(t => t.Contain.Concat(Enumerable.Repeat(0, Math.Max(0, t.Length - t.Contain.Count))).ToList()).ToList();
-        var steps = AutoSolveAI.SolveList(padded, 0, 500);
-        Assert.NotNull(steps);
-        Assert.NotEmpty(steps);
-        return steps;
-    }
-
-    private void PlayToWin()
-    {
-        foreach (var step in Solve())
-        {
-            Pour(step[0], step[1]);
-        }
-
-        Assert.True(Gm.IsGameComplete, "the solver's pours did not win the level: " + string.Join(" / ", Snapshot().Select(t => string.Join(",", t))) + " moves " + Gm.MoveCount);
-    }
-
-    /// <summary>The game-complete pop-up's next button, as a player would press it.</summary>
-    private void ContinueThroughTheWinPopUps()
-    {
-        PanelPopGameComplete? panel = null;
-        Assert.True(Game.RunUntil(() => (panel = Game.Panels.Get<PanelPopGameComplete>()) != null, 600), "no game-complete pop-up");
-        Assert.True(Game.RunUntil(() => panel!.BtnHolder.ActiveInHierarchy && Game.Input.PointerEnabled, 600));
-        Game.TapNode(panel!.BtnNext.Node);
-        Assert.True(Game.RunUntil(() => !panel.IsOpen, 300), "the pop-up did not close");
-    }
-
-    private void Pour(int from, int to)
-    {
-        Assert.True(Game.RunUntil(Playable, 600), "the board never became playable");
-        Game.TapNode(((Component)Gm.GetTubeList()[from]).Node);
-        Game.TapNode(((Component)Gm.GetTubeList()[to]).Node);
-        Assert.True(Game.RunUntil(() => !PoursRunning(), 2000), "pours never ended");
-        Game.RunFor(0.15f);
-    }
-
-    private bool PoursRunning() =>
-        Gm.OperationLockList.Count > 0 || Gm.PullingInTubeList.Count > 0 || Gm.PullingOutTubeList.Count > 0
-        || Gm.NowSelectTube != null;
 }

@@ -5,6 +5,10 @@ using Glimmorn.Engine.UI;
 using Glimmorn.Game.Gameplay.Lifecycle;
 using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Startup;
+using Glimmorn.Engine.Scene;
+using Glimmorn.Game.Gameplay.Flow;
+using Glimmorn.Game.Gameplay.Solver;
+using Glimmorn.Game.UI.Popups;
 
 namespace Glimmorn.Game.Tests.Gameplay.Startup;
 
@@ -79,6 +83,17 @@ public abstract class StartupTestBase : GameTestBase
         new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = TestMode }, Resources, InstallFakes).Start();
     }
 
+    /// <summary>The program exactly as ./run.sh starts it (the shipped services) over the test's data folder;
+    /// <paramref name="configure"/> may still swap a service.</summary>
+    protected void StartShippedProgram(Action<GameServices>? configure = null)
+    {
+        Resources?.Dispose();
+        Resources = new Engine.Resources.ResourceLoader(AssetLocator.Root);
+        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = TestMode }, Resources, configure).Start();
+    }
+
+    protected static GameManager Gm => GameManager.Instance!;
+
     /// <summary>Recording fakes for every outside service (a fresh journal).</summary>
     protected void InstallFakes(GameServices services)
     {
@@ -92,7 +107,8 @@ public abstract class StartupTestBase : GameTestBase
         services.Meta = meta;
         services.Events = meta;
         services.GameScreen = Screen = new RecordingScreenOpener(Journal);
-        services.Analytics = Analytics = new RecordingAnalytics();
+        services.Analytics = Analytics = new RecordingAnalytics { Journal = Journal.Add };
+        services.UserInfo = new RecordingUserInfo(Journal);
     }
 
     /// <summary>Starts the program and runs frames until the game screen is open.</summary>
@@ -123,4 +139,52 @@ public abstract class StartupTestBase : GameTestBase
 
     protected bool IsOpen<T>()
         where T : Panel => Game.Panels.IsOpen<T>();
+
+    /// <summary>Taps reach the tubes: the board is laid out and no tutorial pause or pour holds the input.</summary>
+    protected bool Playable() => Gm.operable && Game.Input.PointerEnabled && Gm.GetTubeList().Count == Gm.NowLevelList.Count && Gm.NowLevelList.Count > 0;
+
+    protected List<List<int>> Snapshot() => Gm.NowLevelList.Select(t => t.Contain.ToList()).ToList();
+
+    protected List<int[]> Solve()
+    {
+        // The solver wants every tube padded with 0 to its capacity.
+        var padded = Gm.NowLevelList.Select(t => t.Contain.Concat(Enumerable.Repeat(0, Math.Max(0, t.Length - t.Contain.Count))).ToList()).ToList();
+        var steps = AutoSolveAI.SolveList(padded, 0, 500);
+        Assert.NotNull(steps);
+        Assert.NotEmpty(steps);
+        return steps;
+    }
+
+    protected void PlayToWin()
+    {
+        foreach (var step in Solve())
+        {
+            Pour(step[0], step[1]);
+        }
+
+        Assert.True(Gm.IsGameComplete, "the solver's pours did not win the level: " + string.Join(" / ", Snapshot().Select(t => string.Join(",", t))) + " moves " + Gm.MoveCount);
+    }
+
+    /// <summary>The game-complete pop-up's next button, as a player would press it.</summary>
+    protected void ContinueThroughTheWinPopUps()
+    {
+        PanelPopGameComplete? panel = null;
+        Assert.True(Game.RunUntil(() => (panel = Game.Panels.Get<PanelPopGameComplete>()) != null, 600), "no game-complete pop-up");
+        Assert.True(Game.RunUntil(() => panel!.BtnHolder.ActiveInHierarchy && Game.Input.PointerEnabled, 600));
+        Game.TapNode(panel!.BtnNext.Node);
+        Assert.True(Game.RunUntil(() => !panel.IsOpen, 300), "the pop-up did not close");
+    }
+
+    protected void Pour(int from, int to)
+    {
+        Assert.True(Game.RunUntil(Playable, 600), "the board never became playable");
+        Game.TapNode(((Component)Gm.GetTubeList()[from]).Node);
+        Game.TapNode(((Component)Gm.GetTubeList()[to]).Node);
+        Assert.True(Game.RunUntil(() => !PoursRunning(), 2000), "pours never ended");
+        Game.RunFor(0.15f);
+    }
+
+    protected bool PoursRunning() =>
+        Gm.OperationLockList.Count > 0 || Gm.PullingInTubeList.Count > 0 || Gm.PullingOutTubeList.Count > 0
+        || Gm.NowSelectTube != null;
 }

@@ -1,11 +1,9 @@
 namespace Glimmorn.Game.Foundations;
 
-/// <summary>Desktop stand-in: a record of its own, no analytics id, no ad value.</summary>
+/// <summary>Desktop: the shared user-property record, no analytics id, no ad value.</summary>
 public sealed class DesktopFeedbackSources : IFeedbackSources
 {
-    private readonly UserInfoData _userInfo = new();
-
-    public UserInfoData GetUserInfoData() => _userInfo;
+    public UserInfoData GetUserInfoData() => GameServices.Instance.UserInfo.GetUserInfoData();
 
     public string UserPseudoId() => "";
 

@@ -1,4 +1,4 @@
-namespace Glimmorn.Game.Gameplay.Services;
+namespace Glimmorn.Game.Tests;
 
 /// <summary>One analytics event as it was logged: its name and its parameters in the order they were added.</summary>
 public sealed record AnalyticRecord(string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters)
