@@ -3,7 +3,9 @@ using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Flow;
+using Glimmorn.Game.Gameplay.Headless;
 using Glimmorn.Game.Gameplay.Level;
+using Glimmorn.Game.Gameplay.Solver;
 
 // A child process for the kill test: it writes progress through the game's own stores until it is killed.
 //   hold FOLDER   claims the data folder, prints "held" (or "refused", exit 3) and waits for stdin to close.
@@ -12,9 +14,12 @@ using Glimmorn.Game.Gameplay.Level;
 //                 and every tenth flushes. Lines on stdout say what has been reported written:
 //                 "flushed COIN LEVEL" after a flush returned true, "win TYPE NOW NOWSPECIAL HIGHEST HIGHESTSPECIAL
 //                 REWARD" after a win's identity was written.
-if (args.Length != 2 || args[0] is not ("hold" or "write"))
+//   play FOLDER   claims the folder and plays the shipped levels on a headless game screen with taps, as a player
+//                 would: "resumed TYPE INDEX RESTORED POURS PROGRESS" at the start, "won" after each win, and every
+//                 seventh pour "flushed TYPE INDEX POURS PROGRESS" after the stores were flushed (as on a pause).
+if (args.Length != 2 || args[0] is not ("hold" or "write" or "play"))
 {
-    Console.Error.WriteLine("usage: StoreKill hold|write FOLDER");
+    Console.Error.WriteLine("usage: StoreKill hold|write|play FOLDER");
     return 2;
 }
 
@@ -30,6 +35,11 @@ if (args[0] == "hold")
     Console.WriteLine("held");
     Console.In.ReadToEnd();
     return 0;
+}
+
+if (args[0] == "play")
+{
+    return Play(paths);
 }
 
 var host = new HeadlessHost();
@@ -68,3 +78,65 @@ for (var step = 1; ; step++)
 
     Thread.Sleep(2);
 }
+
+static int Play(DataPaths paths)
+{
+    var host = new HeadlessHost();
+    host.MakeCurrent();
+    StatusManager.Open(paths);
+    var screen = HeadlessGameScreen.Create(host, pourTimeScale: 0f);
+    var gm = GameManager.Instance!;
+    host.StepFrames(1);
+
+    // The opening the game screen makes: the stored kind of level, at its stored index, as the first start.
+    gm.StartGame(gm.LevelType == LevelType.Special ? StatusManager.NowSpecialLevelIndex : StatusManager.NowLevelIndex,
+        false, true, false, false, true);
+    host.StepFrames(1);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"resumed {gm.LevelType} {CurrentIndex(gm)} {gm.GameDataIsFromStore} {gm.Undolist.Count} {Progress()}"));
+
+    for (var pour = 1; ; pour++)
+    {
+        if (gm.IsGameComplete)
+        {
+            if (!host.RunUntil(() => !gm.IsGameComplete, 2000))
+            {
+                Console.Error.WriteLine("the next level never started");
+                return 1;
+            }
+
+            Console.WriteLine("won");
+        }
+
+        var board = gm.NowLevelList.Select(t => t.Contain.Concat(Enumerable.Repeat(0, t.Length - t.Contain.Count)).ToList()).ToList();
+        var moves = AutoSolveAI.SolveList(board, 0, 500);
+        if (moves == null || moves.Count == 0)
+        {
+            gm.RestartGame();
+            host.StepFrames(1);
+            continue;
+        }
+
+        screen.Tap(moves[0][0]);
+        screen.Tap(moves[0][1]);
+        if (!host.RunUntil(() => gm.OperationLockList.Count == 0 && gm.PullingInTubeList.Count == 0
+                                 && gm.PullingOutTubeList.Count == 0 && screen.Views.All(v => !v.HasRunningPourIn), 2000))
+        {
+            Console.Error.WriteLine("a pour never ended");
+            return 1;
+        }
+
+        host.StepFrames(2);
+        if (pour % 7 == 0 && !gm.IsGameComplete && StatusManager.Flush())
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"flushed {gm.LevelType} {CurrentIndex(gm)} {gm.Undolist.Count} {Progress()}"));
+        }
+    }
+}
+
+// Levels won so far: both frontiers only ever grow.
+static int Progress() => StatusManager.HighestLevelIndex + StatusManager.HighestSpecialLevelIndex;
+
+static int CurrentIndex(GameManager gm) =>
+    gm.LevelType == LevelType.Special ? StatusManager.NowSpecialLevelIndex : StatusManager.NowLevelIndex;

@@ -63,4 +63,27 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(Directory.Exists(paths.Combine("Event")));
         Assert.False(File.Exists(paths.Combine("linked.txt")));
     }
+
+    [Fact]
+    public void The_lock_taken_before_the_stores_neither_stops_the_marking_nor_goes_in_a_clear()
+    {
+        var paths = DataPaths.ForFolder(Path.Combine(_dir.Path, "data"));
+        Assert.True(DataFolderLock.TryAcquire(paths));
+        try
+        {
+            Assert.True(DataFolder.Ensure(paths));
+            File.WriteAllText(paths.Combine("prefs.json"), "{}");
+
+            Assert.True(DataFolder.IsMarked(paths));
+            Assert.True(DataFolder.Clear(paths));
+
+            Assert.Equal([DataFolder.MarkerFileName, DataFolderLock.FileName],
+                Directory.EnumerateFileSystemEntries(paths.DataRoot).Select(Path.GetFileName).Order());
+            Assert.True(DataFolderLock.IsHeld(paths));
+        }
+        finally
+        {
+            DataFolderLock.Release(paths);
+        }
+    }
 }

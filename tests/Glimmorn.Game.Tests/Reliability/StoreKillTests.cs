@@ -5,9 +5,10 @@ using Glimmorn.Game.Gameplay.Level;
 namespace Glimmorn.Game.Tests.Reliability;
 
 /// <summary>
-/// A child process writes progress through the game's own stores and is killed at random instants (every other
-/// cycle just after a win that opens a special level, inside the write-behind second). After each kill the files
-/// must read whole, hold everything the child reported written, and name a level the game could have been playing.
+/// A child process writes progress through the game's own stores, or plays the shipped levels with taps, and is
+/// killed at random instants (every other cycle just after a win, inside the write-behind second). After each kill
+/// the files must read whole, hold everything the child reported written, and name a level the game could have been
+/// playing; the next start restores it without repair.
 /// </summary>
 public sealed class StoreKillTests : GameTestBase
 {
@@ -77,6 +78,66 @@ public sealed class StoreKillTests : GameTestBase
         }
 
         Assert.Equal(Cycles / 2, specialKills);
+    }
+
+    [Fact]
+    public void Killing_the_game_at_play_at_random_instants_loses_no_pour_reported_written()
+    {
+        var random = new Random(600);
+        string[]? flushed = null;
+        for (var cycle = 0; cycle < 8; cycle++)
+        {
+            var afterWin = cycle % 2 == 1;
+            var linesBeforeKill = random.Next(2, 12);
+            using var child = StoreKillProcess.Start("play", _folder);
+            var resumed = NextOf(child, "resumed");
+            if (flushed == null)
+            {
+                Assert.Equal("resumed Normal 0 False 0 -1", string.Join(' ', resumed));
+            }
+            else if (resumed[1] == flushed[1] && resumed[2] == flushed[2])
+            {
+                // The level in play when the pours were reported written: it comes back with at least those pours.
+                Assert.True(resumed[3] == "True" && int.Parse(resumed[4]) >= int.Parse(flushed[3]),
+                    $"cycle {cycle}: {string.Join(' ', resumed)} after {string.Join(' ', flushed)}");
+            }
+            else
+            {
+                // Another level: only a later win may have moved it.
+                Assert.True(int.Parse(resumed[5]) > int.Parse(flushed[4]), $"cycle {cycle}: {string.Join(' ', resumed)} after {string.Join(' ', flushed)}");
+            }
+
+            for (var read = 0; ; read++)
+            {
+                var parts = child.NextLine().Split(' ');
+                if (parts[0] == "flushed")
+                {
+                    flushed = parts;
+                }
+
+                if (afterWin ? parts[0] == "won" && flushed != null : read >= linesBeforeKill && flushed != null)
+                {
+                    break;
+                }
+            }
+
+            child.Kill();
+            Assert.DoesNotContain(child.Log, l => l.Contains("kept as") || l.Contains("does not fit") || l.Contains("frontier")
+                                                  || l.Contains("stand-in") || l.Contains("Exception"));
+            Assert.Empty(Directory.GetFiles(_folder, "*" + AtomicFile.BadSuffix));
+        }
+    }
+
+    private static string[] NextOf(StoreKillProcess child, string kind)
+    {
+        while (true)
+        {
+            var parts = child.NextLine().Split(' ');
+            if (parts[0] == kind)
+            {
+                return parts;
+            }
+        }
     }
 
     [Fact]
