@@ -15,7 +15,8 @@ using Glimmorn.Game.Gameplay.Solver;
 //                 "flushed COIN LEVEL" after a flush returned true, "win TYPE NOW NOWSPECIAL HIGHEST HIGHESTSPECIAL
 //                 REWARD" after a win's identity was written.
 //   play FOLDER   claims the folder and plays the shipped levels on a headless game screen with taps, as a player
-//                 would: "resumed TYPE INDEX RESTORED POURS PROGRESS" at the start, "won" after each win, and every
+//                 would (a level the solver cannot play is skipped: "skipped"): "resumed TYPE INDEX RESTORED
+//                 POURS PROGRESS" at the start, "won" after each win, and every
 //                 seventh pour "flushed TYPE INDEX POURS PROGRESS" after the stores were flushed (as on a pause).
 if (args.Length != 2 || args[0] is not ("hold" or "write" or "play"))
 {
@@ -110,15 +111,23 @@ static int Play(DataPaths paths)
 
         var board = gm.NowLevelList.Select(t => t.Contain.Concat(Enumerable.Repeat(0, t.Length - t.Contain.Count)).ToList()).ToList();
         var moves = AutoSolveAI.SolveList(board, 0, 500);
-        if (moves == null || moves.Count == 0)
+        var before = gm.Undolist.Count;
+        if (moves is { Count: > 0 })
         {
-            gm.RestartGame();
+            screen.Tap(moves[0][0]);
+            screen.Tap(moves[0][1]);
+        }
+
+        if (gm.Undolist.Count == before)
+        {
+            // The solver knows only the normal rules: a level it cannot play is skipped, as a player may.
+            gm.AddLevelCount();
+            gm.StartGame(CurrentIndex(gm), false, false, false, false, true);
             host.StepFrames(1);
+            Console.WriteLine("skipped");
             continue;
         }
 
-        screen.Tap(moves[0][0]);
-        screen.Tap(moves[0][1]);
         if (!host.RunUntil(() => gm.OperationLockList.Count == 0 && gm.PullingInTubeList.Count == 0
                                  && gm.PullingOutTubeList.Count == 0 && screen.Views.All(v => !v.HasRunningPourIn), 2000))
         {

@@ -48,6 +48,7 @@ public sealed class StoreKillTests : GameTestBase
 
                 for (var read = 0; ; read++)
                 {
+                    Assert.True(read < 20_000, $"cycle {cycle}: the child writes on without the line awaited");
                     var line = child.NextLine();
                     var parts = line.Split(' ');
                     if (parts[0] == "flushed")
@@ -109,13 +110,14 @@ public sealed class StoreKillTests : GameTestBase
 
             for (var read = 0; ; read++)
             {
+                Assert.True(read < 20_000, $"cycle {cycle}: the child plays on without the line awaited");
                 var parts = child.NextLine().Split(' ');
                 if (parts[0] == "flushed")
                 {
                     flushed = parts;
                 }
 
-                if (afterWin ? parts[0] == "won" && flushed != null : read >= linesBeforeKill && flushed != null)
+                if (afterWin ? parts[0] is "won" or "skipped" && flushed != null : read >= linesBeforeKill && flushed != null)
                 {
                     break;
                 }
