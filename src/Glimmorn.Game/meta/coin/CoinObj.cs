@@ -62,9 +62,9 @@ public sealed class CoinObj : Component
         var root = new Node("CoinObj") { SizeDelta = Size };
         PopupLayout.Picture(root, "ImgBg", CoinArt.BarBg, new Vector2(30, 0), new Vector2(Size.X - 60, 84));
         var icon = PopupLayout.Picture(root, "ImgCoin", UIArt.IconCoin, new Vector2(-Size.X / 2 + 60, 0), new Vector2(110, 110));
-        var text = PopupLayout.Text(root, "TxtCoinCount", new Vector2(45, 0), new Vector2(250, 84), FontType.TextLargeBold,
+        var text = PopupLayout.Text(root, "TxtCoinCount", new Vector2(45, 0), new Vector2(260, 120), FontType.TextLargeBold,
             ColorType.ItemMainLight);
-        text.RefreshShrinkType(TextShrinkType.ShrinkLine);
+        text.RefreshFontType((int)FontType.TextLargeBold); // with the style's shrink range, not the default one
         text.Alignment = Engine.Text.TextAnchor.MiddleCenter;
         var bar = root.AddComponent(new CoinObj { TxtCoinCount = text, ImgCoin = icon });
         bar.AddKWhenExceedOneThousand();
