@@ -27,6 +27,19 @@ internal sealed class RendererWindow : IDisposable
         return frame;
     }
 
+    /// <summary>Draws the scene twice (the first frame makes its textures) and returns the second frame.</summary>
+    public static Frame DrawScene(SceneRenderer renderer, Engine.Scene.SceneTree scene, ColorRgba background)
+    {
+        Raylib.BeginDrawing();
+        renderer.DrawFrame(scene, background);
+        Raylib.EndDrawing();
+        Raylib.BeginDrawing();
+        renderer.DrawFrame(scene, background);
+        var frame = ReadScreen();
+        Raylib.EndDrawing();
+        return frame;
+    }
+
     /// <summary>The frame drawn so far (call before EndDrawing).</summary>
     public static Frame ReadScreen()
     {

@@ -11,7 +11,6 @@ using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.UI;
 using Glimmorn.Game.UI.Popups;
-using Raylib_cs;
 
 namespace Glimmorn.Desktop.Tests.UI;
 
@@ -54,14 +53,7 @@ public sealed class PopupsWindowTests : IDisposable
     {
         using var window = new RendererWindow(540, 960);
         using var renderer = new SceneRenderer(_loader, _dir);
-        Raylib.BeginDrawing();
-        renderer.DrawFrame(_host.Scene, Background);
-        Raylib.EndDrawing();
-        Raylib.BeginDrawing();
-        renderer.DrawFrame(_host.Scene, Background);
-        var frame = RendererWindow.ReadScreen();
-        Raylib.EndDrawing();
-        return frame;
+        return RendererWindow.DrawScene(renderer, _host.Scene, Background);
     }
 
     [WindowFact]

@@ -10,7 +10,7 @@ namespace Glimmorn.Game.Tests.Foundations.Sound;
 public sealed class SoundManagerTests : StoredStateTest
 {
     private readonly HeadlessHost _host = new();
-    private readonly RecordingDevice _device = new();
+    private readonly RecordingAudioDevice _device = new();
     private readonly CountingLoader _loader = new();
     private readonly FakeGameBridge _bridge = new();
 
@@ -53,15 +53,6 @@ public sealed class SoundManagerTests : StoredStateTest
         SoundManager.PlaySound(SoundConfig.Eff_Tube_Complete);
 
         Assert.Equal(["click_ball", "tube_complete"], _device.Played.Select(p => p.Clip.Name));
-    }
-
-    private sealed class RecordingDevice : IAudioDevice
-    {
-        public bool IsReady => true;
-
-        public List<(AudioClip Clip, float Volume)> Played { get; } = [];
-
-        public void Play(AudioClip clip, float volume = 1f) => Played.Add((clip, volume));
     }
 
     private sealed class CountingLoader : IResourceLoader

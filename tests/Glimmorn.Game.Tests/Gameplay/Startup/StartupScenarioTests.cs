@@ -1,8 +1,4 @@
-using Glimmorn.Engine.Scene;
-using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Screen;
-using Glimmorn.Game.Gameplay.Solver;
-using Glimmorn.Game.UI.Popups;
 using Glimmorn.Game.Gameplay.Startup;
 
 namespace Glimmorn.Game.Tests.Gameplay.Startup;

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Glimmorn.Desktop.Rendering;
+using Glimmorn.Desktop.Tests.Rendering;
+using Glimmorn.Desktop.Tests.Support;
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Storage;
+using Glimmorn.Engine.UI;
+using Glimmorn.Game;
+using Glimmorn.Game.Foundations;
+using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Meta.Coin;
+using Glimmorn.Game.UI;
+using Glimmorn.Game.UI.Popups;
+
+namespace Glimmorn.Desktop.Tests.UI;
+
+/// <summary>The coin shower of a win in a real window: coins on their way from the middle to the coin bar, then the
+/// bar with its new total over the game-complete pop-up, checked at pixels taken from the headless layout.</summary>
+[Collection("window")]
+public sealed class CoinShowerWindowTests : IDisposable
+{
+    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-coins-").FullName;
+    private readonly ResourceLoader _loader = new();
+    private readonly HeadlessHost _host;
+
+    public CoinShowerWindowTests()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Open(DataPaths.ForFolder(_dir));
+        Engine.Text.LabelTextMeasurer.Install();
+        _host = new HeadlessHost();
+        TemplateManager.Instance.Init();
+        LanguageManager.Instance.Init();
+        UITemplates.Register(_loader);
+        GameResources.Loader = _loader;
+        GamePopupsSetup.Install(_loader);
+        CoinArt.Register(_loader);
+        GameApp.UseShippedServices(GameServices.Instance, GameSettings.Current);
+        // The same scatter every run, so the pixels looked at stay the same.
+        GameServices.Instance.Random = new SeededRandom(2026);
+        PoolManager.Instance.Init();
+        CoinManager.Instance.InitCoin();
+    }
+
+    public void Dispose()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Close();
+        _loader.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private static CoinObj Bar => CoinManager.Instance.CoinObj!;
+
+    /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
+    private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
+
+    private static bool IsGold(ColorRgba c) => c.R > 140 && c.G > 90 && c.B < 140 && c.R - c.B > 90;
+
+    [WindowFact]
+    public void The_shower_flies_coins_from_the_middle_to_the_bar_which_then_shows_the_new_total()
+    {
+        StatusManager.Coin = 1585;
+        CoinManager.Instance.RefreshCoin(false);
+        StatusManager.RewardProgress = 10;
+        _host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp);
+        PanelPopGetCoin? shower = null;
+        Assert.True(_host.RunUntil(() => (shower = _host.Panels.Get<PanelPopGetCoin>()) != null, 600), "no coin shower");
+        _host.RunFor(0.45f);
+
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
+        var flight = RendererWindow.DrawScene(renderer, _host.Scene, Background);
+        RendererWindow.Save(flight, "coin-shower-flight.png");
+
+        var icon = Bar.ImgCoin.Node.Position;
+        var middle = _host.Panels.Root.TransformPoint(_host.Panels.Root.Rect.Center);
+        var coins = shower!.Coins.Where(c => c.Img.Alpha > 0.9f).Select(c => c.Node.Position).ToList();
+        Assert.True(coins.Count > 10, $"coins in the air: {coins.Count}");
+        // Some coins still scattered around the middle, some on the way up between it and the bar.
+        var between = coins.Where(p => p.Y > middle.Y + 250 && p.Y < icon.Y - 100).ToList();
+        var scattered = coins.Where(p => Vector2.Distance(p, middle) < 400).ToList();
+        Assert.NotEmpty(between);
+        Assert.NotEmpty(scattered);
+        foreach (var p in between.Concat(scattered.Take(3)))
+        {
+            var (x, y) = Pixel(p);
+            Assert.True(IsGold(flight[x, y]), $"no coin drawn at {p}: {flight[x, y]}");
+        }
+
+        Assert.True(_host.RunUntil(() => _host.Panels.Get<PanelPopGetCoin>() == null, 300), "the shower never closed");
+        _host.RunFor(0.3f);
+        var after = RendererWindow.DrawScene(renderer, _host.Scene, Background);
+        RendererWindow.Save(after, "coin-bar-after.png");
+
+        Assert.Equal("1600", Bar.TxtCoinCount.Text);
+        Assert.True(Bar.Node.ActiveInHierarchy);
+        var (ix, iy) = Pixel(icon);
+        Assert.True(IsGold(after[ix, iy]), $"bar icon {after[ix, iy]}");
+        var text = Bar.TxtCoinCount.Node.WorldRect;
+        var (x0, y0) = Pixel(new Vector2(text.X, text.YMax));
+        var (x1, y1) = Pixel(new Vector2(text.XMax, text.Y));
+        var white = 0;
+        var dark = 0;
+        for (var y = Math.Max(y0, 0); y < Math.Min(y1, after.Height); y++)
+        {
+            for (var x = Math.Max(x0, 0); x < Math.Min(x1, after.Width); x++)
+            {
+                var c = after[x, y];
+                white += c.R > 220 && c.G > 220 && c.B > 220 ? 1 : 0;
+                dark += c.R < 40 && c.G < 40 && c.B < 50 ? 1 : 0;
+            }
+        }
+
+        // White digits on the dark pill.
+        Assert.True(white > 150, $"white text pixels {white}");
+        Assert.True(dark > white, $"dark pill pixels {dark}");
+        // No coin left in the air: the middle of the screen shows no coin gold.
+        var (mx, my) = Pixel(middle + new Vector2(0, 250));
+        Assert.False(IsGold(after[mx, my]), $"a coin left at the middle: {after[mx, my]}");
+    }
+
+    private sealed class SeededRandom(int seed) : IRandomSource
+    {
+        private readonly Random _random = new(seed);
+
+        public int Next(int minInclusive, int maxExclusive) => _random.Next(minInclusive, maxExclusive);
+    }
+}
