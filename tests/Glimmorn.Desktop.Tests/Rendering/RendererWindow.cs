@@ -4,14 +4,35 @@ using Raylib_cs;
 
 namespace Glimmorn.Desktop.Tests.Rendering;
 
-/// <summary>A real Raylib window in the test process that draws draw lists and reads back the frame.</summary>
+/// <summary>
+/// A real Raylib window in the test process that draws draw lists and reads back the frame. The process keeps one
+/// hidden window for all tests and resizes it for each: opening and closing a GL window per test made the software
+/// GL crash the test host now and then.
+/// </summary>
 internal sealed class RendererWindow : IDisposable
 {
+    private static bool _open;
+
     public RendererWindow(int width = 540, int height = 960)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(width, height, "renderer test");
+        if (!_open)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(width, height, "renderer test");
+            _open = true;
+        }
+        else if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
+        {
+            Raylib.SetWindowSize(width, height);
+            // The new framebuffer size reaches raylib through the window events of the next frames.
+            for (var i = 0; i < 3 && (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height); i++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+            }
+        }
+
         Renderer = new RaylibRenderer();
     }
 
@@ -69,11 +90,8 @@ internal sealed class RendererWindow : IDisposable
         File.WriteAllBytes(Path.Combine(folder, name), bitmap.EncodePng());
     }
 
-    public void Dispose()
-    {
-        Renderer.Dispose();
-        Raylib.CloseWindow();
-    }
+    /// <summary>Frees this test's textures; the window stays open for the next test.</summary>
+    public void Dispose() => Renderer.Dispose();
 
     public sealed record Frame(int Width, int Height, byte[] Pixels)
     {
