@@ -108,7 +108,7 @@ public sealed record GameSettings
     [JsonPropertyName("FacebookAppId")]
     public string FacebookAppId { get; init; } = "";
 
-    /// <summary>Root of the referrer log the attribution is posted to; empty = not posted.</summary>
+    /// <summary>Root of the referrer log the attribution is posted to; empty = the game server root in force.</summary>
     [JsonPropertyName("ReferrerLogUrl")]
     public string ReferrerLogUrl { get; init; } = "";
 

@@ -162,7 +162,8 @@ public sealed class AnalyticManager : IAnalyticsService
             StatusManager.USER_Network = network.Value;
         }
 
-        if (string.IsNullOrEmpty(_settings.ReferrerLogUrl))
+        var root = _settings.ReferrerLogUrl.Length > 0 ? _settings.ReferrerLogUrl : GameConfig.MAIN_URL;
+        if (string.IsNullOrEmpty(root))
         {
             ZentLog.Log(this, "Adjust", "no referrer log configured: the attribution is not posted");
             return;
@@ -173,7 +174,7 @@ public sealed class AnalyticManager : IAnalyticsService
             new("packagename", _settings.PackageId),
             new("referrer", referrer),
         ]);
-        NetworkUtil.SendPostRequest<NetworkUtil.ResponseData>(_settings.ReferrerLogUrl.TrimEnd('/') + "/" + ReferrerPath, form, reply =>
+        NetworkUtil.SendPostRequest<NetworkUtil.ResponseData>(root.TrimEnd('/') + "/" + ReferrerPath, form, reply =>
         {
             if (reply == null)
             {

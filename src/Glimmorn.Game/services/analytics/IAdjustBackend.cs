@@ -15,34 +15,3 @@ public interface IAdjustBackend
     /// <summary>Asks for the advertising id; the answer may come on any thread, or never.</summary>
     void RequestAdvertisingId(Action<string> onId);
 }
-
-public enum AdjustEnvironment
-{
-    Sandbox,
-    Production,
-}
-
-public enum AdjustLogLevel
-{
-    Verbose,
-    Info,
-}
-
-public sealed record AdjustStartConfig(string AppToken, AdjustEnvironment Environment, AdjustLogLevel LogLevel, string UrlStrategy);
-
-/// <summary>One event for the attribution vendor: its token, callback parameters in order and the revenue when set.</summary>
-public sealed record AdjustTrackedEvent(string Token, IReadOnlyList<KeyValuePair<string, string>> CallbackParameters,
-    double? Revenue = null, string? Currency = null);
-
-/// <summary>The vendor's attribution record; null fields are absent.</summary>
-public sealed record AdjustAttribution
-{
-    public string? trackerName { get; init; }
-    public string? trackerToken { get; init; }
-    public string? network { get; init; }
-    public string? campaign { get; init; }
-    public string? adgroup { get; init; }
-    public string? creative { get; init; }
-    public string? clickLabel { get; init; }
-    public string? adid { get; init; }
-}

@@ -14,11 +14,3 @@ public interface IThinkingAnalyticsBackend
 
     void UserSet(IReadOnlyList<KeyValuePair<string, object>> properties);
 }
-
-public enum ThinkingAnalyticsMode
-{
-    Normal = 0,
-    Debug = 1,
-}
-
-public sealed record ThinkingAnalyticsToken(string AppId, string ServerUrl, ThinkingAnalyticsMode Mode, TimeZoneInfo TimeZone);

@@ -1,0 +1,7 @@
+namespace Glimmorn.Game.Services.Analytics;
+
+public enum AdjustLogLevel
+{
+    Verbose,
+    Info,
+}

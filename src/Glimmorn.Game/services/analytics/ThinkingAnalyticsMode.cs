@@ -1,0 +1,7 @@
+namespace Glimmorn.Game.Services.Analytics;
+
+public enum ThinkingAnalyticsMode
+{
+    Normal = 0,
+    Debug = 1,
+}

@@ -1,0 +1,3 @@
+namespace Glimmorn.Game.Services.Analytics;
+
+public sealed record ThinkingAnalyticsToken(string AppId, string ServerUrl, ThinkingAnalyticsMode Mode, TimeZoneInfo TimeZone);

@@ -1,0 +1,8 @@
+namespace Glimmorn.Game.Services.Firebase;
+
+public enum FirebaseParameterKind
+{
+    Long,
+    Double,
+    Text,
+}
