@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Restores, builds and runs every test project. Window tests run under Xvfb.
+# Restores, builds and runs every test project. Window tests run under Xvfb, clicking through xdotool.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -17,6 +17,12 @@ elif [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
   if (apt-get update -qq >/dev/null 2>&1 || true) && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth >/dev/null 2>&1; then
     display_mode=xvfb
   fi
+fi
+
+# Real mouse clicks and keys in the window tests go through xdotool (installed when missing and we may).
+if [ "$display_mode" != none ] && ! command -v xdotool >/dev/null 2>&1 && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+  echo "Installing xdotool for the window tests..."
+  (apt-get update -qq >/dev/null 2>&1 || true) && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xdotool >/dev/null 2>&1 || true
 fi
 
 status=0

@@ -126,7 +126,7 @@ public sealed class GameApp
             key => GameServices.Instance.RemoteConfig.GetStringRemoteConfig(key)));
         services.Coins = CoinManager.Instance;
         services.AfterWin = new AfterWinPopups();
-        services.Guide = new TutorialHandGuide(new NoPlayGuide());
+        services.Guide = new TutorialHandGuide(new MovableMarks());
         services.FestivalEntrance = new FestivalEntrance();
     }
 }

@@ -65,7 +65,7 @@ public sealed class GameServices : ZentSingleton<GameServices>
     public IBoardTubeFactory Tubes { get; set; } = new TemplateTubeFactory();
 
     /// <summary>The views the test keys open.</summary>
-    public ILaunchTestViews TestViews { get; set; } = new MissingTestViews();
+    public ILaunchTestViews TestViews { get; set; } = new LaunchTestViews();
 
     /// <summary>Random numbers for rewards.</summary>
     public IRandomSource Random { get; set; } = new SystemRandomSource();

@@ -2,12 +2,27 @@ using System.Diagnostics;
 
 namespace Glimmorn.Desktop.Tests.Support;
 
-/// <summary>Starts the built game (the same configuration as these tests) and waits for it to end.</summary>
+/// <summary>Starts the built game (the same configuration as these tests), and waits for it to end.</summary>
 public static class GameProcess
 {
     public static string RepoRoot { get; } = FindRepoRoot();
 
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    {
+        using var process = Process.Start(StartInfo(args))!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not end within {timeout}");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The built game with <paramref name="args"/>, its output redirected.</summary>
+    public static ProcessStartInfo StartInfo(params string[] args)
     {
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
         var dll = Path.Combine(RepoRoot, "src", "Glimmorn.Desktop", "bin", configuration, "net10.0", "Glimmorn.dll");
@@ -24,16 +39,7 @@ public static class GameProcess
             info.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not end within {timeout}");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return info;
     }
 
     /// <summary>

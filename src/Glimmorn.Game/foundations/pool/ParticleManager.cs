@@ -5,6 +5,9 @@ namespace Glimmorn.Game.Foundations;
 /// <summary>Puts the particle renderers of an effect on a sorting order (effects raised over the interface).</summary>
 public sealed class ParticleManager : ZentSingleton<ParticleManager>
 {
+    /// <summary>The order of particle effects shown inside pop-ups.</summary>
+    public const int PopupEffectOrder = 5000;
+
     /// <summary>
     /// Sets <paramref name="sortingOrder"/> on every particle renderer of <paramref name="obj"/> and its descendants
     /// that is active in the scene; with <paramref name="showInMask"/> they also show only inside masks. Renderers on

@@ -32,7 +32,7 @@ public sealed partial class GameManager
 
         InitData(isRestart, isRefreshLogData, isViewStep);
         Services.Events.CheckUnlockEvent();
-        Services.Screen.ReturnAllObjectToPool();
+        PoolManager.Instance.ReturnAllObjectToPool();
 
         var saved = StatusManager.GetGameProcData();
         GameDataIsFromStore = false;

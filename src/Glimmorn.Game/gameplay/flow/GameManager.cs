@@ -254,12 +254,15 @@ public sealed partial class GameManager : ZentMonoSingleton<GameManager>
 
     // Pour sounds.
 
+    /// <summary>The pour sounds by asset name; <see cref="GameConfig.Water_Sound"/> picks one.</summary>
+    public static readonly string[] WaterSounds = ["pull4"];
+
     public PourSoundPlayer SetWaterSound(ITubeView tube)
     {
         var player = _audioSourceSafeObjectPool.Count > 0 ? _audioSourceSafeObjectPool.Pop() : new PourSoundPlayer();
         player.PlayOnAwake = false;
         player.Enabled = true;
-        player.Clip = "water_" + GameConfig.Water_Sound;
+        player.Clip = WaterSounds[Math.Clamp(GameConfig.Water_Sound, 0, WaterSounds.Length - 1)];
         tube.Core.pullSoundSource = player;
         return player;
     }

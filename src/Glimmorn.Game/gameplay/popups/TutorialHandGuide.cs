@@ -19,6 +19,9 @@ public sealed class TutorialHandGuide : IPlayGuide
         _marks = marks;
     }
 
+    /// <summary>The guide that draws the movable marks.</summary>
+    public IPlayGuide Marks => _marks;
+
     /// <summary>The guide on the board, when there is one.</summary>
     public TutorialObj? Hand => TutorialObj.IsAlive(_hand) ? _hand : null;
 

@@ -134,7 +134,7 @@ public sealed partial class GameManager
     public void CheatAutoSolve()
     {
         _isCheatAutoSolving = true;
-        var board = NowLevelList.Select(t => t.Contain.ToList()).ToList();
+        var board = GetNowLevelList();
         List<int[]>? moves;
         try
         {

@@ -35,11 +35,16 @@ public sealed partial class PanelGame
 
         if (gm.Undolist.Count > 0 && gm.OperationLockList.Count == 0)
         {
+            // Undo can still refuse (a pour it had to finish holds its tube); then nothing is spent.
+            if (!gm.Undo())
+            {
+                return;
+            }
+
             StatusManager.undo_use++;
             Services.UserInfo.UpdateUserProperties();
             StatusManager.UndoUsedCount++;
             ItemManager.Instance.ReduceItemCount(ItemType.Undo, 1);
-            gm.Undo();
             _undoColdDown = false;
             After(UndoCoolDown, () => _undoColdDown = true);
         }
@@ -266,10 +271,23 @@ public sealed partial class PanelGame
     }
 
     public void RefreshBtnViewStep() =>
-        BtnViewStep?.Interactable(StatusManager.View8step > 0 || StatusManager.Viewallstep > 0 || Services.Ads.RewardedVideoLoaded());
+        ShowAvailability(BtnViewStep, StatusManager.View8step > 0 || StatusManager.Viewallstep > 0 || Services.Ads.RewardedVideoLoaded());
 
     public void RefreshSkipBtn() =>
-        BtnSkip?.Interactable(Services.Ads.RewardedVideoLoaded() && Gm?.LevelType == LevelType.Special);
+        ShowAvailability(BtnSkip, Services.Ads.RewardedVideoLoaded() && Gm?.LevelType == LevelType.Special);
+
+    /// <summary>An unavailable hint or skip is dimmed but still takes the tap, so the tap can say why (the
+    /// no-advert toast) instead of doing nothing.</summary>
+    private static void ShowAvailability(BtnBase? btn, bool available)
+    {
+        if (btn == null)
+        {
+            return;
+        }
+
+        btn.Interactable(true);
+        btn.ImgBtnInteractable?.Node.SetActive(!available);
+    }
 
     private void OnRewardVideoLoaded() => After(RewardRefreshDelay, () =>
     {

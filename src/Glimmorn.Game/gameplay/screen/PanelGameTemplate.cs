@@ -102,10 +102,10 @@ public static class PanelGameTemplate
         panel.BtnViewStep = BottomButton(bottom, "BtnViewStep", "ic_key_viewstep", 2);
         panel.BtnSkip = BottomButton(bottom, "BtnSkip", "ic_game_skip", 2);
         panel.BtnAddTube = BottomButton(bottom, "BtnAddTube", "img_addtube", 3);
-        var overlay = panel.BtnAddTube.Node.Find("ImgBtnAnimation")!.AddChild("ImgBtnInteractable");
-        overlay.Stretch();
-        panel.BtnAddTube.ImgBtnInteractable = overlay.AddComponent(new Image { Sprite = UIArt.IconBg, Color = new Color(0f, 0f, 0f, 0.45f), RaycastTarget = false });
-        overlay.SetActive(false);
+        foreach (var btn in new[] { panel.BtnViewStep, panel.BtnSkip, panel.BtnAddTube })
+        {
+            AddDimOverlay(btn);
+        }
 
         // Playback caption and the stop button.
         panel.TextAutoSolveInfo = Text(root, "TextAutoSolveInfo", FontType.TextLarge, new Vector2(0.5f, 0f), new Vector2(0f, BoardBottomMargin + 80f), new Vector2(960f, 110f));
@@ -133,6 +133,15 @@ public static class PanelGameTemplate
 
         root.AddComponent(panel);
         return panel;
+    }
+
+    /// <summary>The dark cover over a bottom button's disc that shows it unavailable (hidden at first).</summary>
+    private static void AddDimOverlay(BtnBase btn)
+    {
+        var overlay = btn.Node.Find("ImgBtnAnimation")!.AddChild("ImgBtnInteractable");
+        overlay.Stretch();
+        btn.ImgBtnInteractable = overlay.AddComponent(new Image { Sprite = UIArt.IconBg, Color = new Color(0f, 0f, 0f, 0.45f), RaycastTarget = false });
+        overlay.SetActive(false);
     }
 
     private static Node Centred(Node node, Vector2 size)

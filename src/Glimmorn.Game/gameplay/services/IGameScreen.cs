@@ -17,9 +17,6 @@ public interface IGameScreen
 
     /// <summary>Fits the board into the board area, then runs <paramref name="done"/>.</summary>
     void AdjustLayoutSize(Action? done);
-
-    /// <summary>The objects of every pool go back to their pools.</summary>
-    void ReturnAllObjectToPool();
 }
 
 /// <summary>
@@ -52,8 +49,4 @@ public class PanelFrameworkScreen : IGameScreen
     public virtual ITubeView? CreateThemedTube(ITubeView old) => null;
 
     public virtual void AdjustLayoutSize(Action? done) => done?.Invoke();
-
-    public virtual void ReturnAllObjectToPool()
-    {
-    }
 }

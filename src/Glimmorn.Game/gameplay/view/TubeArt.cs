@@ -42,6 +42,11 @@ public static class TubeArt
     public const string Stopper = "img_tube_cover";
     public const string Bubble = "img_bubble";
     public const string Spark = "img_spark";
+
+    /// <summary>The movable marks of the first levels' guide.</summary>
+    public const string MarkYes = "ic_yes";
+
+    public const string MarkNo = "ic_no";
     public const string KeyBadge = "ic_special_key";
     public const string LockBadge = "ic_special_lock";
     public const string InTypeBadge = "ic_special_intype";
@@ -72,6 +77,8 @@ public static class TubeArt
         art.Register(LockBadge, 64, 64, PaintLock);
         art.Register(InTypeBadge, 64, 64, PaintInlet);
         art.Register(Question, 64, 64, PaintQuestion);
+        art.Register(MarkYes, 96, 96, c => PaintMark(c, yes: true));
+        art.Register(MarkNo, 96, 96, c => PaintMark(c, yes: false));
     }
 
     private static void RegisterTube(ArtRegistry art, string front, string back, string mask, TubeSilhouette shape, SKColor glass)
@@ -221,6 +228,28 @@ public static class TubeArt
         star.Close();
         using var starPath = star.Detach();
         canvas.DrawPath(starPath, core);
+    }
+
+    /// <summary>The movable marks: a white tick on green, or a white cross on red, in a ringed disc.</summary>
+    private static void PaintMark(SKCanvas canvas, bool yes)
+    {
+        ArtShapes.Disc(canvas, new SKPoint(48, 48), 46, SKColors.White);
+        ArtShapes.Disc(canvas, new SKPoint(48, 48), 40, yes ? new SKColor(46, 170, 90) : new SKColor(214, 64, 64));
+        using var stroke = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = 11, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+        if (yes)
+        {
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(28, 50);
+            builder.LineTo(42, 64);
+            builder.LineTo(68, 34);
+            using var tick = builder.Detach();
+            canvas.DrawPath(tick, stroke);
+        }
+        else
+        {
+            canvas.DrawLine(32, 32, 64, 64, stroke);
+            canvas.DrawLine(64, 32, 32, 64, stroke);
+        }
     }
 
     private static void Badge(SKCanvas canvas, SKColor colour)

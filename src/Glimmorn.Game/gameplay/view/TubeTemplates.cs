@@ -31,6 +31,7 @@ public static class TubeTemplates
         }
 
         loader.RegisterTemplate(Special, CreateSpecial);
+        loader.RegisterTemplate(MovableMarks.TemplateName, MovableMarks.Build);
         TubeEffectTemplates.Register(loader);
         TubeArt.Register(loader.Art);
     }

@@ -45,6 +45,8 @@ public static class UITemplates
         loader.RegisterTemplate(TextBaseName, () => BuildTextBase().Node);
         loader.RegisterTemplate(TextCommonName, () => BuildTextCommon(FontType.TextMid, ColorType.ItemMainLight).Node);
         Popups.Level.LevelPopupTemplates.Register(loader);
+        loader.RegisterTemplate(CoinItem.TemplateName, CoinItem.Build);
+        loader.RegisterTemplate(CellImageBadge.TemplateName, CellImageBadge.Build);
     }
 
     /// <summary>The toast: a dark rounded backdrop and a white text in a band across the lower middle; taps pass through.</summary>

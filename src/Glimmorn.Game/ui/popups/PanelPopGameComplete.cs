@@ -151,8 +151,8 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
         _oldProgress = PosFitAndCalProgress();
         YAnim.SelfRotateLoop2D(ImgBackLightA.Node, YAnim.Diraction.clockwise, 60f);
         ImgCenterGiftHolder.Node.SetActive(false);
-        efx_starfirework.SortOrder = 5000;
-        efx_starfirework_loop.SortOrder = 5000;
+        ParticleManager.Instance.ChangeSortingOrder(efx_starfirework, ParticleManager.PopupEffectOrder, false);
+        ParticleManager.Instance.ChangeSortingOrder(efx_starfirework_loop, ParticleManager.PopupEffectOrder, false);
 
         var banner = TextTitle.Node.Parent!;
         var flagY = Flag.AnchoredPosition.Y;

@@ -93,7 +93,7 @@ public sealed class PanelPopRewardCommon : Panel<PanelPopRewardCommonData>
         InitPanel();
         InitReward();
         Services.Coins.RefreshShowState(true, false, null, false);
-        efx_event_coins_star.SortOrder = 5000;
+        ParticleManager.Instance.ChangeSortingOrder(efx_event_coins_star, ParticleManager.PopupEffectOrder, false);
     }
 
     protected override void OnClose()

@@ -80,7 +80,7 @@ public sealed class PanelPopRewardSpecialLevel : Panel<PanelPopRewardSpecialLeve
             TipBox.SetActive(false);
         }
 
-        efx_event_coins_star.SortOrder = 5000;
+        ParticleManager.Instance.ChangeSortingOrder(efx_event_coins_star, ParticleManager.PopupEffectOrder, false);
     }
 
     protected override void OnClose() => GameServices.Instance.Coins.RefreshShowState(true, true, null, false);

@@ -27,12 +27,12 @@ public sealed class AssetResolutionTests : StartupTestBase
         "panelpoprewardcommon_template", "panelpopsetting_template", "panelpopsortevent_template",
         "panelpopsyncstate_template", "panelpopthanks_template", "panelpoptheme_template", "panelpoptutorial_template",
         "panelpopupdate_template", "panelpopviewstep_template", "panelsamplelist_template", "cellbadgebanner_template",
-        "celleventlevel_template", "cellimagebadge_template", "cellissue_template", "celllanguage_template",
+        "celleventlevel_template", "cellissue_template", "celllanguage_template",
         "celltheme_template",
         // widget templates not drawn yet
         "btnnav_template",
         // board views and effects
-        "tubelayout_template", "tubemoveablemark_template", "waterobj_template",
+        "tubelayout_template", "waterobj_template",
         "wateritem_template", "watertrail_template", "posobj_template", "efx_firework_template",
         "efx_starfirework_template", "efx_magicball_template",
         // stopper and lock animations, clips, materials and shaders: remade as tweens and GLSL with the board

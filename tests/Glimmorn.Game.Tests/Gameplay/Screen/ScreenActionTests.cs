@@ -35,6 +35,34 @@ public class ScreenActionTests : ScreenTestBase
     }
 
     [Fact]
+    public void An_undo_the_level_refuses_spends_no_item()
+    {
+        StatusManager.NowLevelIndex = 4;
+        OpenScreen();
+        // An entry naming tubes the board has not: the level controller drops it and refuses the undo.
+        Manager.SaveUndoState(new TubeData { Index = 98 }, new TubeData { Index = 99 });
+
+        Click(Panel.BtnUndo);
+
+        Assert.Empty(Manager.Undolist);
+        Assert.Equal(5, ItemManager.Instance.UndoCount);
+        Assert.Equal(0, StatusManager.UndoUsedCount);
+        Assert.True(Panel.UndoReady);
+    }
+
+    [Fact]
+    public void The_debug_auto_solve_plays_the_level_to_its_win()
+    {
+        StatusManager.NowLevelIndex = 4;
+        OpenScreen();
+
+        Panel.OnCheatAutoSolveClick();
+
+        Assert.True(Game.RunUntil(() => Manager.IsGameComplete, 6000), "the auto-solve did not win the level");
+        Assert.DoesNotContain(Log.Lines, l => l.Line.Contains("Level Error", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void At_no_undo_items_the_refill_button_takes_the_place_of_undo()
     {
         StatusManager.NowLevelIndex = 4;

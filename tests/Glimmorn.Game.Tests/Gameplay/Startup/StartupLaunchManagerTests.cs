@@ -272,6 +272,20 @@ public sealed class StartupLaunchManagerTests : StartupTestBase
         Assert.Equal(level, StatusManager.NowLevelIndex);
     }
 
+    [Fact]
+    public void Key_M_opens_the_reward_pop_up_with_a_theme_item()
+    {
+        StartToGame();
+
+        Game.PressKey(Key.M);
+        Game.StepFrames(2);
+
+        var panel = Game.Panels.Get<Glimmorn.Game.UI.Popups.PanelPopRewardCommon>();
+        Assert.NotNull(panel);
+        Assert.Equal(RewardPanelType.ThemeGet, panel!.Item.panelType);
+        Assert.DoesNotContain(Log.Lines, l => l.Line.Contains("not built yet", StringComparison.Ordinal) && l.Line.Contains("reward", StringComparison.Ordinal));
+    }
+
     internal int Away { get; set; } = 121;
 
     internal double MinutesSinceInstall { get; set; } = 60;

@@ -24,7 +24,7 @@ public sealed class CompletionEffectTests : ViewTestBase
         Assert.True(tube._bubbleLoopObj!.ActiveInHierarchy);
         Assert.True(tube.WaterObj.TubeShakeAni!.IsPlaying);
         Assert.False(this[3].WaterObj.TubeShakeAni!.IsPlaying);
-        Assert.Equal(["click_ball", "tube_complete"], Sounds.Played);
+        Assert.Equal(["click_ball", "pull4", "tube_complete"], Sounds.Played);
         Assert.Equal([50], Sounds.Vibrations);
         Run(0.1f);
         Assert.True(TubeEffectTemplates.EmitterOf(tube._fireworkObj)!.Alive > 5);

@@ -46,9 +46,12 @@ public sealed class TubeEffectPoolTests : ViewTestBase
     public void EffectsTakenBackAtALevelStartAreReplacedNotShared()
     {
         PlayNormal([1, 2, 1, 2], [2, 1, 2, 1], []);
+        // Held by a user that never gives it back: the level start takes it back all the same.
+        var held = PoolManager.Instance.GetObjectFromPool(ObjectPoolName.MOVEABLE_MARK_OBJ_POOL, true)!;
 
-        PoolManager.Instance.ReturnAllObjectToPool();
         Manager.StartGame(LevelIndex, isRestart: true);
+        Assert.True(held.GetComponent<PoolObject>()!.isPooled);
+        Assert.False(held.ActiveSelf);
         Run(0.05f);
 
         var now = this[0]._fireworkObj!;
