@@ -21,6 +21,7 @@ namespace Glimmorn.Desktop.Tests.Gameplay;
 /// movable marks at the pixels the headless layout of the same level puts them, green for a tube it may pour into,
 /// red for one it may not.
 /// </summary>
+[Collection("window")]
 public sealed class MovableMarkWindowTests : IDisposable
 {
     // The window's opening size.
@@ -61,7 +62,8 @@ public sealed class MovableMarkWindowTests : IDisposable
         game.WaitForLog("[AdjustLayout]", TimeSpan.FromSeconds(60));
         // The guided level holds taps until the hand has come (1 s of play).
         Thread.Sleep(2500);
-        var window = Xdotool("search", "--sync", "--name", "^Glimmorn$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        // By the process too: other window tests may have a game window open meanwhile.
+        var window = Xdotool("search", "--sync", "--pid", game.Id, "--name", "^Glimmorn$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         var before = game.Screenshot(window);
         Assert.All(layout, m => Assert.False(Near(Sample(before, m.Screen), m.Yes ? Yes : No), $"a mark at {m.Screen} before any click"));
 
@@ -91,6 +93,7 @@ public sealed class MovableMarkWindowTests : IDisposable
         var folder = Path.Combine(_dir, name);
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"showLog\": true}");
+        StatusManager.Close();
         SingletonRegistry.ResetAll();
         StatusManager.Open(DataPaths.ForFolder(folder));
         StatusManager.LaunchTime = 1;
@@ -192,6 +195,8 @@ public sealed class MovableMarkWindowTests : IDisposable
             _process.BeginOutputReadLine();
             _process.BeginErrorReadLine();
         }
+
+        public string Id => _process.Id.ToString(CultureInfo.InvariantCulture);
 
         public void WaitForLog(string text, TimeSpan timeout)
         {
