@@ -138,9 +138,15 @@ public static class PanelGameTemplate
     /// <summary>The dark cover over a bottom button's disc that shows it unavailable (hidden at first).</summary>
     private static void AddDimOverlay(BtnBase btn)
     {
-        var overlay = btn.Node.Find("ImgBtnAnimation")!.AddChild("ImgBtnInteractable");
-        overlay.Stretch();
-        btn.ImgBtnInteractable = overlay.AddComponent(new Image { Sprite = UIArt.IconBg, Color = new Color(0f, 0f, 0f, 0.45f), RaycastTarget = false });
+        // Over the disc exactly, above its icon.
+        var disc = btn.ImgBtnBg!.Node;
+        var overlay = disc.Parent!.AddChild("ImgBtnInteractable");
+        overlay.AnchorMin = disc.AnchorMin;
+        overlay.AnchorMax = disc.AnchorMax;
+        overlay.Pivot = disc.Pivot;
+        overlay.SizeDelta = disc.SizeDelta;
+        overlay.AnchoredPosition = disc.AnchoredPosition;
+        btn.ImgBtnInteractable = overlay.AddComponent(new Image { Sprite = GameScreenArt.BottomButtonBg, Color = new Color(0f, 0f, 0f, 0.45f), RaycastTarget = false });
         overlay.SetActive(false);
     }
 
