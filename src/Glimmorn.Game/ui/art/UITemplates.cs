@@ -45,7 +45,6 @@ public static class UITemplates
         loader.RegisterTemplate(TextBaseName, () => BuildTextBase().Node);
         loader.RegisterTemplate(TextCommonName, () => BuildTextCommon(FontType.TextMid, ColorType.ItemMainLight).Node);
         Popups.Level.LevelPopupTemplates.Register(loader);
-        loader.RegisterTemplate(CoinItem.TemplateName, CoinItem.Build);
         loader.RegisterTemplate(CellImageBadge.TemplateName, CellImageBadge.Build);
     }
 
