@@ -226,7 +226,7 @@ public sealed class SceneDrawListBuilder
     private void AddLabel(DrawList list, Node node, Label label, ClipRect? clip, float screenHeight)
     {
         var alpha = label.EffectiveAlpha;
-        if (alpha <= 0f || label.Text.Length == 0)
+        if (alpha <= 0f || label.ShownText.Length == 0)
         {
             return;
         }
@@ -236,8 +236,8 @@ public sealed class SceneDrawListBuilder
         var unitsToWorld = Vector2.TransformNormal(Vector2.UnitX, matrix).Length();
         var scale = MathF.Max(0.125f, MathF.Round(unitsToWorld * PixelScale * 8f) / 8f);
         var style = _measurer.StyleOf(label);
-        var fit = label.BestFit ? ((int)MathF.Ceiling(label.MinFontSize), (int)MathF.Floor(label.MaxFontSize)) : default;
-        var (_, text) = TextCache.Get(label, label.Text, style, rect.Width, rect.Height, scale, fit,
+        var fit = LabelTextMeasurer.UsesEngineFit(label) ? ((int)MathF.Ceiling(label.MinFontSize), (int)MathF.Floor(label.MaxFontSize)) : default;
+        var (_, text) = TextCache.Get(label, label.ShownText, style, rect.Width, rect.Height, scale, fit,
             (_measurer, label, rect.Size), static s => s.Item1.Layout(s.Item2, s.Item3));
         if (text == null)
         {

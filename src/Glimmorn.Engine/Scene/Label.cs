@@ -5,12 +5,15 @@ namespace Glimmorn.Engine.Scene;
 
 /// <summary>
 /// Text over the node's rectangle. The properties are plain data the text system reads to lay out and draw;
-/// measuring goes through <see cref="Measurer"/>. <see cref="Text"/> is what is shown (already localised by the
-/// caller); <see cref="Style"/> names the style the game's widget applied, for reference.
+/// measuring goes through <see cref="Measurer"/>. <see cref="Text"/> is the label's text (already localised by the
+/// caller); a widget that fits text by its own rule sets what is drawn with <see cref="SetShown"/> and the engine's
+/// best fit then stays out. <see cref="Style"/> names the style the game's widget applied, for reference.
 /// </summary>
 public class Label : Graphic
 {
     private string _text = string.Empty;
+    private string? _shownText;
+    private float _shownFontSize;
 
     /// <summary>The text layout in use (set by the text system at start-up).</summary>
     public static ITextMeasurer? Measurer { get; set; }
@@ -23,8 +26,31 @@ public class Label : Graphic
     public string Text
     {
         get => _text;
-        set => _text = value ?? string.Empty;
+        set
+        {
+            _text = value ?? string.Empty;
+            _shownText = null; // a new text is shown as it is until a fitting widget fits it again
+        }
     }
+
+    /// <summary>What is drawn: the text a fitting widget chose, else <see cref="Text"/>.</summary>
+    public string ShownText => _shownText ?? _text;
+
+    /// <summary>The size the text is drawn at: the fitting widget's choice, else <see cref="FontSize"/>.</summary>
+    public float ShownFontSize => _shownText != null ? _shownFontSize : FontSize;
+
+    /// <summary>A fitting widget chose the shown text and size (drawn as they are, without the engine's best fit).</summary>
+    public bool HasShown => _shownText != null;
+
+    /// <summary>Draws <paramref name="text"/> at <paramref name="fontSize"/> in place of the label's own text and size.</summary>
+    public void SetShown(string text, float fontSize)
+    {
+        _shownText = text ?? string.Empty;
+        _shownFontSize = fontSize;
+    }
+
+    /// <summary>Shows the label's own text and size again.</summary>
+    public void ClearShown() => _shownText = null;
 
     public string? Style { get; set; }
 
@@ -82,12 +108,14 @@ public class Label : Graphic
     private TextMetrics Estimate(Vector2 box)
     {
         // Fixed advance of half the font size, line height of the font size: enough for layouts in tests.
-        var advance = FontSize * 0.5f;
-        var lineHeight = FontSize * LineSpacing;
+        var size = ShownFontSize;
+        var advance = size * 0.5f;
+        var lineHeight = size * LineSpacing;
         var perLine = WrapText && float.IsFinite(box.X) && box.X > 0 ? Math.Max(1, (int)(box.X / advance)) : int.MaxValue;
         var lines = 0;
         var widest = 0;
-        foreach (var paragraph in _text.Split('\n'))
+        var text = ShownText;
+        foreach (var paragraph in text.Split('\n'))
         {
             var length = paragraph.Length;
             var count = length == 0 ? 1 : (int)Math.Ceiling(length / (double)Math.Min(perLine, Math.Max(length, 1)));
@@ -95,7 +123,7 @@ public class Label : Graphic
             widest = Math.Max(widest, Math.Min(length, perLine));
         }
 
-        var visible = _text.Length;
+        var visible = text.Length;
         if (TruncateVertically && float.IsFinite(box.Y) && lineHeight > 0)
         {
             var fit = Math.Max(0, (int)(box.Y / lineHeight));
@@ -106,6 +134,6 @@ public class Label : Graphic
             }
         }
 
-        return new TextMetrics(new Vector2(widest * advance, lines * lineHeight), lines, visible, FontSize);
+        return new TextMetrics(new Vector2(widest * advance, lines * lineHeight), lines, visible, size);
     }
 }

@@ -35,14 +35,18 @@ public sealed class LabelTextMeasurer : ITextMeasurer
         return new TextMetrics(new Vector2(layout.UsedWidth, layout.UsedHeight), layout.LineCount, layout.VisibleCharacterCount, layout.FontSize);
     }
 
-    /// <summary>The label's text laid out in a box (best fit applied when the label asks for it).</summary>
+    /// <summary>The label's shown text laid out in a box (the engine's best fit applied when the label asks for it
+    /// and no fitting widget chose the shown text).</summary>
     public TextLayout Layout(Label label, Vector2 box)
     {
         var style = StyleOf(label);
-        return label.BestFit
+        return UsesEngineFit(label)
             ? Layouter.LayoutBestFit(label.Text, style, box.X, box.Y, (int)MathF.Ceiling(label.MinFontSize), (int)MathF.Floor(label.MaxFontSize))
-            : Layouter.Layout(label.Text, style, box.X, box.Y);
+            : Layouter.Layout(label.ShownText, style, box.X, box.Y);
     }
+
+    /// <summary>Whether the engine's best fit sizes this label (on, and no fitting widget chose what is shown).</summary>
+    public static bool UsesEngineFit(Label label) => label.BestFit && !label.HasShown;
 
     /// <summary>
     /// The label's settings as a text style. The glyph colour is the label colour made opaque: its alpha (and
@@ -51,7 +55,7 @@ public sealed class LabelTextMeasurer : ITextMeasurer
     public TextStyle StyleOf(Label label)
     {
         // The same style object while the label's settings stay, so drawing a label each frame makes no garbage.
-        var key = new StyleKey(label.FontName, label.FontWeight, label.FontSize, label.Color, label.Alignment, label.LineSpacing,
+        var key = new StyleKey(label.FontName, label.FontWeight, label.ShownFontSize, label.Color, label.Alignment, label.LineSpacing,
             label.RichText, label.WrapText, label.TruncateVertically, label.OutlineColor, label.OutlineWidth);
         if (label.StyleCache is StyleSlot slot && slot.Owner == this && slot.Key == key)
         {
@@ -69,7 +73,7 @@ public sealed class LabelTextMeasurer : ITextMeasurer
         return new TextStyle
         {
             FontName = FontNameOf(label),
-            FontSize = label.FontSize,
+            FontSize = label.ShownFontSize,
             Color = new ColorRgba(ToByte(c.R), ToByte(c.G), ToByte(c.B)),
             Anchor = label.Alignment,
             LineSpacing = label.LineSpacing,

@@ -56,6 +56,28 @@ public sealed class PopupsRewardTests : PopupsTestBase
     }
 
     [Fact]
+    public void TheTwoLightLayersTurnInOppositeDirectionsAndTheSpecialLightTurnsBackwards()
+    {
+        var panel = OpenReward(RewardPanelType.ThemeGet, Enums.ItemType.Ball, 1);
+        var special = Open<PanelPopRewardSpecialLevel>(new PanelPopRewardSpecialLevelData(), UILayer.Default);
+        float[] a = [], b = [], s = [];
+        for (var i = 0; i < 5; i++)
+        {
+            Game.RunFor(0.5f); // 30 degrees a step: 180 in 3 s
+            a = [.. a, panel.ImgBgLightA.Node.LocalRotation];
+            b = [.. b, panel.ImgBgLightB.Node.LocalRotation];
+            s = [.. s, special.LogoLightRight.Node.LocalRotation];
+        }
+
+        for (var i = 1; i < a.Length; i++)
+        {
+            Assert.InRange(a[i] - a[i - 1], 20f, 40f); // counter-clockwise
+            Assert.InRange(b[i] - b[i - 1], -40f, -20f); // clockwise
+            Assert.InRange(s[i] - s[i - 1], -40f, -20f);
+        }
+    }
+
+    [Fact]
     public void LaterKeepsTheSelectionAndClosesAfterTheEndAnimation()
     {
         StatusManager.CurrentBgIndex = 0;

@@ -91,18 +91,41 @@ public class ShrinkTextTests : UITestBase
     }
 
     [Fact]
-    public void A_text_written_into_the_label_directly_becomes_the_source()
+    public void Text_size_and_best_fit_are_the_same_through_a_label_reference()
     {
-        var text = Text(800, 100, "first", 40, 56);
-        ((Label)text).Text = "second";
-        Host.StepFrames(1);
+        var text = Text(280, 100, "first", 40, 56);
+        Label label = text;
 
-        Assert.Equal("second", text.Text);
-        Assert.Equal("second", text.ShownText);
-
-        text.Text = "third";
+        label.Text = new string('b', 20);
         Host.StepFrames(1);
-        Assert.Equal("third", text.ShownText);
+        Assert.Equal(new string('b', 20), text.Text);
+        Assert.Equal(40f, label.ShownFontSize); // fitted by the widget's own rule, not the engine's best fit
+
+        label.BestFit = false;
+        label.FontSize = 20;
+        Host.StepFrames(1);
+        Assert.False(text.BestFit);
+        Assert.Equal(20f, text.FontSize);
+        Assert.Equal(20f, label.ShownFontSize);
+        Assert.Equal(new string('b', 20), label.ShownText);
+    }
+
+    [Fact]
+    public void Switching_shrinking_off_shows_every_line_again()
+    {
+        var text = SizedNode("styled", 280, 100).AddComponent(new TextCommon());
+        text.RefreshFontType((int)FontType.TextMid);
+        text.RefreshShrinkType(TextShrinkType.ShrinkLine);
+        text.Text = new string('g', 60);
+        text.Refit();
+        Assert.EndsWith(ShrinkText.Ellipsis, text.ShownText);
+
+        text.RefreshShrinkType(TextShrinkType.None);
+        text.Refit();
+
+        Assert.False(text.TruncateVertically);
+        Assert.Equal(new string('g', 60), text.ShownText);
+        Assert.Equal(text.FontSize, text.ShownFontSize);
     }
 
     private static List<int> Boundaries(string text)

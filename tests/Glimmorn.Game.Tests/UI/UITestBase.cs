@@ -53,8 +53,8 @@ public sealed class GridTextMeasurer : ITextMeasurer
     public TextMetrics Measure(Label label, Vector2 box)
     {
         Calls++;
-        var text = label.Text;
-        var size = label.FontSize;
+        var text = label.ShownText;
+        var size = label.ShownFontSize;
         var perLine = float.IsFinite(box.X) ? Math.Max(1, (int)(box.X / (size * 0.5f))) : int.MaxValue;
         var lines = text.Length == 0 ? 0 : (int)Math.Ceiling(text.Length / (double)Math.Min(perLine, text.Length));
         var visible = text.Length;

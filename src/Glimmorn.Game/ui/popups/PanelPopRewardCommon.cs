@@ -122,8 +122,8 @@ public sealed class PanelPopRewardCommon : Panel<PanelPopRewardCommonData>
     public void OpenAnim()
     {
         CellTheme_.SetActive(false);
-        ImgBgLightA.Node.RotateTo(180f, 3f, Ease.Linear).SetLoops(-1).SetLink(this);
-        ImgBgLightB.Node.RotateTo(-180f, 3f, Ease.Linear).SetLoops(-1).SetLink(this);
+        ImgBgLightA.Node.RotateTo(180f, 3f, Ease.Linear, RotateMode.FullTurn).SetLoops(-1).SetLink(this);
+        ImgBgLightB.Node.RotateTo(-180f, 3f, Ease.Linear, RotateMode.FullTurn).SetLoops(-1).SetLink(this);
     }
 
     public void InitPanel()

@@ -89,7 +89,7 @@ public sealed class PanelPopRewardSpecialLevel : Panel<PanelPopRewardSpecialLeve
     {
         BtnSkip.OnClick.AddListener(OnSkipClick);
         LogoLightLeft.Node.SetActive(false);
-        LogoLightRight.Node.RotateTo(-180f, 3f, Ease.Linear).SetLoops(-1).SetLink(this);
+        LogoLightRight.Node.RotateTo(-180f, 3f, Ease.Linear, RotateMode.FullTurn).SetLoops(-1).SetLink(this);
         BtnClaim.OnClick.AddListener(OnBtnRightClick);
         // The buttons play their own click sound.
         BtnClose.OnClick.AddListener(() => TipBox.SetActive(false));

@@ -32,7 +32,8 @@ public static class PopupLayout
         ColorType color = ColorType.SecondaryVice)
     {
         var text = Child(parent, name, position, size).AddComponent(new TextCommon { ColorType = color });
-        text.RefreshFontType(font);
+        // The int form: the style's own size first, then 70 % of it, before the text is cut.
+        text.RefreshFontType((int)font);
         text.RefreshColor(color);
         text.RefreshShrinkType(TextShrinkType.ShrinkLine);
         return text;

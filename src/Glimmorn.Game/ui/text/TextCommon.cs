@@ -129,13 +129,14 @@ public class TextCommon : ShrinkText
     }
 
     /// <summary>Shrinking on for <see cref="TextShrinkType.ShrinkLine"/> (lines below the box then count as not
-    /// shown, so the fit can see them), off for <see cref="TextShrinkType.None"/>.</summary>
+    /// shown, so the fit can see them), off for <see cref="TextShrinkType.None"/> (all lines shown again).</summary>
     public void RefreshShrink()
     {
         switch (ShrinkType)
         {
             case TextShrinkType.None:
                 BestFit = false;
+                TruncateVertically = false;
                 break;
             case TextShrinkType.ShrinkLine:
                 BestFit = true;
