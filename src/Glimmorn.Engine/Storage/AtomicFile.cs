@@ -56,12 +56,13 @@ public static partial class AtomicFile
 
     private static int _folderFlushFailureLogged;
 
-    // The rename lives in the folder's entry table, which the file's own flush does not reach.
-    private static void FlushFolder(string folder)
+    // The rename lives in the folder's entry table, which the file's own flush does not reach. True when flushed
+    // (Windows has no such flush: nothing to do there).
+    internal static bool FlushFolder(string folder)
     {
         if (OperatingSystem.IsWindows())
         {
-            return;
+            return true;
         }
 
         // A folder opens read-only like a file; O_DIRECTORY's value differs between architectures.
@@ -78,6 +79,8 @@ public static partial class AtomicFile
         {
             EngineLog.Warning($"Storage: the folder {folder} could not be flushed (error {error}); renames may not survive a power cut");
         }
+
+        return ok;
     }
 
     private static partial class Posix

@@ -190,6 +190,24 @@ public sealed class WinProgressionTests : PlayTestBase
         Assert.Empty(Analytics.Named(GAnalyticKey.level_clear));
     }
 
+    [Fact]
+    public void AFestivalLevelThatCannotBeReadIsPlayedAsAStandInWhoseWinMovesNothing()
+    {
+        StatusManager.CurGameMode = (int)GameMode.FestivalEvent;
+        StatusManager.NowFestivalEventIndex = 10;
+        Launch();
+        GameServices.Instance.AfterWin = new NoAfterWin();
+        Gm.GameMode = GameMode.FestivalEvent;
+        Gm.StartGame(10, false, false, false, false, true);
+        Game.StepFrames(1);
+        Assert.True(Gm.IsStandInLevel);
+
+        Gm.CheatComplete();
+
+        Assert.Equal(10, StatusManager.NowFestivalEventIndex);
+        Assert.Empty(Analytics.Named(GAnalyticKey.Eventlevel_clear));
+    }
+
     [Theory]
     [InlineData(47, 48, true)]
     [InlineData(48, 48, true)]

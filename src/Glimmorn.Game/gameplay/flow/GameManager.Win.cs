@@ -70,10 +70,11 @@ public sealed partial class GameManager
         Services.Ads.SetGameLevel(StatusManager.NowLevelIndex);
         operable = false;
 
-        if (GameMode == GameMode.Normal && IsStandInLevel)
+        if (IsStandInLevel)
         {
-            ZentLog.LogWarning(this, TAG, "a stand-in for {0} level {1} was won; progress stays until the level itself can be played",
-                LevelType, LevelType == LevelType.Special ? StatusManager.NowSpecialLevelIndex : StatusManager.NowLevelIndex);
+            ZentLog.LogWarning(this, TAG, "a stand-in for {0} {1} level {2} was won; progress stays until the level itself can be played",
+                GameMode, LevelType, GameMode == GameMode.FestivalEvent ? StatusManager.NowFestivalEventIndex
+                    : LevelType == LevelType.Special ? StatusManager.NowSpecialLevelIndex : StatusManager.NowLevelIndex);
         }
         else if (GameMode == GameMode.Normal)
         {
