@@ -34,6 +34,9 @@ public sealed class CoinsShippedGameTests : StartupTestBase
         Assert.InRange(shower!.Coins.Count, reward, 24);
         Assert.All(shower.Coins, c => Assert.True(c.Node.ActiveInHierarchy && c.Node.Parent == Bar.ImgCoin.Node));
         Assert.Equal(["win", "coin"], _audio.Names.Where(n => n is "win" or "coin"));
+        var gain = AnalyticsLines("firebase").Single(l => l.Contains("\"token_get\"", StringComparison.Ordinal));
+        Assert.Contains("\"way\":\"free\"", gain);
+        Assert.Contains("\"amount\":15", gain);
 
         var shown = new List<int>();
         Assert.True(Game.RunUntil(() =>
@@ -60,6 +63,9 @@ public sealed class CoinsShippedGameTests : StartupTestBase
         Assert.Equal(reward, StatusManager.Coin);
         Assert.Equal((reward, "15"), (Bar.NowCoins, Bar.TxtCoinCount.Text));
     }
+
+    private IEnumerable<string> AnalyticsLines(string vendor) =>
+        File.ReadLines(Path.Combine(Folder, Glimmorn.Game.Services.Analytics.Desktop.AnalyticSinks.FolderName, vendor + ".jsonl"));
 
     /// <summary>The shipped program on this host, heard through the test's audio device, up to its game screen.</summary>
     private void StartToGameScreen()
