@@ -44,6 +44,10 @@ public class StorageBenchmarks
     [Benchmark(Description = "level snapshot with 200 undo entries")]
     public void SaveGameProcData() => StatusManager.SaveGameProcData(_snapshot);
 
+    // What the main thread does after each pour: the file itself is written behind on the timer thread.
+    [Benchmark(Description = "level snapshot with 200 undo entries, written behind")]
+    public void SaveGameProcDataBehind() => StatusManager.SaveGameProcData(_snapshot, writeNow: false);
+
     private static void FillLikeAPlayedGame(TypedSaveFile file)
     {
         var date = new DateTime(2026, 12, 30, 8, 0, 0);

@@ -112,6 +112,33 @@ public class LevelRecordTests
     }
 
     [Fact]
+    public void CompiledJsonWritesAndReadsWhatReflectionDoes()
+    {
+        var reflection = new JsonSerializerOptions { IncludeFields = true, TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
+        var tube = new TubeData(new TubeConfigData { Index = 1, Contain = [3, 0], KeyType = 4, LightBallIndexList = [1] });
+        object[] records =
+        [
+            new GameProcData
+            {
+                LevelIndex = 12, LevelType = LevelType.Special, NowLevelList = [tube],
+                HistoryList = [new UndoState(tube, tube) { unlockIndex = 4, reversedTubeIndexList = [2] }],
+                UndoCount = 1, UndoUsedCount = 2, ViewTenSteps = 3, ViewAllSteps = 4, AddTubeCount = 5,
+            },
+            new GameProcData(),
+            new LevelNormalConfigData { Id = "n", LevelIndex = 7, LevelContain = [[1, 2, 0, 0], [2, 1, 0, 0]] },
+            new LevelSpecialConfigData { Id = "s", LevelIndex = 8, LevelType = LevelType.Special, LevelContainTop = [new TubeConfigData { Index = 0, Contain = [1], Length = 3, InType = 2 }] },
+        ];
+
+        foreach (var record in records)
+        {
+            var expected = JsonSerializer.Serialize(record, record.GetType(), reflection);
+            Assert.Equal(expected, JsonSerializer.Serialize(record, record.GetType(), LevelJson.Options));
+            var back = JsonSerializer.Deserialize(expected, record.GetType(), LevelJson.Options)!;
+            Assert.Equal(expected, JsonSerializer.Serialize(back, record.GetType(), reflection));
+        }
+    }
+
+    [Fact]
     public void FreshSavedLevelWritesNullLists()
     {
         var json = LevelJson.Serialize(new GameProcData());

@@ -18,7 +18,7 @@ public static class LevelCipher
     public static string Encrypt(string plainText, string keyWord)
     {
         ArgumentNullException.ThrowIfNull(plainText);
-        using var aes = CreateAes(keyWord);
+        var aes = AesFor(keyWord);
         return Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(plainText), PaddingMode.PKCS7));
     }
 
@@ -30,7 +30,7 @@ public static class LevelCipher
     {
         ArgumentNullException.ThrowIfNull(cipherText);
         var data = Convert.FromBase64String(cipherText);
-        using var aes = CreateAes(keyWord);
+        var aes = AesFor(keyWord);
         return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(aes.DecryptEcb(data, PaddingMode.PKCS7));
     }
 
@@ -55,6 +55,23 @@ public static class LevelCipher
             error = ex.Message;
             return false;
         }
+    }
+
+    // One cipher per thread for the key last used: setting up the key schedule costs more than a level's text.
+    [ThreadStatic]
+    private static (string Key, Aes Aes)? _cached;
+
+    private static Aes AesFor(string keyWord)
+    {
+        if (_cached is { } cached && cached.Key == keyWord)
+        {
+            return cached.Aes;
+        }
+
+        var aes = CreateAes(keyWord);
+        _cached?.Aes.Dispose();
+        _cached = (keyWord, aes);
+        return aes;
     }
 
     private static Aes CreateAes(string keyWord)

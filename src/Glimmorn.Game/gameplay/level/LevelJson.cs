@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Glimmorn.Game.Gameplay.Level;
 
@@ -12,6 +13,8 @@ public static class LevelJson
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
+        // The level records and the snapshot from compiled metadata, anything else by reflection.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(LevelJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);

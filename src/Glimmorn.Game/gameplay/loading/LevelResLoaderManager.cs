@@ -55,16 +55,30 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
                 return null;
             }
 
+            // The entry is read into a pooled buffer and decoded once: a level start makes little garbage.
+            var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(16 * 1024);
             try
             {
-                using var reader = new StreamReader(entry.Open());
-                var text = new System.Text.StringBuilder();
-                var chunk = new char[4096];
-                int read;
-                while ((read = reader.Read(chunk, 0, chunk.Length)) > 0)
+                using var stream = entry.Open();
+                var length = 0;
+                while (true)
                 {
-                    text.Append(chunk, 0, read);
-                    if (text.Length > MaxAssetBytes)
+                    if (length == buffer.Length)
+                    {
+                        var larger = System.Buffers.ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                        buffer.AsSpan(0, length).CopyTo(larger);
+                        System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+                        buffer = larger;
+                    }
+
+                    var read = stream.Read(buffer, length, buffer.Length - length);
+                    if (read == 0)
+                    {
+                        break;
+                    }
+
+                    length += read;
+                    if (length > MaxAssetBytes)
                     {
                         // The directory's size can lie; what comes out is what counts.
                         ZentLog.LogError(this, "LevelRes", "asset {0} in {1} unpacks beyond {2} bytes, refused", assetName, abName, MaxAssetBytes);
@@ -72,7 +86,7 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
                     }
                 }
 
-                return text.ToString();
+                return DecodeText(buffer, length);
             }
             catch (Exception ex) when (ex is IOException or InvalidDataException or NotSupportedException
                                            or ArgumentException or UnauthorizedAccessException)
@@ -80,7 +94,24 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
                 ZentLog.LogError(this, "LevelRes", "asset {0} in {1} cannot be read: {2}", assetName, abName, ex.Message);
                 return null;
             }
+            finally
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+            }
         }
+    }
+
+    // As a text reader would: UTF-8 unless a byte-order mark says otherwise.
+    private static string DecodeText(byte[] bytes, int length)
+    {
+        var span = bytes.AsSpan(0, length);
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]) || span.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]) || span.StartsWith((ReadOnlySpan<byte>)[0x00, 0x00, 0xFE, 0xFF]))
+        {
+            using var reader = new StreamReader(new MemoryStream(bytes, 0, length));
+            return reader.ReadToEnd();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? span[3..] : span);
     }
 
     /// <summary>Closes every open bundle (they reopen on the next read).</summary>
