@@ -1,6 +1,15 @@
 #!/usr/bin/env bash
-# Restores, builds Release and starts the game window. Extra arguments go to the game (e.g. --data DIR).
+# Restores, builds a Release with ahead-of-time compiled code (ReadyToRun) and starts the game window. Extra
+# arguments go to the game (e.g. --data DIR). GLIMMORN_BUILD_ONLY=1 only builds; GLIMMORN_SKIP_BUILD=1 starts
+# the last build.
 set -euo pipefail
 cd "$(dirname "$0")"
-dotnet build src/Glimmorn.Desktop -c Release --nologo -v quiet -clp:ErrorsOnly
-exec dotnet src/Glimmorn.Desktop/bin/Release/net10.0/Glimmorn.dll "$@"
+out=src/Glimmorn.Desktop/bin/Release/ready
+if [ "${GLIMMORN_SKIP_BUILD:-}" != 1 ]; then
+  dotnet publish src/Glimmorn.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+    -o "$out" --nologo -v quiet -clp:ErrorsOnly
+fi
+if [ "${GLIMMORN_BUILD_ONLY:-}" = 1 ]; then
+  exit 0
+fi
+exec dotnet "$out/Glimmorn.dll" "$@"

@@ -292,6 +292,7 @@ public sealed partial class GameManager : ZentMonoSingleton<GameManager>
         Services.Screen.AdjustLayoutSize(() =>
         {
             _layoutAdjustCompleteFlag = true;
+            Startup.StartupTiming.Mark("game screen");
             callBack?.Invoke();
         });
     }

@@ -44,6 +44,13 @@ public sealed class PanelPreload : Panel<PanelPreloadData>
             host.Input.DragThreshold = DragThreshold;
         }
 
+        StartTask(StartManagers());
+    }
+
+    // The loading screen is drawn once before the managers start, so it shows as soon as the window does.
+    private IEnumerator StartManagers()
+    {
+        yield return null;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         EnterManager.InitManager();
         ZentLog.Log(this, Tag, "managers started in {0:0} ms", System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);

@@ -50,6 +50,8 @@ public sealed class StartupSequenceTests : StartupTestBase
     {
         StartProgram();
         Game.StepFrames(1);
+        Assert.Equal(0, StatusManager.LaunchTime); // the first frame shows the loading screen, managers not yet started
+        Game.StepFrames(1);
 
         Assert.Equal(1, StatusManager.LaunchTime);
         Assert.NotNull(GameConfig.BaseDataPath);
@@ -76,9 +78,10 @@ public sealed class StartupSequenceTests : StartupTestBase
         StatusManager.GDPROn = gdprOn;
         var consent = new[] { GAnalyticKey.consent_gdpr_yes, GAnalyticKey.consent_gdpr_no };
 
-        // The loading screen's own report, made while it opens (the game screen reports separately later).
+        // The loading screen's own report, made as its managers start in the frame after its first (the game
+        // screen reports separately later).
         StartProgram();
-        Game.StepFrames(1);
+        Game.StepFrames(2);
         Assert.Equal(expected == null ? [] : new[] { expected }, Analytics.Records.Select(r => r.Name).Where(consent.Contains));
 
         CloseWindow();
@@ -86,7 +89,7 @@ public sealed class StartupSequenceTests : StartupTestBase
         SingletonRegistry.ResetAll();
         NewHost();
         StartProgram();
-        Game.StepFrames(1);
+        Game.StepFrames(2);
         Assert.Equal(2, StatusManager.LaunchTime);
         Assert.DoesNotContain(Analytics.Records, r => consent.Contains(r.Name));
     }
