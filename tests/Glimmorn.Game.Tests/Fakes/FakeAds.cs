@@ -22,6 +22,8 @@ public class FakeAds : IAdService
 
     public bool IsAdShowing { get; set; }
 
+    public bool SubjectToGdpr { get; set; }
+
     public List<int> Levels { get; } = [];
 
     /// <summary>The interstitial types asked for, in order.</summary>
@@ -31,6 +33,14 @@ public class FakeAds : IAdService
     public List<(RewardedVideoType Type, Action<bool> OnReward)> Shows { get; } = [];
 
     public virtual void InitSDK() => Record("InitSDK");
+
+    public bool IsSubjectToGdpr() => SubjectToGdpr;
+
+    public bool ShouldShowConsentDialog(bool force)
+    {
+        Record("ShouldShowConsentDialog:" + force);
+        return SubjectToGdpr;
+    }
 
     public void AddFirebaseRemoteConfigFetchCallBack() => Record("AddFirebaseRemoteConfigFetchCallBack");
 

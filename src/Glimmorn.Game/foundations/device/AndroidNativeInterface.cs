@@ -59,6 +59,8 @@ public sealed class AndroidNativeInterface : ZentSingleton<AndroidNativeInterfac
 
     public void Home() => Call(b => b.Home(), "Home");
 
+    public void OpenURL(string url) => Call(b => b.OpenURL(url ?? ""), "OpenURL");
+
     /// <summary>The region of the device's locale; "" without a bridge or when the locale has none.</summary>
     public string GetCurrentCountry() => Call(b => b.GetCurrentCountry(), "", "GetCurrentCountry") ?? "";
 

@@ -39,4 +39,7 @@ public interface IGameBridge
 
     /// <summary>The region code of the device's locale ("US"), "" when it has none.</summary>
     string GetCurrentCountry();
+
+    /// <summary>Opens a web address in the player's browser (only http and https).</summary>
+    void OpenURL(string url);
 }

@@ -47,6 +47,9 @@ public static class PlatformUtil
 
     public static void Home() => AndroidNativeInterface.Inst.Home();
 
+    /// <summary>Opens a web page in the player's browser.</summary>
+    public static void OpenURL(string url) => AndroidNativeInterface.Inst.OpenURL(url);
+
     public static string GetCurrentCountry() => AndroidNativeInterface.Inst.GetCurrentCountry();
 
     public static string GetIDFV() => "";

@@ -50,6 +50,13 @@ public interface IAdService
     /// <summary>Shows the video of <paramref name="type"/>; <paramref name="onReward"/> is told whether the reward
     /// was earned.</summary>
     void ShowRewardVideo(RewardedVideoType type, Action<bool> onReward);
+
+    /// <summary>The advert network's consent rules apply to this player.</summary>
+    bool IsSubjectToGdpr();
+
+    /// <summary>Asks the advert network to show its own consent dialog (<paramref name="force"/>: even when it was
+    /// answered); true when it shows.</summary>
+    bool ShouldShowConsentDialog(bool force);
 }
 
 /// <summary>No advert system: every call is logged, nothing is ever loaded or showing, and a video asked for
@@ -99,5 +106,13 @@ public class NoAds : IAdService
     {
         ZentLog.Log(this, Tag, "no rewarded video can show for {0}", type);
         onReward(false);
+    }
+
+    public virtual bool IsSubjectToGdpr() => false;
+
+    public virtual bool ShouldShowConsentDialog(bool force)
+    {
+        ZentLog.Log(this, Tag, "consent dialog: no advert system");
+        return false;
     }
 }

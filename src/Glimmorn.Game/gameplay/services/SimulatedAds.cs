@@ -24,4 +24,8 @@ public sealed class SimulatedAds : NoAds
 
         host.Scheduler.After(WatchSeconds, () => onReward(true), unscaled: true);
     }
+
+    public override bool IsSubjectToGdpr() => Glimmorn.Game.Ads.ZuAdSdk.IsSubjectToGdpr();
+
+    public override bool ShouldShowConsentDialog(bool force) => Glimmorn.Game.Ads.ZuAdSdk.ShowConsentDialog(force);
 }

@@ -33,6 +33,8 @@ internal sealed class FakeGameBridge : IGameBridge
 
     public string GetCurrentCountry() => Record("GetCurrentCountry", "NZ");
 
+    public void OpenURL(string url) => Record("OpenURL " + url, 0);
+
     private T Record<T>(string call, T answer)
     {
         Calls.Add(call);

@@ -93,6 +93,8 @@ public sealed partial class DesktopGameBridge : IGameBridge
 
     public bool HaveNotificatoinLimits() => true;
 
+    public void OpenURL(string url) => UrlOpener.Open(url);
+
     public void Vibrate(int milliseconds)
     {
         if (Verbose())
