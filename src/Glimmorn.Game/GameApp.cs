@@ -112,6 +112,7 @@ public sealed class GameApp
         TubeEffectTemplates.Register(resources);
         GamePopupsSetup.Install(resources);
         CoinArt.Register(resources);
+        UI.Popups.Common.UpdateAnnouncement.Install(_host);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 

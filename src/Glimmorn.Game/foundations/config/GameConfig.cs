@@ -131,6 +131,9 @@ public static class GameConfig
 
     public static string URL_FACEBOOK = "..."; // not read
 
+    /// <summary>The product name shown beside the version.</summary>
+    public const string ProductName = "Glimmorn";
+
     /// <summary>Sound key of every button tap; the debug pop-up may change it at run time.</summary>
     public static string Temp_Btn_Sound = "btn_click3";
 

@@ -46,6 +46,7 @@ public static class UITemplates
         loader.RegisterTemplate(TextCommonName, () => BuildTextCommon(FontType.TextMid, ColorType.ItemMainLight).Node);
         Popups.Level.LevelPopupTemplates.Register(loader);
         loader.RegisterTemplate(CellImageBadge.TemplateName, CellImageBadge.Build);
+        Settings.SettingArt.Register(loader.Art);
     }
 
     /// <summary>The toast: a dark rounded backdrop and a white text in a band across the lower middle; taps pass through.</summary>

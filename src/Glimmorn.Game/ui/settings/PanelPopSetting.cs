@@ -1,0 +1,357 @@
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Scene;
+using Glimmorn.Engine.UI;
+using Glimmorn.Game.Gameplay.Flow;
+using Glimmorn.Game.Gameplay.Level;
+using Glimmorn.Game.Gameplay.Loading;
+using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Gameplay.Services;
+using Glimmorn.Game.UI.Popups.Common;
+
+namespace Glimmorn.Game.UI.Settings;
+
+/// <summary>
+/// The game screen's menu: sound and vibration switches, the entries that open the level select, feedback, about,
+/// language, theme shop and how-to-play pop-ups, share, continue, and the test buttons in test mode only. Closes
+/// when a level starts and relabels on a language change. The first close disables every close control, so a
+/// second tap while it closes does nothing.
+/// </summary>
+public sealed class PanelPopSetting : Panel<PanelPopSettingData>
+{
+    public const string NAME = "PanelPopSetting";
+    public const int VibrateMilliseconds = 50;
+    private const string Tag = "Setting";
+
+    private readonly Action<GEvent_Game_Start_New_Level> _onNewLevel;
+    private readonly Action<GEvent_Language_Change> _onLanguageChange;
+    private readonly Action<GEvent_Login_Third_Part_Logined_State_Changed> _onLoginChanged;
+    private EngineHost? _host;
+    private bool _bound;
+
+    public PanelPopSetting()
+    {
+        _onNewLevel = _ => OnNewLevel();
+        _onLanguageChange = _ => OnLanguageChange();
+        _onLoginChanged = _ => OnResetPlatformLogo();
+    }
+
+    public float popBgHight { get; private set; }
+
+    /// <summary>Provider of the last sign-in attempt; -1 for none.</summary>
+    public int currentLoginType { get; private set; } = -1;
+
+    public PanelBase? PanelBase_ { get; set; }
+
+    public Button BtnClose { get; set; } = null!;
+
+    public Node ImgPopBg { get; set; } = null!;
+
+    public Node ImgElementHolder { get; set; } = null!;
+
+    public TextCommon TextTitle { get; set; } = null!;
+
+    public BtnBase ImgGameLogo { get; set; } = null!;
+
+    public TextCommon TextVersionCode { get; set; } = null!;
+
+    public CellSettingContent CellFacebook { get; set; } = null!;
+
+    public CellSettingContent CellLevel_ { get; set; } = null!;
+
+    public CellSettingContent CellTheme_ { get; set; } = null!;
+
+    public CellSettingContent CellSound { get; set; } = null!;
+
+    public CellSettingContent CellVibrate { get; set; } = null!;
+
+    public CellSettingContent CellTransfer { get; set; } = null!;
+
+    public CellSettingContent CellFeedBack { get; set; } = null!;
+
+    public CellSettingContent CellRate { get; set; } = null!;
+
+    public CellSettingContent CellShareApp { get; set; } = null!;
+
+    public CellSettingContent CellTutorial { get; set; } = null!;
+
+    public CellSettingContent CellAbout { get; set; } = null!;
+
+    public CellSettingContent CellLanguage_ { get; set; } = null!;
+
+    public Node ImageBgFacebook { get; set; } = null!;
+
+    public Image ImgPlatformIcon { get; set; } = null!;
+
+    public BtnBase BtnCheat { get; set; } = null!;
+
+    public BtnBase BtnCheatComplete { get; set; } = null!;
+
+    public BtnBase BtnCheatAutoSolve { get; set; } = null!;
+
+    public BtnBase BtnCheatLevelCheck { get; set; } = null!;
+
+    public BtnBase BtnCheatClearData { get; set; } = null!;
+
+    public BtnBase BtnCheatRV { get; set; } = null!;
+
+    public BtnCommon BtnContinue { get; set; } = null!;
+
+    /// <summary>The five test buttons that only test mode shows.</summary>
+    public IEnumerable<BtnBase> TestButtons => [BtnCheat, BtnCheatComplete, BtnCheatAutoSolve, BtnCheatClearData, BtnCheatRV];
+
+    private static GameServices Services => GameServices.Instance;
+
+    protected override void OnInit(PanelPopSettingData data)
+    {
+        if (CellSound == null)
+        {
+            PanelPopSettingTemplate.Build(Node, this);
+        }
+    }
+
+    protected override void OnOpen(PanelPopSettingData data)
+    {
+        _host = EngineHost.Current;
+        if (_host != null)
+        {
+            _host.Events.Add(_onNewLevel);
+            _host.Events.Add(_onLanguageChange);
+            _host.Events.Add(_onLoginChanged);
+        }
+
+        // The coin bar shows over this panel; its 0.3 s fade-in belongs to the bar.
+        Services.Coins.RefreshShowState(true, false, null, false);
+        BindEntries();
+        CellFacebook.Node.SetActive(false);
+        OnResetPlatformLogo();
+        InitUI();
+    }
+
+    protected override void HideAnimationStart() => Services.Coins.RefreshShowState(true, true, null, false);
+
+    protected override void OnClose()
+    {
+        if (_host != null)
+        {
+            _host.Events.Remove(_onNewLevel);
+            _host.Events.Remove(_onLanguageChange);
+            _host.Events.Remove(_onLoginChanged);
+            _host = null;
+        }
+    }
+
+    public override void OnBtnEscapeClick() => OnBtnCloseClick();
+
+    public void InitUI()
+    {
+        popBgHight = 900f;
+        var testMode = TestManager.IsTestMode;
+        foreach (var button in TestButtons)
+        {
+            button.Node.SetActive(testMode);
+        }
+
+        ImageBgFacebook.SetActive(false);
+        TextVersionCode.RefreshTextContent("v" + GameSettings.Current.VersionText);
+        CellRate.Node.SetActive(false);
+        RefreshSwitchIcons();
+        CellLevel_.Node.SetActive(GameManager.Instance?.GameMode != GameMode.FestivalEvent);
+        OnLanguageChange();
+    }
+
+    /// <summary>Writes every label in the current language.</summary>
+    public void OnLanguageChange()
+    {
+        Label(CellLevel_, GLanguageKey.common_level);
+        Label(CellFeedBack, GLanguageKey.feedback_title);
+        Label(CellRate, GLanguageKey.common_rate_us);
+        Label(CellAbout, GLanguageKey.common_about);
+        Label(CellSound, GLanguageKey.common_sound);
+        Label(CellVibrate, GLanguageKey.common_vibrate);
+        Label(CellTransfer, GLanguageKey.transfer_setting_title);
+        Label(CellTheme_, GLanguageKey.common_theme);
+        Label(CellShareApp, GLanguageKey.common_share);
+        Label(CellTutorial, GLanguageKey.common_how_to_play);
+        Label(CellFacebook, GLanguageKey.common_setting_follow);
+        Label(CellLanguage_, GLanguageKey.language_title);
+        BtnContinue.TextTitle?.LocalizationText(GLanguageKey.common_continue);
+    }
+
+    /// <summary>Shows the signed-in provider's badge; without a sign-in service nobody is signed in.</summary>
+    public void OnResetPlatformLogo() => ImgPlatformIcon.Node.SetActive(currentLoginType != -1);
+
+    public void OnSoundSwitch()
+    {
+        var wasOn = StatusManager.SoundOn;
+        StatusManager.SoundOn = !wasOn;
+        if (!wasOn)
+        {
+            Services.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
+        }
+
+        RefreshSwitchIcons();
+    }
+
+    public void OnVibrateSwitch()
+    {
+        Services.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
+        var on = !StatusManager.VibrateOn;
+        StatusManager.VibrateOn = on;
+        RefreshSwitchIcons();
+        if (on)
+        {
+            Services.Sound.Vibrate(VibrateMilliseconds);
+        }
+    }
+
+    public void RefreshSwitchIcons()
+    {
+        SetIcon(CellSound, StatusManager.SoundOn ? SettingArt.Sound : SettingArt.SoundClose);
+        SetIcon(CellVibrate, StatusManager.VibrateOn ? SettingArt.Vibrate : SettingArt.VibrateClose);
+    }
+
+    /// <summary>The close button and the back key: closes once with the button sound.</summary>
+    public void OnBtnCloseClick() => CloseOnce(playSound: true);
+
+    /// <summary>The first call turns every close control off and closes; later ones do nothing. The styled
+    /// buttons play their own click, so they close without a second one.</summary>
+    private void CloseOnce(bool playSound)
+    {
+        if (!IsOpen || IsClosing)
+        {
+            return;
+        }
+
+        BtnClose.Interactable = false;
+        BtnContinue.Interactable(false);
+        ImgGameLogo.Interactable(false);
+        if (playSound)
+        {
+            Services.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
+        }
+
+        Close();
+    }
+
+    /// <summary>Closes at once (the theme shop asks).</summary>
+    public void ForceClose() => Close();
+
+    public void OnLevelClick() => OpenEntry(PopupKind.Level, null, () => Services.Coins.RefreshShowState(true, true, null, false));
+
+    public void OnFeedbackClick() => OpenEntry(PopupKind.Feedback, null);
+
+    public void OnRateClick() => OpenEntry(PopupKind.Rate, null);
+
+    public void OnThemeClick() => OpenEntry(PopupKind.Theme, null);
+
+    public void OnTutorialClick() => OpenEntry(PopupKind.Tutorial, new PanelPopTutorialData { isSettingPanel = true });
+
+    public void OnAboutClick()
+    {
+        Services.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
+        Manager.Open<PanelPopAbout>(null, UILayer.PopUp);
+    }
+
+    public void OnLanguageClick()
+    {
+        Services.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
+        Manager.Open<PanelPopLanguage>(null, UILayer.PopUp);
+    }
+
+    public void OnShareClick() => ShareText.Share();
+
+    public void OnTransferClick()
+    {
+    }
+
+    public void OnCheatCompleteClick()
+    {
+        GameManager.Instance?.CheatComplete();
+        Close();
+    }
+
+    public void OnCheatAutoSolveClick()
+    {
+        if (StatusManager.NowLevelType != LevelType.Normal)
+        {
+            return;
+        }
+
+        GameManager.Instance?.CheatAutoSolve();
+        Close();
+    }
+
+    public void OnCheatLevelCheckClick() => LevelManager.Instance.CheckLevelHaveCompleteTube();
+
+    public void OnCheatRVClick() => Services.Ads.ShowRewardVideo(RewardedVideoType.None, _ => { });
+
+    /// <summary>Erases the player's data (only the game's own marked folder) and quits without saving it back.</summary>
+    public void OnCheatClearDataClick()
+    {
+        if (!TestManager.IsTestMode)
+        {
+            return;
+        }
+
+        StatusManager.ClearData();
+        EngineHost.Current?.RequestQuit();
+    }
+
+    private void OpenEntry(PopupKind kind, object? args, Action? onClosed = null)
+    {
+        Services.Sound.PlaySound(GameConfig.Temp_Btn_Sound);
+        Services.Popups.Open(kind, args, onClosed);
+    }
+
+    private void BindEntries()
+    {
+        if (_bound)
+        {
+            return;
+        }
+
+        _bound = true;
+        Bind(CellLevel_, OnLevelClick);
+        Bind(CellFeedBack, OnFeedbackClick);
+        Bind(CellRate, OnRateClick);
+        Bind(CellAbout, OnAboutClick);
+        Bind(CellLanguage_, OnLanguageClick);
+        Bind(CellTheme_, OnThemeClick);
+        Bind(CellTutorial, OnTutorialClick);
+        Bind(CellShareApp, OnShareClick);
+        Bind(CellSound, OnSoundSwitch);
+        Bind(CellVibrate, OnVibrateSwitch);
+        Bind(CellTransfer, OnTransferClick);
+        BtnClose.OnClick.AddListener(OnBtnCloseClick);
+        BtnContinue.OnClick.AddListener(() => CloseOnce(playSound: false));
+        ImgGameLogo.OnClick.AddListener(() => CloseOnce(playSound: false));
+        BtnCheat.OnClick.AddListener(() => ZentLog.Log(this, Tag, "the debug panel is not built yet"));
+        BtnCheatComplete.OnClick.AddListener(OnCheatCompleteClick);
+        BtnCheatAutoSolve.OnClick.AddListener(OnCheatAutoSolveClick);
+        BtnCheatLevelCheck.OnClick.AddListener(OnCheatLevelCheckClick);
+        BtnCheatClearData.OnClick.AddListener(OnCheatClearDataClick);
+        BtnCheatRV.OnClick.AddListener(OnCheatRVClick);
+    }
+
+    private void OnNewLevel()
+    {
+        if (IsOpen && !IsClosing)
+        {
+            Close();
+        }
+
+        Services.Coins.RefreshShowState(true, false, null, false);
+    }
+
+    private static void Bind(CellSettingContent cell, Action action) => cell.Btn?.OnClick.AddListener(action);
+
+    private static void Label(CellSettingContent cell, string key) => cell.TextTitle?.LocalizationText(key);
+
+    private static void SetIcon(CellSettingContent cell, string sprite)
+    {
+        if (cell.Icon != null)
+        {
+            cell.Icon.Sprite = sprite;
+        }
+    }
+}
