@@ -42,13 +42,13 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
     private T? Panel<T>()
         where T : Engine.UI.Panel => Game.Panels.Get<T>();
 
-    private void Launch()
+    private void Launch(bool testMode = false)
     {
         _resources?.Dispose();
         _resources = new ResourceLoader(AssetLocator.Root);
         Game.Audio = _audio;
         GameBridge.instance = _device;
-        new GameApp(Game, new LaunchOptions { DataFolder = Folder }, _resources).Start();
+        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = testMode }, _resources).Start();
         Assert.True(Game.RunUntil(() => PanelGame.Current != null && Manager.LayoutAdjustCompleteFlag
             && Screen.ImgMainGameLayout!.Alpha >= 1f && Manager.GetTubeList().Count > 0, 2000), "the game screen never showed");
         Game.RunFor(1f);
@@ -249,6 +249,27 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         Tap(update.BtnUpdate.Node);
         Assert.NotNull(Panel<PanelPopUpdate>());
         Assert.Contains("OpenURL " + GameConfig.URL_Store, _device.Calls);
+    }
+
+    [Fact]
+    public void The_clear_data_test_button_wipes_the_games_own_folder_and_quits_without_writing_the_progress_back()
+    {
+        File.WriteAllText(Path.Combine(Folder, "notes.txt"), "mine");
+        Launch(testMode: true);
+        Assert.True(DataFolder.IsMarked(StatusManager.Paths));
+        var settings = OpenSettings();
+
+        Tap(settings.BtnCheatClearData.Node);
+        Assert.True(Game.QuitRequested);
+        CloseWindow();
+
+        Assert.False(File.Exists(Path.Combine(Folder, "notes.txt")));
+        Assert.False(File.Exists(Path.Combine(Folder, StatusManager.GameProcDataFileName)));
+        StatusManager.Close();
+        SingletonRegistry.ResetAll();
+        NewHost();
+        Launch();
+        Assert.Equal(0, StatusManager.HighestLevelIndex);
     }
 
     public override void Dispose()
