@@ -82,7 +82,14 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
     public void The_gear_opens_the_settings_whose_switches_are_heard_and_felt_through_the_shipped_sound_service()
     {
         Launch();
-        var settings = OpenSettings();
+        Game.TapNode(Screen.BtnOption!.Node);
+        Game.StepFrames(2);
+        var bar = Glimmorn.Game.Meta.Coin.CoinManager.Instance.CoinObj!.Node;
+        Assert.True(bar.ActiveInHierarchy, "the coin bar shows over the settings");
+        Assert.InRange(bar.GetComponent<Engine.Scene.Group>()!.Alpha, 0f, 0.5f);
+        Game.RunFor(0.4f);
+        Assert.Equal(1f, bar.GetComponent<Engine.Scene.Group>()!.Alpha);
+        var settings = Panel<PanelPopSetting>()!;
         Assert.False(settings.BtnCheat.Node.ActiveSelf);
         _audio.Played.Clear();
 
@@ -102,7 +109,7 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
 
         Tap(settings.BtnContinue.Node);
         Assert.Null(Panel<PanelPopSetting>());
-        // The start-up pools' templates are not built yet (their own issue); nothing else may fail.
+        // Two start-up pools' templates are not built yet (not this part's); nothing else may fail.
         Assert.Empty(Log.Lines.Where(l => l.Level >= Engine.Logging.LogLevel.Error && !l.Line.Contains("[Pool]", StringComparison.Ordinal))
             .Select(l => l.Line));
     }

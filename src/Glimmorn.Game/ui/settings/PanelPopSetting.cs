@@ -1,5 +1,6 @@
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Scene;
+using Glimmorn.Engine.Tweening;
 using Glimmorn.Engine.UI;
 using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Level;
@@ -20,6 +21,7 @@ public sealed class PanelPopSetting : Panel<PanelPopSettingData>
 {
     public const string NAME = "PanelPopSetting";
     public const int VibrateMilliseconds = 50;
+    public const float CoinBarFadeSeconds = 0.3f;
     private const string Tag = "Setting";
 
     private readonly Action<GEvent_Game_Start_New_Level> _onNewLevel;
@@ -119,8 +121,7 @@ public sealed class PanelPopSetting : Panel<PanelPopSettingData>
             _host.Events.Add(_onLoginChanged);
         }
 
-        // The coin bar shows over this panel; its 0.3 s fade-in belongs to the bar.
-        Services.Coins.RefreshShowState(true, false, null, false);
+        Services.Coins.RefreshShowState(true, false, FadeInCoinBar, false);
         BindEntries();
         CellFacebook.Node.SetActive(false);
         OnResetPlatformLogo();
@@ -141,6 +142,15 @@ public sealed class PanelPopSetting : Panel<PanelPopSettingData>
     }
 
     public override void OnBtnEscapeClick() => OnBtnCloseClick();
+
+    /// <summary>The coin bar's entrance over this panel: its group fades in from transparent.</summary>
+    public static void FadeInCoinBar(Node bar)
+    {
+        var group = bar.GetComponent<Group>() ?? bar.AddComponent(new Group());
+        Tweens.Kill(group);
+        group.Alpha = 0f;
+        group.FadeTo(1f, CoinBarFadeSeconds);
+    }
 
     public void InitUI()
     {
