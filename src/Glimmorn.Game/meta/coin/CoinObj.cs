@@ -64,7 +64,6 @@ public sealed class CoinObj : Component
         var icon = PopupLayout.Picture(root, "ImgCoin", UIArt.IconCoin, new Vector2(-Size.X / 2 + 60, 0), new Vector2(110, 110));
         var text = PopupLayout.Text(root, "TxtCoinCount", new Vector2(45, 0), new Vector2(260, 120), FontType.TextLargeBold,
             ColorType.ItemMainLight);
-        text.RefreshFontType((int)FontType.TextLargeBold); // with the style's shrink range, not the default one
         text.Alignment = Engine.Text.TextAnchor.MiddleCenter;
         var bar = root.AddComponent(new CoinObj { TxtCoinCount = text, ImgCoin = icon });
         bar.AddKWhenExceedOneThousand();

@@ -194,6 +194,5 @@ public sealed class PanelPopGetCoin : Panel<PanelPopGetCoinData>
         // Below the burst, clear of the coins and of the banners of the pop-up beneath.
         panel.TextCount = PopupLayout.Text(root, "TextCount", new Vector2(0, -420), new Vector2(960, 160), FontType.TitleMid,
             ColorType.ItemMainLight);
-        panel.TextCount.RefreshFontType((int)FontType.TitleMid); // with the style's shrink range, not the default one
     }
 }
