@@ -3,6 +3,7 @@ using Glimmorn.Engine.Tweening;
 using Glimmorn.Engine.UI;
 using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Tests.Gameplay;
+using Glimmorn.Game.Gameplay.View.Effects;
 using Glimmorn.Game.UI.Popups;
 
 namespace Glimmorn.Game.Tests.UI;
@@ -200,6 +201,21 @@ public sealed class PopupsGameCompleteTests : PopupsTestBase
         Assert.Single(Analytics.Named(GAnalyticKey.endpage_next_click));
         Assert.Single(Ads.Calls, c => c == "ShowInterstitial:GameComplete");
         Assert.Equal(1, closes);
+    }
+
+    [Fact]
+    public void ItsParticleEffectsAreRaisedOverThePopUpAsTheyShow()
+    {
+        var panel = OpenComplete(false);
+        var burst = panel.efx_starfirework.AddChild("Stars").AddComponent(new ParticleBurst());
+        var hidden = panel.efx_starfirework_loop.AddChild("Drift").AddComponent(new ParticleBurst());
+        hidden.Node.SetActive(false);
+
+        panel.OpenAnim();
+
+        Assert.Equal(ParticleManager.PopupEffectOrder, burst.SortingOrder);
+        Assert.True(burst.Node.EffectiveSortOrder > panel.TextTitle.Node.EffectiveSortOrder);
+        Assert.Equal(0, hidden.SortingOrder); // an effect not shown keeps its order
     }
 
     [Fact]
