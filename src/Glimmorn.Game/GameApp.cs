@@ -12,6 +12,7 @@ using Glimmorn.Game.Gameplay.Startup;
 using Glimmorn.Game.Gameplay.View;
 using Glimmorn.Game.Gameplay.View.Effects;
 using Glimmorn.Game.Meta.Coin;
+using Glimmorn.Game.Meta.Event;
 using Glimmorn.Game.Services.Analytics;
 using Glimmorn.Game.UI;
 
@@ -126,6 +127,7 @@ public sealed class GameApp
         ZuSdkBridge.Use(() => SimulatedAdPlugin.Create(settings.AdsSimulated, EngineHost.Current,
             key => GameServices.Instance.RemoteConfig.GetStringRemoteConfig(key)));
         services.Coins = CoinManager.Instance;
+        services.Events = EventManager.Instance;
         services.AfterWin = new AfterWinPopups();
         services.Guide = new TutorialHandGuide(new MovableMarks());
         services.FestivalEntrance = new FestivalEntrance();

@@ -44,7 +44,8 @@ public sealed class GameServices : ZentSingleton<GameServices>
     /// <summary>Daily rewards, the daily sign-in and badges.</summary>
     public IMetaServices Meta { get; set; } = new LocalMetaServices();
 
-    public IFestivalEvents Events { get; set; } = new OfflineFestivalEvents();
+    /// <summary>The festival events: installed packages, the current event, the entrance rules.</summary>
+    public IFestivalEvents Events { get; set; } = Glimmorn.Game.Meta.Event.EventManager.Instance;
 
     /// <summary>The festival entrance on the game screen.</summary>
     public IFestivalEntrance FestivalEntrance { get; set; } = new NoFestivalEntrance();

@@ -1,5 +1,6 @@
 using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Gameplay.Services;
+using Glimmorn.Game.Meta.Event;
 
 namespace Glimmorn.Game.Tests.Gameplay;
 
@@ -34,17 +35,17 @@ public sealed class PopupsServicesTests : PopupsTestBase
     }
 
     [Fact]
-    public void OfflineNoEventIsAvailableAndClearingResetsTheEventProgress()
+    public void WithoutPackagesNoEventIsAvailableAndClearingResetsTheEventProgress()
     {
         StatusManager.IsCurrentEventEntered = true;
         StatusManager.NowFestivalEventIndex = 12;
         StatusManager.IsOpenFesPanelByNewFes = true;
-        var events = new OfflineFestivalEvents();
+        var events = EventManager.Instance;
 
         events.ClearEventGameData();
 
         Assert.False(events.IsCurEventAvailable());
-        Assert.Equal(0, events.IsShowEventPanelPop());
+        Assert.Equal(EventPanelPopState.None, events.IsShowEventPanelPop());
         Assert.Equal((false, 0, false), (StatusManager.IsCurrentEventEntered, StatusManager.NowFestivalEventIndex, StatusManager.IsOpenFesPanelByNewFes));
     }
 }

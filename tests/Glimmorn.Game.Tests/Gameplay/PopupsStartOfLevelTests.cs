@@ -1,6 +1,8 @@
+using Glimmorn.Engine.Rendering;
 using Glimmorn.Engine.UI;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Meta.Event;
 
 namespace Glimmorn.Game.Tests.Gameplay;
 
@@ -36,7 +38,7 @@ public sealed class PopupsStartOfLevelTests : PopupsTestBase
         StatusManager.NowLevelType = LevelType.Special;
         Gm.IsHaveRestricted = true;
         Gm.IsHaveKeyLock = true;
-        _events.Due = 2;
+        _events.Due = EventPanelPopState.ChangeBtnState;
         _events.Available = true;
         _opener.ReportedOpen.Add(PopupKind.Feedback);
 
@@ -77,7 +79,7 @@ public sealed class PopupsStartOfLevelTests : PopupsTestBase
         StatusManager.CurGameMode = (int)mode;
         StatusManager.NowLevelType = type;
         Gm.IsHaveRestricted = true;
-        _events.Due = 2;
+        _events.Due = EventPanelPopState.ChangeBtnState;
         _events.Available = true;
         _opener.AutoClose = true;
 
@@ -92,7 +94,7 @@ public sealed class PopupsStartOfLevelTests : PopupsTestBase
     [Fact]
     public void WithNothingDueTheAnnouncementStepTakesNoWaitAndTheQueueWaitsForAnOpenReward()
     {
-        _events.Due = 0;
+        _events.Due = EventPanelPopState.None;
         _opener.ReportedOpen.Add(PopupKind.RewardCommon);
 
         var (_, done) = Run(abEventEntrance: true);
@@ -159,7 +161,7 @@ public sealed class ScriptedEvents : IFestivalEvents
 
     public LevelType GetEventLevelType(int levelIndex) => LevelType.Normal;
 
-    public int Due { get; set; }
+    public EventPanelPopState Due { get; set; }
 
     public bool Available { get; set; }
 
@@ -181,7 +183,9 @@ public sealed class ScriptedEvents : IFestivalEvents
     {
     }
 
-    public int IsShowEventPanelPop() => Due;
+    public EventPanelPopState IsShowEventPanelPop() => Due;
+
+    public Bitmap? GetEventBackgroundSprite() => null;
 
     public long GetEventRemainTime() => Remain;
 

@@ -111,6 +111,33 @@ public sealed class SqliteManager : ZentSingleton<SqliteManager>
     public bool DeleteData<T>(T row)
         where T : new() => Run("delete", db => db.Delete(row));
 
+    /// <summary>Inserts the badge row, or refreshes every column but the level of the stored row with its Id, in
+    /// one statement. False when refused or closed.</summary>
+    public bool UpsertBadgeKeepingLevel(EventBadgeData row) => Run("save badge", db =>
+    {
+        using var command = db.Connection.CreateCommand();
+        command.CommandText =
+            "insert into \"EventBadgeData\" (\"Id\", \"BadgeCopperNetUrl\", \"BadgeSilverNetUrl\", \"BadgeGoldNetUrl\", " +
+            "\"BadgeCopperLocalUrl\", \"BadgeSilverLocalUrl\", \"BadgeGoldLocalUrl\", \"BadgeLevelIndex\", \"EventStartTime\", " +
+            "\"EventEndTime\", \"EventId\") values ($id, $cu, $su, $gu, $cl, $sl, $gl, $level, $start, $end, $event) " +
+            "on conflict(\"Id\") do update set \"BadgeCopperNetUrl\" = excluded.\"BadgeCopperNetUrl\", " +
+            "\"BadgeSilverNetUrl\" = excluded.\"BadgeSilverNetUrl\", \"BadgeGoldNetUrl\" = excluded.\"BadgeGoldNetUrl\", " +
+            "\"EventStartTime\" = excluded.\"EventStartTime\", \"EventEndTime\" = excluded.\"EventEndTime\", " +
+            "\"EventId\" = excluded.\"EventId\"";
+        command.Parameters.AddWithValue("$id", row.Id);
+        command.Parameters.AddWithValue("$cu", (object?)row.BadgeCopperNetUrl ?? DBNull.Value);
+        command.Parameters.AddWithValue("$su", (object?)row.BadgeSilverNetUrl ?? DBNull.Value);
+        command.Parameters.AddWithValue("$gu", (object?)row.BadgeGoldNetUrl ?? DBNull.Value);
+        command.Parameters.AddWithValue("$cl", (object?)row.BadgeCopperLocalUrl ?? DBNull.Value);
+        command.Parameters.AddWithValue("$sl", (object?)row.BadgeSilverLocalUrl ?? DBNull.Value);
+        command.Parameters.AddWithValue("$gl", (object?)row.BadgeGoldLocalUrl ?? DBNull.Value);
+        command.Parameters.AddWithValue("$level", row.BadgeLevelIndex);
+        command.Parameters.AddWithValue("$start", (long)row.EventStartTime);
+        command.Parameters.AddWithValue("$end", (long)row.EventEndTime);
+        command.Parameters.AddWithValue("$event", row.EventId);
+        command.ExecuteNonQuery();
+    });
+
     /// <summary>The first badge row of the event (lowest Id), or null.</summary>
     public EventBadgeData? GetEventBadgeInfoDataById(int eventId)
     {

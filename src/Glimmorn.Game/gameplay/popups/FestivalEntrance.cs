@@ -6,6 +6,7 @@ using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Gameplay.Services;
+using Glimmorn.Game.Meta.Event;
 
 namespace Glimmorn.Game.Gameplay.Popups;
 
@@ -154,9 +155,9 @@ public sealed class FestivalEntrance : IFestivalEntrance
         }
 
         var v = Events.IsShowEventPanelPop();
-        if (v != 0 && Events.IsCurEventAvailable())
+        if (v != EventPanelPopState.None && Events.IsCurEventAvailable())
         {
-            yield return AfterWinPopups.OpenAndWait(PopupKind.FestivalEntrance, v == 2);
+            yield return AfterWinPopups.OpenAndWait(PopupKind.FestivalEntrance, v == EventPanelPopState.ChangeBtnState);
         }
     }
 
@@ -164,7 +165,7 @@ public sealed class FestivalEntrance : IFestivalEntrance
 
     public bool IsHideEventEnter() => Events.IsHideEventEnter();
 
-    public Bitmap? GetEventBackgroundSprite() => null;
+    public Bitmap? GetEventBackgroundSprite() => Events.GetEventBackgroundSprite();
 
     /// <summary>A tap on the entrance: locked → toast; an event running → the festival map; else a toast.</summary>
     public static void OnEntranceClick(PanelGame? screen)

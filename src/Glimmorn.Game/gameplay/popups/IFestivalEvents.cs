@@ -1,4 +1,6 @@
+using Glimmorn.Engine.Rendering;
 using Glimmorn.Game.Gameplay.Level;
+using Glimmorn.Game.Meta.Event;
 
 namespace Glimmorn.Game.Gameplay.Popups;
 
@@ -23,8 +25,8 @@ public interface IFestivalEvents
     /// <summary>Checked as a level starts: an event that the player's progress has unlocked.</summary>
     void CheckUnlockEvent();
 
-    /// <summary>0: no announcement due; 2: show it.</summary>
-    int IsShowEventPanelPop();
+    /// <summary>Whether the entrance announcement is due now; asking changes the announcement flags.</summary>
+    EventPanelPopState IsShowEventPanelPop();
 
     /// <summary>Seconds until the current event ends; 0 when there is none, it has not started or it is over.</summary>
     long GetEventRemainTime();
@@ -35,4 +37,7 @@ public interface IFestivalEvents
     LevelType GetEventLevelType(int levelIndex);
 
     void ClearEventGameData();
+
+    /// <summary>The current event's picture, owned by the events (callers never dispose it); null without one.</summary>
+    Bitmap? GetEventBackgroundSprite();
 }

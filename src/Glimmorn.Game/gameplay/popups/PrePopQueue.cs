@@ -1,6 +1,7 @@
 using System.Collections;
 using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Level;
+using Glimmorn.Game.Meta.Event;
 
 namespace Glimmorn.Game.Gameplay.Popups;
 
@@ -57,10 +58,10 @@ public sealed class PrePopQueue
             if (AbEventEntrance || StatusManager.IsCurrentEventEntered)
             {
                 var v = events.IsShowEventPanelPop();
-                if (v != 0 && events.IsCurEventAvailable())
+                if (v != EventPanelPopState.None && events.IsCurEventAvailable())
                 {
                     isPanelOpening = true;
-                    Services.Popups.Open(PopupKind.FestivalEntrance, v == 2, () => isPanelOpening = false);
+                    Services.Popups.Open(PopupKind.FestivalEntrance, v == EventPanelPopState.ChangeBtnState, () => isPanelOpening = false);
                 }
             }
 

@@ -76,11 +76,8 @@ public sealed partial class PanelGame
             return;
         }
 
-        if (!ReferenceEquals(eventBgTex, picture))
-        {
-            eventBgTex?.Dispose();
-            eventBgTex = picture;
-        }
+        // The events own the picture (decoded once per event); the screen only cuts a sprite from it.
+        eventBgTex = picture;
 
         if (EventBgCrop(picture.Width, picture.Height) is not { } rect)
         {

@@ -281,7 +281,6 @@ public sealed partial class PanelGame : Panel<PanelGameData>
 
     protected override void OnBeforeDestroy()
     {
-        eventBgTex?.Dispose();
         eventBgTex = null;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Meta.Badge;
 
 namespace Glimmorn.Game.Gameplay.Services;
 
@@ -39,8 +40,7 @@ public sealed class LocalMetaServices : IMetaServices
 
     public void CollectDailyFirstVictory() => StatusManager.GetFirstVictory = TimeTool.Clock.GetLocalNow().DateTime;
 
-    public void InitBadge() => ZentLog.Log(this, "Meta", "badges: none");
+    public void InitBadge() => BadgeManager.Instance.Init();
 
-    public int GetBadgeLevelIndex(int eventId) =>
-        SqliteManager.Instance.GetAllBadgeDataInfo().Any(r => r.EventId == eventId && r.BadgeLevelIndex != 0) ? 1 : 0;
+    public int GetBadgeLevelIndex(int eventId) => BadgeManager.Instance.GetBadgeLevelIndex(eventId);
 }

@@ -1,10 +1,12 @@
 using System.Collections;
 using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Rendering;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Startup;
 using Glimmorn.Game.Meta.Coin;
+using Glimmorn.Game.Meta.Event;
 using Node = Glimmorn.Engine.Scene.Node;
 
 namespace Glimmorn.Game.Tests.Gameplay.Startup;
@@ -71,7 +73,7 @@ public sealed class RecordingMeta(StartupJournal journal) : IThemeService, ICoin
     private readonly LocalThemeService _themes = new();
     private readonly CoinManager _coins = CoinManager.Instance;
     private readonly LocalMetaServices _meta = new();
-    private readonly OfflineFestivalEvents _events = new();
+    private readonly EventManager _events = EventManager.Instance;
 
     public void InitTheme() => journal.Add("meta.InitTheme");
 
@@ -125,7 +127,9 @@ public sealed class RecordingMeta(StartupJournal journal) : IThemeService, ICoin
 
     public void CheckUnlockEvent() => _events.CheckUnlockEvent();
 
-    public int IsShowEventPanelPop() => _events.IsShowEventPanelPop();
+    public EventPanelPopState IsShowEventPanelPop() => _events.IsShowEventPanelPop();
+
+    public Bitmap? GetEventBackgroundSprite() => _events.GetEventBackgroundSprite();
 
     public long GetEventRemainTime() => _events.GetEventRemainTime();
 
