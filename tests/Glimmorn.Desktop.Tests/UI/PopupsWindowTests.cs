@@ -70,9 +70,10 @@ public sealed class PopupsWindowTests : IDisposable
         var frame = Draw();
         Keep(frame, "game-complete");
 
-        // Canvas (1080 × 1920, y up from the centre) at half scale; the gift area sits at y 332, the box 60 above it.
-        AssertNear(new ColorRgba(0xE5, 0x39, 0x35), frame[215, 329]); // the box, fully revealed at 100 %
-        AssertNear(new ColorRgba(0xFF, 0xC8, 0x2E), frame[270, 339]); // its ribbon
+        // Canvas (1080 × 1920, y up from the centre) at half scale; the gift area sits at y 332, the 300-unit box
+        // 100 above it (its painted body from canvas y 296 to 446).
+        AssertNear(new ColorRgba(0xE5, 0x39, 0x35), frame[240, 300]); // the box, fully revealed at 100 %
+        AssertNear(new ColorRgba(0xFF, 0xC8, 0x2E), frame[270, 300]); // its ribbon
         AssertNear(new ColorRgba(0x8E, 0x3C, 0xD8), frame[130, 150]); // the title banner at y 649
         var dark = frame[20, 940];
         Assert.True(dark.R < 30 && dark.G < 30 && dark.B < 40, $"mask corner {dark}"); // the darkening mask

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmorn.Engine.Tweening;
 using Glimmorn.Engine.UI;
 using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Gameplay.View.Effects;
 using Glimmorn.Game.Tests.Gameplay;
 using Glimmorn.Game.Gameplay.View.Effects;
 using Glimmorn.Game.UI.Popups;
@@ -31,6 +32,23 @@ public sealed class PopupsGameCompleteTests : PopupsTestBase
 
             return panel.BtnHolder.ActiveSelf;
         }, 600));
+    }
+
+    [Fact]
+    public void TheWinFiresThreeStarBurstsOneAfterAnotherWhileStarsKeepDrifting()
+    {
+        var panel = OpenComplete(useAddTube: false);
+        var bursts = panel.efx_starfirework.Children.Select(c => c.GetComponent<ParticleBurst>()!).ToList();
+        var drift = panel.efx_starfirework_loop.GetComponentInChildren<ParticleBurst>()!;
+        Assert.Equal(3, bursts.Count);
+
+        Game.RunFor(0.3f);
+        Assert.Equal([true, false, false], bursts.Select(b => b.Alive > 0));
+        Game.RunFor(0.6f); // mid-burst: every burst open
+        Assert.All(bursts, b => Assert.True(b.Alive > 10, $"{b.Node.Name}: {b.Alive}"));
+        Game.RunFor(2.5f);
+        Assert.All(bursts, b => Assert.Equal(0, b.Alive)); // one-shot
+        Assert.True(drift.Alive > 0);
     }
 
     [Theory]

@@ -77,6 +77,23 @@ public sealed class PopupsRewardTests : PopupsTestBase
         }
     }
 
+    [Theory]
+    [InlineData(Enums.ItemType.Ball, 2)]
+    [InlineData(Enums.ItemType.Tube, 3)]
+    [InlineData(Enums.ItemType.Bg, 4)]
+    public void ARewardedItemShowsItsOwnPictureInItsOwnShape(Enums.ItemType kind, int index)
+    {
+        using var loader = new Engine.Resources.ResourceLoader(assetsRoot: Path.GetTempPath());
+        Glimmorn.Game.UI.UITemplates.Register(loader);
+        Glimmorn.Game.Gameplay.View.TubeTemplates.Register(loader);
+        Glimmorn.Game.Gameplay.Screen.GameScreenArt.Register(loader.Art);
+        var panel = OpenReward(RewardPanelType.ThemeGet, kind, index);
+
+        var picture = panel.CellTheme_.Children[0].GetComponent<Engine.Scene.Image>()!;
+        Assert.True(picture.Sprite != null && loader.Art.Contains(picture.Sprite), $"{kind} {index}: no art for {picture.Sprite}");
+        Assert.True(picture.PreserveAspect);
+    }
+
     [Fact]
     public void LaterKeepsTheSelectionAndClosesAfterTheEndAnimation()
     {

@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.UI;
 using Glimmorn.Game.UI;
@@ -41,6 +42,26 @@ public class ToastManagerTests : UITestBase
         Assert.False(view.Node.ActiveSelf); // the first toast's fade was cut and never hides a later one
         ToastManager.Instance.ShowToast("third", isAutoDefine: true);
         Assert.True(Shown);
+    }
+
+    [Fact]
+    public void A_long_toast_grows_its_band_evenly_and_a_short_one_gets_the_template_height_back()
+    {
+        Label.Measurer = null; // the engine's estimate: 24 units a character at 48, lines 48 high
+        ToastManager.Instance.ShowToast("short", isAutoDefine: true);
+        var band = View.Node;
+        var text = View.TextContent!.Node;
+        var height = band.Size.Y;
+        var centre = band.Rect.Center.Y;
+
+        ToastManager.Instance.ShowToast(new string('x', 100), isAutoDefine: true); // 4 lines of 32
+        var needed = View.TextContent.Measure(new System.Numerics.Vector2(text.Size.X, float.PositiveInfinity)).Size.Y;
+        Assert.Equal(192f, needed);
+        Assert.Equal(needed + ToastManager.BandRoom, text.Size.Y + 0f, 1);
+        Assert.Equal(centre, band.Rect.Center.Y, 1);
+
+        ToastManager.Instance.ShowToast("short again", isAutoDefine: true);
+        Assert.Equal(height, band.Size.Y, 1);
     }
 
     [Fact]

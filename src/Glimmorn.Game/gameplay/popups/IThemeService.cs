@@ -33,6 +33,7 @@ public sealed class LocalThemeService : IThemeService
 
     public string? ItemSprite(Enums.ItemType kind, int index) => kind switch
     {
+        Enums.ItemType.Ball => UI.BallArt.SetPicture(index),
         Enums.ItemType.Tube => string.Format(GameConfig.TubeSpriteName, index),
         Enums.ItemType.Bg => string.Format(GameConfig.BgSpriteName, index),
         Enums.ItemType.Coin => UI.UIArt.IconCoin,

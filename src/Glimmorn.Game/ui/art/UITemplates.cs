@@ -31,6 +31,7 @@ public static class UITemplates
     public static void Register(ResourceLoader loader)
     {
         UIArt.Register(loader.Art);
+        BallArt.Register(loader.Art);
         loader.RegisterTemplate(ImgToastName, BuildImgToast);
         loader.RegisterTemplate(BtnCommonName, () => BuildBtnCommon(BtnType.BtnTextMidium, BtnBgType.BtnBgPrimary).Node);
         loader.RegisterTemplate(BtnBaseName, () => BuildBtnBase(BtnBaseType.BtnIcon, UIArt.IconClose).Node);

@@ -10,6 +10,10 @@ namespace Glimmorn.Game.UI.Popups;
 public static class PanelPopGameCompleteTemplate
 {
     public const string Name = "panelpopgamecomplete";
+    public const float GiftBoxY = 100f;
+    public const float GiftBoxSize = 300f;
+    public const float ProgressY = -95f;
+    public const float ProgressHeight = 160f;
 
     public static void Build(Node root, PanelPopGameComplete panel)
     {
@@ -25,10 +29,12 @@ public static class PanelPopGameCompleteTemplate
 
         var giftArea = Child(root, "ImgCenterGiftHolder", new Vector2(0, 255), new Vector2(520, 560));
         var giftHolder = giftArea.AddComponent(new Image { Color = Color.Clear, RaycastTarget = false });
-        var giftBox = Child(giftArea, "ImgGiftBox", new Vector2(0, 60), new Vector2(420, 420));
+        // The box in the upper part of the area and the percentage below it, both clear of the button row at -30
+        // (its top at 75) wherever the area sits (255, or 332 with a full bar).
+        var giftBox = Child(giftArea, "ImgGiftBox", new Vector2(0, GiftBoxY), new Vector2(GiftBoxSize, GiftBoxSize));
         // The dark gift under the coloured one, which the progress reveals as a radial fill.
         giftBox.AddComponent(new Image { Sprite = PopupArt.VictoryGiftBlack, RaycastTarget = false });
-        var mask = Child(giftBox, "ImgGiftBoxBlackMask", Vector2.Zero, new Vector2(420, 420)).AddComponent(new Image
+        var mask = Child(giftBox, "ImgGiftBoxBlackMask", Vector2.Zero, new Vector2(GiftBoxSize, GiftBoxSize)).AddComponent(new Image
         {
             Sprite = PopupArt.VictoryGift,
             Type = ImageType.Filled,
@@ -37,9 +43,9 @@ public static class PanelPopGameCompleteTemplate
             FillClockwise = false,
             RaycastTarget = false,
         });
-        var giftGet = Picture(giftArea, "ImgGiftGet", PopupArt.VictorySingle, new Vector2(0, 60), new Vector2(420, 420));
+        var giftGet = Picture(giftArea, "ImgGiftGet", PopupArt.VictorySingle, new Vector2(0, GiftBoxY), new Vector2(GiftBoxSize, GiftBoxSize));
         giftGet.Node.SetActive(false);
-        var progress = Text(giftArea, "TextProgress", new Vector2(0, -220), new Vector2(400, 110), FontType.TitleMid, ColorType.SecondaryVice);
+        var progress = Text(giftArea, "TextProgress", new Vector2(0, ProgressY), new Vector2(400, ProgressHeight), FontType.TitleMid, ColorType.SecondaryVice);
 
         var row = Child(root, "BtnHolder", new Vector2(0, -30), new Vector2(1000, 240));
         var rv = Button(row, "BtnRv", new Vector2(170, 0), BtnType.BtnIconTextMidium, BtnBgType.BtnBgsecondary, GLanguageKey.game_complete_free_gift);
@@ -51,6 +57,8 @@ public static class PanelPopGameCompleteTemplate
 
         var fire = Child(root, "efx_starfirework", new Vector2(0, 500), new Vector2(1080, 800));
         var fireLoop = Child(root, "efx_starfirework_loop", new Vector2(0, 500), new Vector2(1080, 800));
+        PopupEffects.AddStarBursts(fire);
+        PopupEffects.AddStarDrift(fireLoop);
 
         panel.TextTitle = title;
         panel.ImgBackLightA = lightA;

@@ -22,7 +22,8 @@ public static class PanelPopRewardCommonTemplate
         var gift2 = Picture(center, "Img_gift_2", PopupArt.VictoryGift, new Vector2(110, -40), new Vector2(240, 240));
         var cell = Child(center, "CellTheme_", Vector2.Zero, new Vector2(360, 360));
         cell.AddComponent(new Image { Sprite = UIArt.CellBg, RaycastTarget = false });
-        Picture(cell, "ImgItem", null, Vector2.Zero, new Vector2(300, 300));
+        // Tall tubes and wide backgrounds keep their shape inside the square cell.
+        Picture(cell, "ImgItem", null, Vector2.Zero, new Vector2(300, 300)).PreserveAspect = true;
         var info = Text(root, "TextInfo", new Vector2(0, -230), new Vector2(800, 100), FontType.TextLargeBold);
         var des = Text(root, "TextDes", new Vector2(0, -340), new Vector2(880, 140), FontType.TextMid, ColorType.ItemMainLight);
         var claim = Button(root, "BtnClaim", new Vector2(0, -520), BtnType.BtnIconTextLarge, BtnBgType.BtnBgPrimary, GLanguageKey.common_claim);

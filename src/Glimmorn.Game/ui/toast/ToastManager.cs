@@ -18,6 +18,9 @@ public sealed class ToastManager : ZentSingleton<ToastManager>
     public const float FadeSeconds = 2f;
     private const string Tag = "Toast";
 
+    /// <summary>Room kept between the text and the band's edge, above and below together, when the band grows.</summary>
+    public const float BandRoom = 32f;
+
     private ImgToast? _imgToast;
 
     /// <summary>The view, once made.</summary>
@@ -93,6 +96,7 @@ public sealed class ToastManager : ZentSingleton<ToastManager>
             view.TextContent.Text = text;
         }
 
+        FitBand(view);
         view.Node.SetActive(true);
         Tweens.Kill(TweenId);
         var group = view.Group;
@@ -100,6 +104,33 @@ public sealed class ToastManager : ZentSingleton<ToastManager>
         group.FadeTo(0f, FadeSeconds, Ease.InExpo)
             .SetId(TweenId)
             .OnComplete(() => view.Node.SetActive(false));
+    }
+
+    /// <summary>Grows the band evenly above and below when the text needs more lines than its own height holds, so a
+    /// long or two-line message keeps its margins; a short one gives the band its template height back.</summary>
+    private static void FitBand(ImgToast view)
+    {
+        var node = view.Node;
+        node.OffsetMin = Vector2.Zero;
+        node.OffsetMax = Vector2.Zero;
+        if (view.TextContent is not { } text)
+        {
+            return;
+        }
+
+        var box = text.Node.Size;
+        if (box.X <= 0f)
+        {
+            return;
+        }
+
+        var needed = text.Measure(new Vector2(box.X, float.PositiveInfinity)).Size.Y + BandRoom;
+        var extra = needed - box.Y;
+        if (extra > 0f)
+        {
+            node.OffsetMin = new Vector2(0f, -extra / 2f);
+            node.OffsetMax = new Vector2(0f, extra / 2f);
+        }
     }
 
     private static bool OnMainThread(Action again)

@@ -33,6 +33,9 @@ public sealed class ParticleBurst : Component, IParticleRenderer
     /// <summary>Seconds a one-shot system keeps emitting its burst.</summary>
     public float BurstTime { get; set; } = 0.25f;
 
+    /// <summary>Seconds after it is enabled before a one-shot system starts its burst.</summary>
+    public float StartDelay { get; set; }
+
     public float Lifetime { get; set; } = 1.2f;
 
     public float EmitterWidth { get; set; } = 80f;
@@ -91,9 +94,15 @@ public sealed class ParticleBurst : Component, IParticleRenderer
         {
             _emitDebt += Rate * dt;
         }
-        else if (_age - dt < BurstTime)
+        else
         {
-            _emitDebt += BurstCount * Math.Min(dt, BurstTime - (_age - dt)) / BurstTime;
+            // The part of this step that falls inside the burst's window [StartDelay, StartDelay + BurstTime).
+            var from = Math.Max(_age - dt, StartDelay);
+            var to = Math.Min(_age, StartDelay + BurstTime);
+            if (to > from)
+            {
+                _emitDebt += BurstCount * (to - from) / BurstTime;
+            }
         }
 
         while (_emitDebt >= 1f)
@@ -120,7 +129,7 @@ public sealed class ParticleBurst : Component, IParticleRenderer
             p.Image.Alpha = k < 0.15f ? k / 0.15f : 1f - ((k - 0.15f) / 0.85f);
         }
 
-        if (Looping || _particles.Count > 0 || _age < BurstTime)
+        if (Looping || _particles.Count > 0 || _age < StartDelay + BurstTime)
         {
             EngineHost.Current?.RequestFrame();
         }

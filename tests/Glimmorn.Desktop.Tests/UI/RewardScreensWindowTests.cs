@@ -1,0 +1,205 @@
+using Glimmorn.Desktop.Rendering;
+using Glimmorn.Desktop.Tests.Rendering;
+using Glimmorn.Desktop.Tests.Support;
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Storage;
+using Glimmorn.Engine.UI;
+using Glimmorn.Game;
+using Glimmorn.Game.Foundations;
+using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.UI;
+using Glimmorn.Game.UI.Popups;
+using Raylib_cs;
+
+namespace Glimmorn.Desktop.Tests.UI;
+
+/// <summary>
+/// What a winning player sees, drawn in a real 540 × 960 window (half the canvas; canvas y up from the centre, so
+/// window (x, y) = ((540 + cx) / 2, (960 − cy) / 2)): the win at 15 % with its fireworks, the reward pop-up for a
+/// ball and for a tube, and a two-line Hindi toast, checked at known pixels. Frames go to GLIMMORN_SHOTS.
+/// </summary>
+[Collection("window")]
+public sealed class RewardScreensWindowTests : IDisposable
+{
+    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-rewards-").FullName;
+    private readonly ResourceLoader _loader = new();
+    private readonly HeadlessHost _host;
+
+    public RewardScreensWindowTests()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Open(DataPaths.ForFolder(_dir));
+        Engine.Text.LabelTextMeasurer.Install();
+        _host = new HeadlessHost();
+        UITemplates.Register(_loader);
+        Glimmorn.Game.Gameplay.View.TubeTemplates.Register(_loader);
+        GameResources.Loader = _loader;
+        GamePopupsSetup.Install(_loader);
+        TemplateManager.Instance.Init();
+        LanguageManager.Instance.Init();
+        GameApp.UseShippedServices(GameServices.Instance, GameSettings.Current);
+        GameServices.Instance.Analytics = Glimmorn.Game.Services.Analytics.AnalyticManager.Offline();
+        _host.Panels.PopUpAnimation = null;
+    }
+
+    public void Dispose()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Close();
+        _loader.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private RendererWindow.Frame Draw(SceneRenderer renderer, string name)
+    {
+        RendererWindow.Frame frame = null!;
+        for (var i = 0; i < 2; i++)
+        {
+            Raylib.BeginDrawing();
+            renderer.DrawFrame(_host.Scene, Background);
+            frame = RendererWindow.ReadScreen();
+            Raylib.EndDrawing();
+        }
+
+        RendererWindow.Save(frame, name);
+        return frame;
+    }
+
+    private static int Count(RendererWindow.Frame frame, int x0, int y0, int x1, int y1, Func<ColorRgba, bool> colour)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                n += colour(frame[x, y]) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    private static bool Bright(ColorRgba c) => c.R > 200 && c.G > 200 && c.B > 200;
+
+    /// <summary>The stars' pink, sky blue and mint (the gold and white ones are too close to the light rays).</summary>
+    private static bool Star(ColorRgba c) =>
+        (c.R > 200 && c.G < 150 && c.B > 120) || (c.B > 200 && c.R < 140 && c.G > 140) || (c.G > 200 && c.R < 150 && c.B > 110 && c.B < 200);
+
+    [WindowFact]
+    public void The_win_at_fifteen_percent_shows_its_fireworks_and_the_percentage_above_the_next_button()
+    {
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
+        StatusManager.RewardProgress = 0;
+        var panel = _host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
+
+        _host.RunFor(0.95f); // every burst open
+        var burst = Draw(renderer, "win-fireworks.png");
+        Assert.True(_host.RunUntil(() => panel.BtnHolder.ActiveSelf, 600));
+        _host.StepFrames(2);
+        var win = Draw(renderer, "win-15.png");
+
+        // Fireworks over the top half (the effect node spans canvas y 100 to 900): many star pixels mid-burst,
+        // far fewer once the bursts are gone and only the drift is left.
+        var during = Count(burst, 0, 30, 540, 430, Star);
+        var after = Count(win, 0, 30, 540, 430, Star);
+        Assert.True(during > 400 && during > 3 * after, $"star pixels mid-burst {during}, after {after}");
+
+        // "15%" at its style's full size in the gift area (canvas y 80 to 240), above the next button (top at 75).
+        Assert.Equal("15%", panel.TextProgress.ShownText);
+        Assert.Equal(UIConfig.DicTextInfo[Glimmorn.Game.UI.FontType.TitleMid].FontSize, panel.TextProgress.ShownFontSize);
+        Assert.True(Count(win, 200, 367, 340, 437, Bright) > 300, "no percentage above the button");
+        Assert.Equal(0, Count(win, 200, 443, 340, 470, Bright)); // the button's face below it, no text spilling
+        Assert.True(panel.BtnNext.Node.ActiveInHierarchy);
+        var face = win[270, 500];
+        Assert.False(Math.Abs(face.R - win[20, 940].R) < 12 && Math.Abs(face.G - win[20, 940].G) < 12, $"no button face at (270, 500): {face}");
+    }
+
+    [WindowFact]
+    public void The_reward_pop_up_shows_a_ball_set_as_a_ball_and_a_tube_in_its_own_shape()
+    {
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
+
+        var ball = OpenReward(Enums.ItemType.Ball, 2);
+        var ballFrame = Draw(renderer, "reward-ball.png");
+        // The cell at canvas (0, 180): window (270, 390). Ball set 2 in its first colour, red, with a white ring.
+        var centre = ballFrame[255, 405];
+        Assert.True(centre.R > 150 && centre.G < 110 && centre.B < 110, $"ball body {centre}");
+        Assert.True(Count(ballFrame, 230, 350, 310, 430, c => c.R > 150 && c.G < 110) > 1500, "no red ball in the cell");
+        ball.Close();
+        _host.StepFrames(3);
+
+        var tube = OpenReward(Enums.ItemType.Tube, 3);
+        var tubeFrame = Draw(renderer, "reward-tube.png");
+        var picture = tube.CellTheme_.Children[0];
+        var sprite = _loader.LoadSprite(picture.GetComponent<Engine.Scene.Image>()!.Sprite!);
+        Assert.True(sprite.Rect.Height > 1.5f * sprite.Rect.Width);
+        // Kept tall: the glass fills the middle column from top to bottom of the 300-unit picture, and nothing of
+        // it reaches the picture's left and right edges.
+        var row = 390;
+        var middle = tubeFrame[270, row];
+        Assert.True(Count(tubeFrame, 262, 320, 278, 460, c => !Near(c, tubeFrame[270 - 70, 320])) > 0, "no tube in the middle");
+        Assert.True(Near(tubeFrame[270 - 70, row], tubeFrame[270 - 70, row - 50]) && Near(tubeFrame[270 + 70, row], tubeFrame[270 + 70, row - 50]),
+            $"the tube reaches the sides: {tubeFrame[200, row]} {tubeFrame[340, row]} (middle {middle})");
+    }
+
+    [WindowFact]
+    public void A_two_line_hindi_toast_keeps_a_margin_inside_its_band()
+    {
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
+        Assert.True(LanguageManager.Instance.ChangeLanguage(GLanguage.Hindi));
+        ToastManager.Instance.ShowToast(GLanguageKey.toast_no_ad);
+        _host.StepFrames(2);
+        var view = ToastManager.Instance.View!;
+        var text = view.TextContent!;
+        Assert.Equal(2, text.Measure(new System.Numerics.Vector2(text.Node.Size.X, float.PositiveInfinity)).LineCount);
+        var frame = Draw(renderer, "toast-hindi.png");
+
+        // Down the band's middle column: the backdrop's rows, and the text's white rows inside them.
+        int bandTop = -1, bandBottom = -1, textTop = -1, textBottom = -1;
+        for (var y = 0; y < 960; y++)
+        {
+            var c = frame[270, y];
+            var band = !Near(c, Background);
+            var white = Count(frame, 150, y, 390, y + 1, Bright) > 0;
+            if (band || white)
+            {
+                bandTop = bandTop < 0 ? y : bandTop;
+                bandBottom = y;
+            }
+
+            if (white)
+            {
+                textTop = textTop < 0 ? y : textTop;
+                textBottom = y;
+            }
+        }
+
+        Assert.True(textTop > 0, "no toast text");
+        Assert.True(textTop - bandTop >= 8 && bandBottom - textBottom >= 8,
+            $"band {bandTop}..{bandBottom}, text {textTop}..{textBottom}");
+    }
+
+    private PanelPopRewardCommon OpenReward(Enums.ItemType kind, int index)
+    {
+        var panel = _host.Panels.Open<PanelPopRewardCommon>(new PanelPopRewardCommonData
+        {
+            rewardItem = new RewardItem { panelType = RewardPanelType.ThemeGet, rewardType = kind, rewardIndex = index },
+        }, UILayer.PopUp)!;
+        _host.RunFor(1f); // the item has popped in
+        // The lights turn: stop them so the cell's surroundings hold still.
+        panel.ImgBgLightA.Node.SetActive(false);
+        panel.ImgBgLightB.Node.SetActive(false);
+        _host.StepFrames(1);
+        return panel;
+    }
+
+    private static bool Near(ColorRgba a, ColorRgba b) =>
+        Math.Abs(a.R - b.R) <= 12 && Math.Abs(a.G - b.G) <= 12 && Math.Abs(a.B - b.B) <= 12;
+}
