@@ -67,7 +67,10 @@ public sealed class CoinShowerWindowTests : IDisposable
         StatusManager.Coin = 1585;
         CoinManager.Instance.RefreshCoin(false);
         StatusManager.RewardProgress = 10;
-        _host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp);
+        var win = _host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
+        // The win's stars fly above everything, coins too: off, so the coins' own pixels are looked at.
+        win.efx_starfirework.SetActive(false);
+        win.efx_starfirework_loop.SetActive(false);
         PanelPopGetCoin? shower = null;
         Assert.True(_host.RunUntil(() => (shower = _host.Panels.Get<PanelPopGetCoin>()) != null, 600), "no coin shower");
         _host.RunFor(0.45f);
