@@ -58,6 +58,11 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
             return GameApp.FolderInUseExitCode;
         }
 
+        // The loading screen's font opens on a worker while the window is made (the first font also sets up the
+        // native font manager, which takes a while).
+        _ = Task.Run(() => Engine.Text.FontLibrary.Shared.Preload(
+            Engine.Text.LabelTextMeasurer.DefaultFamily + Engine.Text.LabelTextMeasurer.DefaultWeight,
+            Engine.Text.LabelTextMeasurer.DefaultFamily + "Bold"));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_demo?.WindowWidth ?? DefaultWidth, _demo?.WindowHeight ?? DefaultHeight, _demo == null ? "Glimmorn" : $"Glimmorn: {_demo.Name}");

@@ -81,6 +81,35 @@ public sealed class FontFace : IDisposable
         var blob = new HbBlob(native, data.Length, HarfBuzzSharp.MemoryMode.ReadOnly,
             () => System.Runtime.InteropServices.Marshal.FreeHGlobal(native));
         blob.MakeImmutable();
+        return Create(name, typeface, blob);
+    }
+
+    /// <summary>Loads a font file, memory-mapped by both Skia and HarfBuzz (no copy of it in the process's own
+    /// memory); null (and the reason) when it is missing or no font.</summary>
+    public static FontFace? LoadFile(string name, string path, out string? error)
+    {
+        error = null;
+        if (!File.Exists(path) || new FileInfo(path).Length == 0)
+        {
+            error = "missing or empty font file";
+            return null;
+        }
+
+        var typeface = SKTypeface.FromFile(path);
+        if (typeface == null || typeface.GlyphCount == 0)
+        {
+            typeface?.Dispose();
+            error = "not a font Skia can read";
+            return null;
+        }
+
+        var blob = HbBlob.FromFile(path);
+        blob.MakeImmutable();
+        return Create(name, typeface, blob);
+    }
+
+    private static FontFace Create(string name, SKTypeface typeface, HbBlob blob)
+    {
         var face = new HbFace(blob, 0) { UnitsPerEm = typeface.UnitsPerEm };
         var font = new HbFont(face);
         font.SetFunctionsOpenType();

@@ -6,13 +6,16 @@ namespace Glimmorn.Engine.Text;
 /// <summary>
 /// Fonts by name, plus a fallback chain per script for characters a font lacks. Names match without regard to
 /// letter case, spaces, '-' and '_', so the style name "SairaCondensedMedium" finds the file
-/// "sairacondensed_medium.ttf". Registration happens at start-up on the main thread; lookups are thread-safe.
+/// "sairacondensed_medium.ttf". Files of a folder are opened only when a face is first asked for (a script's
+/// fonts load with its first text). Registration happens at start-up on the main thread; lookups are thread-safe.
 /// </summary>
 public sealed class FontLibrary
 {
     private static readonly Lazy<FontLibrary> SharedLibrary = new(CreateShared);
 
     private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
+    // Files registered but not opened yet, by normalised name.
+    private readonly Dictionary<string, (string Name, string Path)> _files = new(StringComparer.Ordinal);
     private readonly Dictionary<(TextScript, bool), string[]> _chains = [];
     private readonly HashSet<string> _reportedMissing = [];
     private string[] _tail = [];
@@ -26,7 +29,7 @@ public sealed class FontLibrary
         {
             lock (_faces)
             {
-                return _faces.Values.Select(f => f.Name).ToArray();
+                return _faces.Values.Select(f => f.Name).Concat(_files.Values.Select(f => f.Name)).ToArray();
             }
         }
     }
@@ -66,7 +69,8 @@ public sealed class FontLibrary
         return true;
     }
 
-    /// <summary>Registers every .ttf and .otf file of a folder under its file name; returns how many loaded.</summary>
+    /// <summary>Registers every .ttf and .otf file of a folder under its file name, to be opened when first asked
+    /// for; returns how many there are.</summary>
     public int LoadDirectory(string directory)
     {
         if (!Directory.Exists(directory))
@@ -79,8 +83,14 @@ public sealed class FontLibrary
         foreach (var path in Directory.EnumerateFiles(directory).Order(StringComparer.Ordinal))
         {
             var ext = Path.GetExtension(path).ToLowerInvariant();
-            if (ext is ".ttf" or ".otf" && Register(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path)))
+            if (ext is ".ttf" or ".otf")
             {
+                var name = Path.GetFileNameWithoutExtension(path);
+                lock (_faces)
+                {
+                    _files[NormalizeName(name)] = (name, path);
+                }
+
                 count++;
             }
         }
@@ -90,10 +100,40 @@ public sealed class FontLibrary
 
     public bool TryGetFace(string name, out FontFace face)
     {
+        var key = NormalizeName(name);
         lock (_faces)
         {
-            return _faces.TryGetValue(NormalizeName(name), out face!);
+            return _faces.TryGetValue(key, out face!) || TryOpen(key, out face);
         }
+    }
+
+    /// <summary>Opens the named faces now (the start-up does the loading screen's fonts on a worker).</summary>
+    public void Preload(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            TryGetFace(name, out _);
+        }
+    }
+
+    // Under the lock: a registered file becomes a face (or, unreadable, is dropped with a log line).
+    private bool TryOpen(string key, out FontFace face)
+    {
+        face = null!;
+        if (!_files.Remove(key, out var file))
+        {
+            return false;
+        }
+
+        var opened = FontFace.LoadFile(file.Name, file.Path, out var error);
+        if (opened == null)
+        {
+            EngineLog.Error($"font '{file.Name}' not loaded: {error}");
+            return false;
+        }
+
+        _faces[key] = face = opened;
+        return true;
     }
 
     /// <summary>
@@ -127,6 +167,11 @@ public sealed class FontLibrary
 
         lock (_faces)
         {
+            if (_faces.Count == 0 && _files.Keys.FirstOrDefault() is { } first)
+            {
+                TryOpen(first, out _);
+            }
+
             return _faces.Values.FirstOrDefault();
         }
     }
