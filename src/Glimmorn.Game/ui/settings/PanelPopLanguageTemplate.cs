@@ -12,7 +12,7 @@ public static class PanelPopLanguageTemplate
 {
     public const string Name = "panelpoplanguage";
     public const string RowName = "celllanguage";
-    public static readonly Vector2 BoardSize = new(1000, 1700);
+    public static readonly Vector2 BoardSize = new(1000, 1780);
     public static readonly Vector2 RowSize = new(440, 92);
     private const float RowStep = 98f;
     private const float ColumnX = 230f;
@@ -37,7 +37,7 @@ public static class PanelPopLanguageTemplate
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = new Vector2(0, ViewSize.Y);
         panel.ScrollViewLanguage = viewport.AddComponent(new ScrollView { Content = content, MovementType = ScrollMovement.Clamped });
-        panel.BtnSave = Button(board.Node, "BtnSave", new Vector2(0, -730), BtnType.BtnTextMidium, BtnBgType.BtnBgPrimary,
+        panel.BtnSave = Button(board.Node, "BtnSave", new Vector2(0, -765), BtnType.BtnTextMidium, BtnBgType.BtnBgPrimary,
             GLanguageKey.language_save);
     }
 

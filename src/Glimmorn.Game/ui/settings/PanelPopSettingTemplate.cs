@@ -14,8 +14,8 @@ public static class PanelPopSettingTemplate
 {
     public const string Name = "panelpopsetting";
     public static readonly Vector2 BoardSize = new(1000, 1640);
-    public static readonly Vector2 CellSize = new(450, 150);
-    private const float ColumnX = 235f;
+    public static readonly Vector2 CellSize = new(470, 150);
+    private const float ColumnX = 242f;
     private const float FirstRowY = 520f;
     private const float RowStep = 170f;
 
@@ -83,16 +83,16 @@ public static class PanelPopSettingTemplate
         node.SizeDelta = CellSize;
         node.AnchoredPosition = new Vector2(column == 0 ? -ColumnX : ColumnX, FirstRowY - (row * RowStep));
         var iconBg = cell.IconBg!.Node;
-        iconBg.SizeDelta = new Vector2(112, 112);
-        iconBg.AnchoredPosition = new Vector2(80, 0);
-        cell.Icon!.Node.SizeDelta = new Vector2(84, 84);
-        cell.TextTitle!.Node.Border(10, 10, 150, 20);
+        iconBg.SizeDelta = new Vector2(104, 104);
+        iconBg.AnchoredPosition = new Vector2(70, 0);
+        cell.Icon!.Node.SizeDelta = new Vector2(80, 80);
+        cell.TextTitle!.Node.Border(10, 10, 134, 16);
         return cell;
     }
 
     private static BtnBase TestButton(Node parent, string name, int index, float y, string word)
     {
-        var btn = IconButton(parent, name, new Vector2(-400 + (index * 160), y), null, new Vector2(150, 100), null,
+        var btn = IconButton(parent, name, new Vector2(-400 + (index * 160), y), null, new Vector2(150, 140), null,
             BtnBaseType.BtnText, BtnBgType.BtnBgsecondary);
         btn.TextTitle!.RefreshTextContent(word);
         return btn;

@@ -11,7 +11,7 @@ namespace Glimmorn.Game.UI.Popups.Common;
 /// "panelpopcommon".</summary>
 public static class CommonPopupTemplates
 {
-    public static readonly Vector2 AboutBoard = new(960, 1300);
+    public static readonly Vector2 AboutBoard = new(960, 1380);
     public static readonly Vector2 ExitBoard = new(900, 720);
     public static readonly Vector2 UpdateBoard = new(960, 1000);
 
@@ -26,9 +26,9 @@ public static class CommonPopupTemplates
         panel.TextContent = Text(board.Node, "TextContent", new Vector2(0, 100), new Vector2(800, 100), FontType.TextLargeBold);
         panel.TextContentButton = Tappable(panel.TextContent.Node, "TextContentButton");
         panel.BtnTerm = LinkButton(board.Node, "BtnTerm", -40, GLanguageKey.about_term);
-        panel.BtnPrivacy = LinkButton(board.Node, "BtnPrivacy", -170, GLanguageKey.about_privacy);
-        panel.BtnGDPR = LinkButton(board.Node, "BtnGDPR", -300, GLanguageKey.about_privacy_settings);
-        panel.VersionUpdate = Button(board.Node, "VersionUpdate", new Vector2(0, -480), BtnType.BtnTextMidium, BtnBgType.BtnBgPrimary,
+        panel.BtnPrivacy = LinkButton(board.Node, "BtnPrivacy", -200, GLanguageKey.about_privacy);
+        panel.BtnGDPR = LinkButton(board.Node, "BtnGDPR", -360, GLanguageKey.about_privacy_settings);
+        panel.VersionUpdate = Button(board.Node, "VersionUpdate", new Vector2(0, -530), BtnType.BtnTextMidium, BtnBgType.BtnBgPrimary,
             GLanguageKey.about_upgrade);
     }
 
@@ -40,7 +40,7 @@ public static class CommonPopupTemplates
         panel.TextHint = Text(board, "TextHint", new Vector2(0, 170), new Vector2(780, 200), FontType.TitleSmall);
         panel.BtnContinue = Button(board, "BtnContinue", new Vector2(0, -40), BtnType.BtnTextMidium, BtnBgType.BtnBgPrimary,
             GLanguageKey.game_exit_btn_continue);
-        panel.BtnQuit = IconButton(board, "BtnQuit", new Vector2(0, -230), null, new Vector2(600, 120), GLanguageKey.game_exit_btn_quit,
+        panel.BtnQuit = IconButton(board, "BtnQuit", new Vector2(0, -230), null, new Vector2(600, 150), GLanguageKey.game_exit_btn_quit,
             BtnBaseType.BtnText);
         panel.BtnQuit.RefreshBtnBg(false);
         panel.BtnQuit.TextTitle!.RefreshColor(ColorType.ItemViceLight);
@@ -88,7 +88,7 @@ public static class CommonPopupTemplates
 
     private static BtnBase LinkButton(Node parent, string name, float y, string titleKey)
     {
-        var btn = IconButton(parent, name, new Vector2(0, y), null, new Vector2(700, 110), titleKey, BtnBaseType.BtnText, BtnBgType.BtnBgsecondary);
+        var btn = IconButton(parent, name, new Vector2(0, y), null, new Vector2(700, 150), titleKey, BtnBaseType.BtnText, BtnBgType.BtnBgsecondary);
         return btn;
     }
 }
