@@ -114,6 +114,8 @@ public sealed class GameApp
         GamePopupsSetup.Install(resources);
         CoinArt.Register(resources);
         UI.Popups.Common.UpdateAnnouncement.Install(_host);
+        EventArt.Register(resources);
+        Meta.Badge.BadgeArt.Register(resources);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 

@@ -48,7 +48,7 @@ public sealed class GameServices : ZentSingleton<GameServices>
     public IFestivalEvents Events { get; set; } = Glimmorn.Game.Meta.Event.EventManager.Instance;
 
     /// <summary>The festival entrance on the game screen.</summary>
-    public IFestivalEntrance FestivalEntrance { get; set; } = new NoFestivalEntrance();
+    public IFestivalEntrance FestivalEntrance { get; set; } = new FestivalEntrance();
 
     /// <summary>What follows a win until the next level starts.</summary>
     public IAfterWinSequence AfterWin { get; set; } = new StraightToNextLevel();

@@ -25,6 +25,7 @@ public sealed class PanelPopupOpener : IPopupOpener
         [PopupKind.GetCoin] = new(typeof(Meta.Coin.PanelPopGetCoin), UILayer.PopUp, null),
         [PopupKind.Setting] = new(typeof(UI.Settings.PanelPopSetting), UILayer.PopUp, null),
         [PopupKind.ExitGame] = new(typeof(UI.Popups.Common.PanelPopExitGame), UILayer.PopUp, null),
+        [PopupKind.Badge] = new(typeof(Meta.Badge.PanelPopBadge), UILayer.PopUp, null),
     };
 
     /// <summary>Makes <paramref name="kind"/> open <paramref name="panelType"/> on <paramref name="layer"/>;

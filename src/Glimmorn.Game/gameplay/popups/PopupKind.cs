@@ -21,4 +21,5 @@ public enum PopupKind
     ExitGame,
     Level,
     GetCoin,
+    Badge,
 }

@@ -46,7 +46,7 @@ public static class UITemplates
         loader.RegisterTemplate(TextBaseName, () => BuildTextBase().Node);
         loader.RegisterTemplate(TextCommonName, () => BuildTextCommon(FontType.TextMid, ColorType.ItemMainLight).Node);
         Popups.Level.LevelPopupTemplates.Register(loader);
-        loader.RegisterTemplate(CellImageBadge.TemplateName, CellImageBadge.Build);
+        loader.RegisterTemplate(Meta.Badge.CellImageBadge.TemplateName, Meta.Badge.CellImageBadge.Build);
         Settings.SettingArt.Register(loader.Art);
     }
 

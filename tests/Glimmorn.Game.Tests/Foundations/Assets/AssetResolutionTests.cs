@@ -26,7 +26,7 @@ public sealed class AssetResolutionTests : StartupTestBase
         "panelpoppersonalize_template", "panelpopprivacy_template", "panelpoprate_template",
         "panelpoprewardcommon_template", "panelpopsetting_template", "panelpopsortevent_template",
         "panelpopsyncstate_template", "panelpopthanks_template", "panelpoptheme_template", "panelpoptutorial_template",
-        "panelpopupdate_template", "panelpopviewstep_template", "panelsamplelist_template", "cellbadgebanner_template",
+        "panelpopupdate_template", "panelpopviewstep_template", "panelsamplelist_template",
         "celleventlevel_template", "cellissue_template", "celllanguage_template",
         "celltheme_template",
         // widget templates not drawn yet
