@@ -63,6 +63,9 @@ public static class GameProcess
         }
     }
 
+    /// <summary>Starts the game and collects its output as it comes; the caller ends it (<see cref="RunningGame"/>).</summary>
+    public static RunningGame Start(params string[] args) => new(StartInfo(args));
+
     private static string FindRepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -15,6 +15,7 @@ public sealed class JsonLinesFile
     private const string Tag = "Analytics";
 
     private static readonly JsonSerializerOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly UTF8Encoding NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private readonly object _gate = new();
     private readonly IReadOnlyList<string> _secrets;
     private bool _failed;
@@ -66,7 +67,7 @@ public sealed class JsonLinesFile
                     File.Move(FilePath, FilePath + ".1", overwrite: true);
                 }
 
-                File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+                File.AppendAllText(FilePath, line + "\n", NoBom);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
