@@ -6,8 +6,10 @@ namespace Glimmorn.Desktop.Tests.Gameplay;
 
 /// <summary>
 /// The program as ./run.sh starts it, on a fresh data folder under Xvfb: a player wins level 0 with two real mouse
-/// clicks, and the stage events reach the analytics stand-ins' files with their parameters.
+/// clicks (one window test at a time: there is one
+/// pointer), and the stage events reach the analytics stand-ins' files with their parameters.
 /// </summary>
+[Collection("window")]
 public sealed class AnalyticsWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-analytics-window-").FullName;
@@ -27,7 +29,7 @@ public sealed class AnalyticsWindowTests : IDisposable
         var (left, right, y) = TubesOnScreen();
         using var game = GameProcess.Start("--data", Data, "--test", "--frames", "1000000");
         Assert.True(game.WaitFor(() => game.Output.Contains("game screen opened"), TimeSpan.FromSeconds(90)), "no game screen: " + game.Output);
-        var window = Xdo("search", "--name", "^Glimmorn$").Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        var window = Xdo("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Glimmorn$").Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
         Assert.False(string.IsNullOrEmpty(window), "the game window was not found");
         Xdo("windowfocus", window!);
         Thread.Sleep(3000); // the board fades in and the first level's hand appears
