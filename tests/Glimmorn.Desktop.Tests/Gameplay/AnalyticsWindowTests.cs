@@ -43,7 +43,8 @@ public sealed class AnalyticsWindowTests : IDisposable
         }
 
         Assert.True(game.WaitFor(() => HasEvent("stage_end"), TimeSpan.FromSeconds(20)), "level 0 was not won: " + game.Output);
-        var start = Event("firebase", "stage_start");
+        // The event analytics has every event from the start; the remote services may come up after level 0 began.
+        var start = Event("thinkinganalytics", "stage_start");
         Assert.Equal((1, "classic", 1), (start.GetProperty("id").GetInt32(), start.GetProperty("mode").GetString(), start.GetProperty("difficulty").GetInt32()));
         var end = Event("firebase", "stage_end");
         Assert.Equal(1, end.GetProperty("result").GetInt32());
