@@ -44,6 +44,34 @@ public sealed class RecordingVendors : IFirebaseBackend, IAdjustBackend, IFacebo
 
     void IFirebaseBackend.RequestInstanceId(Action<string?> onDone) => onDone(InstanceId);
 
+    /// <summary>The remote values the fake service holds; a key in <see cref="Throwing"/> throws on read.</summary>
+    public Dictionary<string, string> Remote { get; } = new(StringComparer.Ordinal);
+
+    public HashSet<string> Throwing { get; } = [];
+
+    public LastFetchStatus? FetchStatus { get; set; } = LastFetchStatus.Success;
+
+    public Action<FetchEndState>? PendingFetch { get; private set; }
+
+    public int Activations { get; private set; }
+
+    LastFetchStatus? IFirebaseBackend.LastFetch => FetchStatus;
+
+    IReadOnlyList<string> IFirebaseBackend.Keys => [.. Remote.Keys];
+
+    void IFirebaseBackend.SetDefaults(IReadOnlyDictionary<string, object> defaults) => Calls.Add(("firebase.defaults", "", defaults));
+
+    void IFirebaseBackend.Fetch(TimeSpan cacheAge, Action<FetchEndState> onDone) => PendingFetch = onDone;
+
+    void IFirebaseBackend.Activate() => Activations++;
+
+    RemoteValue IFirebaseBackend.GetValue(string key) =>
+        Throwing.Contains(key) ? throw new InvalidOperationException("backend failure") : new RemoteValue(Remote.GetValueOrDefault(key, ""));
+
+    void IFirebaseBackend.SubscribeMessaging(Action<string> onToken, Action<PushMessage> onMessage) => Calls.Add(("firebase.messaging", "", null));
+
+    Task<string?> IFirebaseBackend.GetPushTokenAsync() => Task.FromResult<string?>(null);
+
     void IAdjustBackend.Start(AdjustStartConfig config, Action<AdjustAttribution> onAttribution)
     {
         AdjustStart = config;

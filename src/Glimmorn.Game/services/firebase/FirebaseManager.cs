@@ -17,6 +17,9 @@ public sealed class FirebaseManager
 
     public string UserPseudoId => _helper.UserPseudoId;
 
+    /// <summary>The wrapper, for the remote configuration and push messaging built on it.</summary>
+    public FirebaseHelper Helper => _helper;
+
     /// <summary>Runs on the main thread once the remote services are up, before the game hears of it.</summary>
     public event Action? Started;
 

@@ -1,21 +1,36 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
 using Glimmorn.Game.Services.Analytics.Desktop;
 
 namespace Glimmorn.Game.Services.Firebase.Desktop;
 
 /// <summary>
-/// The desktop's remote-services analytics: dependencies available at once (answered on a worker thread), each
-/// event and user property one line in firebase.jsonl, a random per-install instance id kept in analytics/ (not the install id).
+/// The desktop's remote services: dependencies available at once (answered on a worker thread), each event and
+/// user property one line in firebase.jsonl, a random per-install instance id kept in analytics/ (not the install
+/// id), remote values fetched from "remote_config.json" in the data folder (missing or malformed: the fetch
+/// failed), no push token and no messages.
 /// </summary>
 public sealed class DesktopFirebaseBackend : IFirebaseBackend
 {
+    public const string RemoteConfigFile = "remote_config.json";
+    private const string Tag = "FirebaseDebug";
+
     private readonly JsonLinesFile? _file;
     private readonly string? _dataFolder;
+    private readonly ConcurrentDictionary<string, string> _defaults = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> _active = new(StringComparer.Ordinal);
+    private volatile Dictionary<string, string>? _fetched;
+    private LastFetchStatus? _lastFetch;
 
     public DesktopFirebaseBackend(JsonLinesFile? file, string? dataFolder)
     {
         _file = file;
         _dataFolder = dataFolder;
     }
+
+    public LastFetchStatus? LastFetch => _lastFetch;
+
+    public IReadOnlyList<string> Keys => _defaults.Keys.Union(_active.Keys).Order(StringComparer.Ordinal).ToList();
 
     public void CheckDependencies(Action<bool, string> onDone) => Task.Run(() => onDone(true, "Available"));
 
@@ -32,4 +47,80 @@ public sealed class DesktopFirebaseBackend : IFirebaseBackend
 
     public void RequestInstanceId(Action<string?> onDone) =>
         onDone(_dataFolder == null ? null : InstallId.Get(Path.Combine(_dataFolder, AnalyticSinks.FolderName)));
+
+    public void SetDefaults(IReadOnlyDictionary<string, object> defaults)
+    {
+        foreach (var (key, value) in defaults)
+        {
+            _defaults[key] = Text(value);
+        }
+    }
+
+    public void Fetch(TimeSpan cacheAge, Action<FetchEndState> onDone) =>
+        Task.Run(() =>
+        {
+            _fetched = Read();
+            _lastFetch = _fetched == null ? LastFetchStatus.Failure : LastFetchStatus.Success;
+            onDone(_fetched == null ? FetchEndState.Faulted : FetchEndState.Completed);
+        });
+
+    public void Activate()
+    {
+        foreach (var (key, value) in _fetched ?? [])
+        {
+            _active[key] = value;
+        }
+    }
+
+    public RemoteValue GetValue(string key) =>
+        new(_active.TryGetValue(key, out var value) ? value : _defaults.TryGetValue(key, out var fallback) ? fallback : "");
+
+    public void SubscribeMessaging(Action<string> onToken, Action<PushMessage> onMessage)
+    {
+    }
+
+    public Task<string?> GetPushTokenAsync() => Task.FromResult<string?>(null);
+
+    private static string Text(object? value) => value switch
+    {
+        bool b => b ? "true" : "false",
+        _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "",
+    };
+
+    private Dictionary<string, string>? Read()
+    {
+        if (_dataFolder == null)
+        {
+            return null;
+        }
+
+        var path = Path.Combine(_dataFolder, RemoteConfigFile);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                ZentLog.StaticLogWarning(Tag, "{0} is not a JSON object: the fetch failed", RemoteConfigFile);
+                return null;
+            }
+
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                values[property.Name] = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() ?? "" : property.Value.GetRawText();
+            }
+
+            return values;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            ZentLog.StaticLogWarning(Tag, "{0} unreadable: the fetch failed ({1})", RemoteConfigFile, ex.Message);
+            return null;
+        }
+    }
 }

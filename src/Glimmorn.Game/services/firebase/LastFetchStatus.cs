@@ -1,0 +1,8 @@
+namespace Glimmorn.Game.Services.Firebase;
+
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}
