@@ -130,6 +130,7 @@ public sealed class GameApp
             key => GameServices.Instance.RemoteConfig.GetStringRemoteConfig(key)));
         services.Coins = CoinManager.Instance;
         services.Events = EventManager.Instance;
+        services.Themes = Meta.Theme.ThemeManager.Instance;
         services.AfterWin = new AfterWinPopups();
         services.Guide = new TutorialHandGuide(new MovableMarks());
         services.FestivalEntrance = new FestivalEntrance();

@@ -27,7 +27,8 @@ public sealed class GameServices : ZentSingleton<GameServices>
     /// <summary>Remote configuration values and push messaging.</summary>
     public IRemoteConfig RemoteConfig { get; set; } = new DefaultRemoteConfig();
 
-    public IThemeService Themes { get; set; } = new LocalThemeService();
+    /// <summary>The owned tubes and backgrounds, the ones in use, and theme analytics.</summary>
+    public IThemeService Themes { get; set; } = Glimmorn.Game.Meta.Theme.ThemeManager.Instance;
 
     /// <summary>The coin total, its bar and the coin shower.</summary>
     public ICoinService Coins { get; set; } = Glimmorn.Game.Meta.Coin.CoinManager.Instance;

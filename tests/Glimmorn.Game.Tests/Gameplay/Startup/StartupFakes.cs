@@ -70,7 +70,7 @@ public sealed class RecordingUserInfo(StartupJournal journal) : IUserProperties
 /// offline defaults, and coins by the real <see cref="CoinManager"/>.</summary>
 public sealed class RecordingMeta(StartupJournal journal) : IThemeService, ICoinService, IMetaServices, IFestivalEvents
 {
-    private readonly LocalThemeService _themes = new();
+    private readonly Glimmorn.Game.Meta.Theme.ThemeManager _themes = Glimmorn.Game.Meta.Theme.ThemeManager.Instance;
     private readonly CoinManager _coins = CoinManager.Instance;
     private readonly LocalMetaServices _meta = new();
     private readonly EventManager _events = EventManager.Instance;
