@@ -158,4 +158,45 @@ public class TubeViewWindowTests
         var question = At(frame, new Vector2(mystery.Node.Position.X, bottom + (1.5f * TubeArt.CellHeight) - 18f));
         Assert.True(question.R > 200 && question.G > 200 && question.B > 200, $"question mark dot {question}");
     }
+
+    [WindowFact]
+    public void A_completion_colour_shows_as_a_chequered_flag_in_that_colour_until_the_tube_is_complete()
+    {
+        var level = new LevelSpecialConfigData
+        {
+            Id = "window-complete",
+            LevelIndex = TubeBoardScene.LevelIndex,
+            LevelType = LevelType.Special,
+            LevelContainTop =
+            [
+                new() { Index = 0, Contain = [2, 2], Length = 4, CompleteType = 2 },
+                new() { Index = 1, Contain = [1, 2, 2], Length = 4 },
+                new() { Index = 2, Contain = [], Length = 4, InType = 1, CompleteType = 1 },
+                new() { Index = 3, Contain = [1], Length = 4 },
+            ],
+        };
+        using var scene = new TubeBoardScene(level, LevelType.Special);
+        using var window = new RendererWindow(540, 960);
+        scene.Run(0.3f);
+
+        var frame = window.Render(scene.DrawList(), Background);
+        RendererWindow.Save(frame, "tube-complete-colour.png");
+
+        foreach (var (position, colour) in new[] { (0, 2), (2, 1) })
+        {
+            var tube = (TubeSpecialObj)scene.Board[position];
+            var flag = tube.ImgCompleteBg.Node;
+            Assert.True(flag.ActiveInHierarchy, $"tube {position}: no flag");
+            var icon = flag.Size * 0.72f;
+            Vector2 Art(float x, float y) => flag.Position + new Vector2(((x / 64f) - 0.5f) * icon.X, (0.5f - (y / 64f)) * icon.Y);
+            AssertNear(Palette(colour), At(frame, Art(20f, 13f)), 14, $"tube {position}: a light square of the flag in its colour");
+            var dark = At(frame, Art(31f, 13f)); // the dark squares, tinted too, stay dark
+            Assert.True(dark.R + dark.G + dark.B < 120, $"tube {position}: a dark square {dark}");
+        }
+
+        // Both badges of tube 2 stand side by side above its rim.
+        var both = (TubeSpecialObj)scene.Board[2];
+        Assert.True(both.ImgInTypeBg.Node.Position.X < both.ImgCompleteBg.Node.Position.X - 40f);
+        Assert.False(((TubeSpecialObj)scene.Board[1]).ImgCompleteBg.Node.ActiveInHierarchy);
+    }
 }

@@ -95,6 +95,11 @@ public sealed class PopupsTutorialTests : PopupsTestBase
             Assert.Equal(new Vector2(0, -120), obj.TextTutorialObj.Node.AnchoredPosition);
             Assert.Equal(new Vector2(675, 232), obj.TextTutorialObj.Node.SizeDelta);
         }
+        else
+        {
+            // The hint stays centred on the board under the hand, wherever the hand points.
+            Assert.Equal(Game.Scene.Root.WorldRect.Center.X, obj.TextTutorialObj.Node.WorldRect.Center.X, 1);
+        }
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed class TutorialObj : Component
 {
     public const string TemplateName = "tutorialobj";
 
+    /// <summary>The hint's height under the guide in the hand's two states.</summary>
+    public const float HintBelowHand = -300f;
+
     private static readonly Vector2[] GuidePositions = [new(220, -385), new(-100, -385), new(0, 700)];
     private static readonly string[] HintKeys =
         [GLanguageKey.game_guide_content_0, GLanguageKey.game_guide_content_1, GLanguageKey.game_guide_content_2];
@@ -61,7 +64,7 @@ public sealed class TutorialObj : Component
         var hand = PopupLayout.Picture(root, "ImgHand", PopupArt.Hand, Vector2.Zero, new Vector2(160, 200));
         hand.Node.Pivot = new Vector2(0.5f, 1f);
         // Below the hand, so the hint never covers the tubes it points at.
-        var text = PopupLayout.Text(root, "TextTutorialObj", new Vector2(0, -300), new Vector2(640, 160), FontType.TextLargeBold, ColorType.SecondaryVice);
+        var text = PopupLayout.Text(root, "TextTutorialObj", new Vector2(0, HintBelowHand), new Vector2(640, 160), FontType.TextLargeBold, ColorType.SecondaryVice);
         text.RefreshShrinkType(TextShrinkType.ShrinkLine);
         root.AddComponent(new TutorialObj { ImgHand = hand, TextTutorialObj = text });
         return root;
@@ -74,6 +77,8 @@ public sealed class TutorialObj : Component
         {
             case 0 or 1:
                 Node.AnchoredPosition = GuidePositions[state];
+                // The guide stands over a tube off the middle; its hint stays centred on the board.
+                TextTutorialObj.Node.AnchoredPosition = new Vector2(-GuidePositions[state].X, HintBelowHand);
                 ImgHand.Node.SetActive(true);
                 HandAnimation();
                 break;

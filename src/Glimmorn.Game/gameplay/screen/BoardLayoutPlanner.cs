@@ -13,6 +13,9 @@ public static class BoardLayoutPlanner
 {
     public const int MaxTubePerRow = 8;
 
+    /// <summary>Room kept free at the board area's left and right edges, so no tube touches the screen's side.</summary>
+    public const float SideMargin = 40f;
+
     /// <summary>Rows for <paramref name="tubeCount"/> tubes: 2 for 7 or 8, else one per 8 started.</summary>
     public static int RowCount(int tubeCount, int maxTubePerRow = MaxTubePerRow)
     {
@@ -112,16 +115,17 @@ public static class BoardLayoutPlanner
         return new Vector2(rowWidth, h);
     }
 
-    /// <summary>The uniform scale that fits <paramref name="board"/> into <paramref name="area"/> (1 when either is
-    /// empty).</summary>
-    public static float FitScale(Vector2 area, Vector2 board)
+    /// <summary>The uniform scale that fits <paramref name="board"/> into <paramref name="area"/> less
+    /// <paramref name="sideMargin"/> on the left and on the right (1 when either is empty).</summary>
+    public static float FitScale(Vector2 area, Vector2 board, float sideMargin = 0f)
     {
-        if (board.X <= 0f || board.Y <= 0f || area.X <= 0f || area.Y <= 0f)
+        var width = area.X - (2f * sideMargin);
+        if (board.X <= 0f || board.Y <= 0f || width <= 0f || area.Y <= 0f)
         {
             return 1f;
         }
 
-        return MathF.Min(area.X / board.X, area.Y / board.Y);
+        return MathF.Min(width / board.X, area.Y / board.Y);
     }
 
     /// <summary>

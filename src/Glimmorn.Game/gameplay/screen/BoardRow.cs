@@ -6,7 +6,8 @@ namespace Glimmorn.Game.Gameplay.Screen;
 
 /// <summary>
 /// One row of the board: it spreads its tubes over its width with its signed spacing (see
-/// <see cref="BoardLayoutPlanner.SlotCentres"/>), every tube centred on the row's middle line. The tubes are the
+/// <see cref="BoardLayoutPlanner.SlotCentres"/>). Its tubes stand on one floor, the bottom of its tallest tube
+/// centred on the row's middle line, so tubes of different capacities line up at the bottom. The tubes are the
 /// row's live children that carry a tube view, in sibling order.
 /// </summary>
 public sealed class BoardRow : Component
@@ -35,12 +36,18 @@ public sealed class BoardRow : Component
     {
         var tubes = TubeNodes();
         var xs = BoardLayoutPlanner.SlotCentres(Node.SizeDelta.X, tubes.Count, Spacing);
+        var tallest = 0f;
+        foreach (var tube in tubes)
+        {
+            tallest = MathF.Max(tallest, tube.Rect.Height);
+        }
+
         for (var k = 0; k < tubes.Count; k++)
         {
             var tube = tubes[k];
             tube.AnchorMin = tube.AnchorMax = new Vector2(0.5f, 0.5f);
             tube.Pivot = new Vector2(0.5f, 0.5f);
-            tube.AnchoredPosition = new Vector2(xs[k], 0f);
+            tube.AnchoredPosition = new Vector2(xs[k], (tube.Rect.Height - tallest) / 2f);
         }
     }
 

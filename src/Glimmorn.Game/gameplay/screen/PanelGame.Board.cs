@@ -355,7 +355,7 @@ public sealed partial class PanelGame
             top -= h + _rowSpacing;
         }
 
-        var scale = BoardLayoutPlanner.FitScale(ImgMainGameLayout.Node.Rect.Size, size);
+        var scale = BoardLayoutPlanner.FitScale(ImgMainGameLayout.Node.Rect.Size, size, BoardLayoutPlanner.SideMargin);
         ImgTotalTubeLayout.LocalScale = new Vector2(scale, scale);
         if (ImgTubePullLayout != null)
         {

@@ -50,6 +50,7 @@ public static class TubeArt
     public const string KeyBadge = "ic_special_key";
     public const string LockBadge = "ic_special_lock";
     public const string InTypeBadge = "ic_special_intype";
+    public const string CompleteBadge = "ic_special_complete";
     public const string BadgeBg = "ic_special_bg";
     public const string Question = "ic_special_question";
 
@@ -76,6 +77,7 @@ public static class TubeArt
         art.Register(KeyBadge, 64, 64, PaintKey);
         art.Register(LockBadge, 64, 64, PaintLock);
         art.Register(InTypeBadge, 64, 64, PaintInlet);
+        art.Register(CompleteBadge, 64, 64, PaintFlag);
         art.Register(Question, 64, 64, PaintQuestion);
         art.Register(MarkYes, 96, 96, c => PaintMark(c, yes: true));
         art.Register(MarkNo, 96, 96, c => PaintMark(c, yes: false));
@@ -291,6 +293,25 @@ public static class TubeArt
         builder.Close();
         using var path = builder.Detach();
         canvas.DrawPath(path, paint);
+    }
+
+    /// <summary>A chequered finishing flag on a pole: the white squares take the colour the tube must finish in.</summary>
+    private static void PaintFlag(SKCanvas canvas)
+    {
+        using var pole = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round };
+        canvas.DrawLine(12, 8, 12, 58, pole);
+        using var light = new SKPaint { Color = SKColors.White };
+        using var dark = new SKPaint { Color = new SKColor(40, 34, 70) };
+        const float left = 15, top = 8, cell = 10.5f;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 4; col++)
+            {
+                var x = left + (col * cell);
+                var y = top + (row * cell);
+                canvas.DrawRect(new SKRect(x, y, x + cell, y + cell), (row + col) % 2 == 0 ? light : dark);
+            }
+        }
     }
 
     private static void PaintQuestion(SKCanvas canvas)

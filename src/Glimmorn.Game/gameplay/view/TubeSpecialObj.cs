@@ -9,12 +9,15 @@ namespace Glimmorn.Game.Gameplay.View;
 /// <summary>
 /// The tube of special levels (template "tubeobj_special"): 3 to 5 cells with the tube height and pour angles to
 /// match, the inlet badge and its tinted overlay, the key and lock badges with the key's flight and the lock's
-/// pop, and the covers of mystery cells. The rules behind them (inlet, key release, lock state, mystery count)
+/// pop, the flag of the colour the tube must finish in, and the covers of mystery cells. The rules behind them (inlet, key release, lock state, mystery count)
 /// are <see cref="TubeBaseObj.Core"/>'s; this class shows them.
 /// </summary>
 public sealed class TubeSpecialObj : TubeBaseObj
 {
     public const float InletOverlayAlpha = 0.2f;
+
+    /// <summary>How far the inlet and completion badges stand apart from the middle when a tube has both.</summary>
+    public const float TopBadgeSpread = 40f;
 
     public float _keyFlyDuration = 0.5f;
     public float[] _tubeCapacityHeight = [443f, 548f, 653f];
@@ -25,6 +28,8 @@ public sealed class TubeSpecialObj : TubeBaseObj
     public Image ImgInType = null!;
     public Image ImgKeyBg = null!;
     public Image ImgKey = null!;
+    public Image ImgCompleteBg = null!;
+    public Image ImgComplete = null!;
 
     private Vector2 _keyHome;
 
@@ -74,6 +79,7 @@ public sealed class TubeSpecialObj : TubeBaseObj
         ImgInTypeBg.Node.SetActive(false);
         ImgKeyBg.Node.SetActive(false);
         ImgLockBg.Node.SetActive(false);
+        ImgCompleteBg.Node.SetActive(false);
         SpecialWater?.ImgInTypeMask.Node.SetActive(false);
 
         Core.OnTubeSelectEvent += HideSpecialIcon;
@@ -118,7 +124,29 @@ public sealed class TubeSpecialObj : TubeBaseObj
             ImgLock.Color = WaterObj.ColorOf(data.LockType);
             ImgLockBg.Node.SetActive(data.HasLock);
         }
+
+        PlaceTopBadges(data);
+        if (data.CompleteType > 0)
+        {
+            ImgComplete.Color = WaterObj.ColorOf(data.CompleteType);
+        }
+
+        ShowCompleteBadge(true);
     }
+
+    /// <summary>The inlet and completion badges side by side above the rim when the tube has both, else centred.</summary>
+    private void PlaceTopBadges(TubeData data)
+    {
+        var both = data.InType > 0 && data.CompleteType > 0;
+        var inlet = ImgInTypeBg.Node.AnchoredPosition;
+        var flag = ImgCompleteBg.Node.AnchoredPosition;
+        ImgInTypeBg.Node.AnchoredPosition = inlet with { X = both ? -TopBadgeSpread : 0f };
+        ImgCompleteBg.Node.AnchoredPosition = flag with { X = both ? TopBadgeSpread : 0f };
+    }
+
+    /// <summary>The completion flag shows while the rule still matters: set, not complete, and the tube not lifted.</summary>
+    private void ShowCompleteBadge(bool show) =>
+        ImgCompleteBg.Node.SetActive(show && TubeData.CompleteType > 0 && !Core.isComplete);
 
     public override void TubeComplete(bool isInit)
     {
@@ -128,6 +156,8 @@ public sealed class TubeSpecialObj : TubeBaseObj
         {
             ImgInTypeBg.Node.SetActive(false);
         }
+
+        ShowCompleteBadge(false);
 
         if (hadHidden)
         {
@@ -142,6 +172,8 @@ public sealed class TubeSpecialObj : TubeBaseObj
         {
             ImgInTypeBg.Node.SetActive(true);
         }
+
+        ShowCompleteBadge(true);
     }
 
     public override void ResetTubeByList(List<int> contain, bool Undo)
@@ -238,6 +270,8 @@ public sealed class TubeSpecialObj : TubeBaseObj
             SpecialWater?.ImgInTypeMask.Node.SetActive(false);
         }
 
+        ShowCompleteBadge(false);
+
         if (data.KeyType > 0 && data.HasKey)
         {
             ImgKeyBg.Node.SetActive(false);
@@ -266,6 +300,8 @@ public sealed class TubeSpecialObj : TubeBaseObj
             ImgInTypeBg.Node.SetActive(!Core.isComplete);
             SpecialWater?.ImgInTypeMask.Node.SetActive(true);
         }
+
+        ShowCompleteBadge(true);
 
         if (data.KeyType > 0 && data.HasKey)
         {

@@ -53,6 +53,7 @@ public static class TubeTemplates
         view.ImgInTypeBg = Badge(view.ImgTube.Node, "ImgInTypeBg", TubeArt.InTypeBadge, new Vector2(0.5f, 1f), new Vector2(0f, 40f), out view.ImgInType);
         view.ImgKeyBg = Badge(view.ImgTube.Node, "ImgKeyBg", TubeArt.KeyBadge, new Vector2(0.5f, 0f), new Vector2(0f, -44f), out view.ImgKey);
         view.ImgLockBg = Badge(view.ImgTube.Node, "ImgLockBg", TubeArt.LockBadge, new Vector2(0.5f, 0.5f), Vector2.Zero, out view.ImgLock, 96f);
+        view.ImgCompleteBg = Badge(view.ImgTube.Node, "ImgCompleteBg", TubeArt.CompleteBadge, new Vector2(0.5f, 1f), new Vector2(0f, 40f), out view.ImgComplete);
         return root;
     }
 

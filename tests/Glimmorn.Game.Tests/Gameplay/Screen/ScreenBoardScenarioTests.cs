@@ -66,11 +66,33 @@ public class ScreenBoardScenarioTests : ScreenTestBase
             }
         }
 
-        // The board touches the area on one side: the fit scale is the smaller ratio.
+        // The board touches the area on one side (less the side margins): the fit scale is the smaller ratio.
         var (areaSize, board, scale) = Panel.BoardFit();
-        Assert.Equal(BoardLayoutPlanner.FitScale(areaSize, board), scale, 4);
+        Assert.Equal(BoardLayoutPlanner.FitScale(areaSize, board, BoardLayoutPlanner.SideMargin), scale, 4);
+        Assert.True(board.X * scale <= areaSize.X - (2 * BoardLayoutPlanner.SideMargin) + 0.01f, $"board {board.X * scale} wide in {areaSize.X}");
         Assert.True(Game.Input.PointerEnabled);
         Assert.True(Manager.operable);
+    }
+
+    [Fact]
+    public void Tubes_of_three_four_and_five_cells_in_one_row_stand_on_one_floor()
+    {
+        var row = Game.Scene.Root.AddChild("row");
+        row.SizeDelta = new Vector2(1080, 700);
+        var board = row.AddComponent<BoardRow>();
+        var heights = new[] { 443f, 548f, 653f };
+        foreach (var h in heights)
+        {
+            var tube = Glimmorn.Game.Gameplay.View.TubeTemplates.CreateSpecial();
+            row.AddChild(tube);
+            tube.SetSize(new Vector2(160, h));
+        }
+
+        board.Arrange();
+
+        var bottoms = board.TubeNodes().Select(t => t.AnchoredPosition.Y - (t.Rect.Height / 2f)).ToList();
+        Assert.All(bottoms, b => Assert.Equal(-653f / 2f, b, 2));
+        Assert.Equal(0f, board.TubeNodes()[2].AnchoredPosition.Y); // the tallest stays centred in the row
     }
 
     [Fact]

@@ -179,6 +179,37 @@ public sealed class SpecialTubeViewTests : ViewTestBase
     }
 
     [Fact]
+    public void TheCompletionColourShowsAsAFlagInThatColourUntilTheTubeIsComplete()
+    {
+        PlaySpecial(([], 4, 0, 0, 0, 2), ([1, 2, 2], 4, 0, 0, 0, 0), ([1, 2, 2], 4, 0, 0, 0, 0), ([], 4, 0, 0, 3, 1));
+        var tube = Special(0);
+        var flag = tube.ImgCompleteBg.Node;
+        Assert.True(flag.ActiveInHierarchy);
+        Assert.Equal(Manager.ColorList[2], tube.ImgComplete.Color);
+        Assert.Equal(0f, flag.AnchoredPosition.X);
+        Assert.False(Special(1).ImgCompleteBg.Node.ActiveSelf); // no rule, no flag
+        // Beside the inlet badge when a tube has both.
+        Assert.Equal(TubeSpecialObj.TopBadgeSpread, Special(3).ImgCompleteBg.Node.AnchoredPosition.X);
+        Assert.Equal(-TubeSpecialObj.TopBadgeSpread, Special(3).ImgInTypeBg.Node.AnchoredPosition.X);
+
+        TapPour(1, 0);
+        SettleViews();
+        Assert.True(flag.ActiveSelf);
+        Tap(0);
+        Assert.False(flag.ActiveSelf); // lifted: hidden like the other badges
+        Tap(0);
+        Assert.True(flag.ActiveSelf);
+
+        TapPour(2, 0); // the whole stock of 2: complete
+        SettleViews();
+        Assert.True(tube.Core.isComplete);
+        Assert.False(flag.ActiveSelf);
+        Assert.True(Manager.Undo());
+        Run(0.3f);
+        Assert.True(flag.ActiveSelf);
+    }
+
+    [Fact]
     public void SelectingHidesTheBadgesAndUnselectingShowsThemAgain()
     {
         PlaySpecial(([1, 2], 4, 0, 4, 3, 0), ([2, 1], 4, 0, 0, 0, 0), ([3], 4, 4, 0, 0, 0), ([4, 3], 4, 0, 0, 0, 0));
