@@ -69,6 +69,18 @@ public sealed class EventsShippedGameTests : StartupTestBase
     }
 
     [Fact]
+    public void Below_the_informal_level_the_entrance_stays_hidden_though_an_event_runs()
+    {
+        PlayerWithAHandInstalledPackage(highest: 3);
+
+        StartToGameScreen();
+
+        Assert.Equal(EventId, EventManager.Instance.CurEventId);
+        Assert.True(EventManager.Instance.IsCurEventAvailable());
+        Assert.False(Screen.BtnFesEntrance!.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Below_the_formal_level_the_entrance_is_locked_and_a_tap_only_toasts()
     {
         PlayerWithAHandInstalledPackage(highest: 10);
@@ -82,6 +94,7 @@ public sealed class EventsShippedGameTests : StartupTestBase
         Game.TapNode(Screen.BtnFesEntrance.Node);
         Game.StepFrames(2);
         Assert.DoesNotContain(_analytics.Records, r => r.Name == GAnalyticKey.Event_enter);
+        Assert.Equal("Reach Level 30 to join events!", Glimmorn.Game.UI.ToastManager.Instance.View?.TextContent?.Text);
     }
 
     [Fact]
