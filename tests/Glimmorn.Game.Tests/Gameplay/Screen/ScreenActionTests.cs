@@ -83,6 +83,26 @@ public class ScreenActionTests : ScreenTestBase
     }
 
     [Fact]
+    public void A_replay_ends_the_stage_unwon_and_starts_it_again_with_its_difficulty()
+    {
+        StatusManager.NowLevelIndex = 4;
+        OpenScreen();
+        PourFirstMove();
+        SettlePours();
+        var tubes = Manager.NowLevelList.Count;
+        Records.Clear();
+
+        Click(Panel.BtnReplay);
+
+        var stages = Records.Records.Where(r => r.Name.StartsWith("stage_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["stage_end", "stage_start"], stages.Select(r => r.Name));
+        Assert.Equal((0, 5, "classic", 1), ((int)stages[0]["result"]!, (int)stages[0]["id"]!, (string)stages[0]["mode"]!, (int)stages[0]["moves"]!));
+        Assert.Equal(["id", "mode", "difficulty"], stages[1].Parameters.Select(p => p.Key));
+        Assert.Equal(tubes - StatusManager.AddTubeCount - 2, stages[1]["difficulty"]);
+        Assert.True(tubes > 3, "the level should have enough tubes to tell the difficulty from 1");
+    }
+
+    [Fact]
     public void Replay_asks_for_an_interstitial_only_after_a_move_and_waits_for_a_loaded_one()
     {
         StatusManager.NowLevelIndex = 4;
