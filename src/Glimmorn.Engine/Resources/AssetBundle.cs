@@ -41,6 +41,10 @@ public sealed class AssetBundle : IDisposable
 
     public string Name { get; }
 
+    /// <summary>The full path of the zip file (null for a folder), so another reader of the same file can share
+    /// this bundle's index instead of building its own.</summary>
+    public string? ZipPath { get; private init; }
+
     /// <summary>Entry paths as stored (folders excluded).</summary>
     public IEnumerable<string> Entries => _byPath.Values.Distinct();
 
@@ -51,7 +55,7 @@ public sealed class AssetBundle : IDisposable
         {
             var zip = ZipFile.OpenRead(path);
             var entries = zip.Entries.Where(e => !e.FullName.EndsWith('/')).Select(e => e.FullName).ToArray();
-            return new AssetBundle(name ?? Path.GetFileNameWithoutExtension(path), zip, null, entries);
+            return new AssetBundle(name ?? Path.GetFileNameWithoutExtension(path), zip, null, entries) { ZipPath = Path.GetFullPath(path) };
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -7,7 +7,8 @@ namespace Glimmorn.Game.Gameplay.Loading;
 /// are named like the assets. A bundle's whole directory is read when it opens, so a damaged one is refused there
 /// (logged once, every read then gives null and the caller falls back to a known-good level). A bundle stays open
 /// once read: reopening the 20,000-entry normal bundle costs tens of milliseconds and megabytes, and play switches
-/// between the two bundles every few levels. Thread-safe.
+/// between the two bundles every few levels. The shipped bundles, which the game's resource loader has indexed
+/// already, are read through that index (one index of each bundle in the process). Thread-safe.
 /// </summary>
 public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
 {
@@ -41,6 +42,22 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
     /// </summary>
     public string? GetTextAsset(string abName, string assetName)
     {
+        if (SharedBundle(abName) is { } shared)
+        {
+            if (!shared.TryRead(assetName, out var bytes, out _))
+            {
+                return null;
+            }
+
+            if (bytes.Length > MaxAssetBytes)
+            {
+                ZentLog.LogError(this, "LevelRes", "asset {0} in {1} is {2} bytes, refused", assetName, abName, bytes.Length);
+                return null;
+            }
+
+            return DecodeText(bytes, bytes.Length);
+        }
+
         lock (_gate)
         {
             var bundle = Open(abName);
@@ -112,6 +129,21 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
         }
 
         return System.Text.Encoding.UTF8.GetString(span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? span[3..] : span);
+    }
+
+    /// <summary>Whether reads of <paramref name="abName"/> go through the resource loader's index of the same file.</summary>
+    public bool ReadsThroughSharedIndex(string abName) => SharedBundle(abName) != null;
+
+    // The resource loader's bundle of the same zip file, when the game's loader has one.
+    private Engine.Resources.AssetBundle? SharedBundle(string abName)
+    {
+        if (GameResources.Loader is not Engine.Resources.ResourceLoader loader || loader.GetBundle(abName) is not { ZipPath: { } zip } bundle)
+        {
+            return null;
+        }
+
+        var path = Path.GetFullPath(Path.Combine(BundleFolder, abName + BundleExtension));
+        return string.Equals(zip, path, StringComparison.Ordinal) ? bundle : null;
     }
 
     /// <summary>Closes every open bundle (they reopen on the next read).</summary>
