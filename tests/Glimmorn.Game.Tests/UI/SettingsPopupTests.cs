@@ -269,6 +269,26 @@ public sealed class SettingsPopupTests : ScreenTestBase
     }
 
     [Fact]
+    public void The_unused_slide_animations_bring_the_menu_body_in_and_take_it_out_closing_the_menu()
+    {
+        OpenSettings();
+        var panel = Settings!;
+        var body = panel.ImgElementHolder;
+        var rest = body.LocalPosition;
+
+        panel.ShowAni();
+        Game.StepFrames(1);
+        Assert.True(body.LocalPosition.Y < rest.Y - 100f, "the body starts below its place");
+        Game.RunFor(0.4f);
+        Assert.Equal(rest.Y, body.LocalPosition.Y, 1);
+        Assert.Equal(1f, body.GetComponent<Engine.Scene.Group>()!.Alpha);
+
+        panel.HideAni();
+        Game.RunFor(0.5f);
+        Assert.Null(Settings);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_settings_with_the_button_sound()
     {
         OpenSettings();

@@ -246,6 +246,31 @@ public sealed class PanelPopSetting : Panel<PanelPopSettingData>
     /// <summary>Closes at once (the theme shop asks).</summary>
     public void ForceClose() => Close();
 
+    /// <summary>Slides the menu body up into place while it and the dimmed background fade in (nothing calls it:
+    /// the framework's own show animation plays).</summary>
+    public void ShowAni()
+    {
+        var body = ImgElementHolder;
+        var group = body.GetComponent<Group>()!;
+        body.LocalPosition = body.LocalPosition with { Y = -popBgHight };
+        group.Alpha = 0f;
+        group.FadeTo(1f, 0.1f);
+        body.LocalMoveY(popBgHight, 0.2f).SetRelative();
+        FadeMaskFrom(0f, 0.1f);
+    }
+
+    /// <summary>Fades the menu body out and slides it down, then closes (nothing calls it).</summary>
+    public void HideAni()
+    {
+        var body = ImgElementHolder;
+        body.GetComponent<Group>()!.FadeTo(0f, 0.1f);
+        body.LocalMoveY(-popBgHight, 0.2f).SetRelative().OnComplete(Close);
+        if (PanelBase_?.ImgBgMask is { } mask)
+        {
+            mask.FadeTo(0f, 0.2f);
+        }
+    }
+
     public void OnLevelClick() => OpenEntry(PopupKind.Level, null, () => Services.Coins.RefreshShowState(true, true, null, false));
 
     public void OnFeedbackClick() => OpenEntry(PopupKind.Feedback, null);
@@ -351,6 +376,16 @@ public sealed class PanelPopSetting : Panel<PanelPopSettingData>
         }
 
         Services.Coins.RefreshShowState(true, false, null, false);
+    }
+
+    private void FadeMaskFrom(float alpha, float seconds)
+    {
+        if (PanelBase_?.ImgBgMask is { } mask)
+        {
+            var full = mask.Alpha;
+            mask.Alpha = alpha;
+            mask.FadeTo(full, seconds);
+        }
     }
 
     private static void Bind(CellSettingContent cell, Action action) => cell.Btn?.OnClick.AddListener(action);
