@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Glimmorn.Desktop.Tests.Support;
 
@@ -25,13 +24,13 @@ public sealed class AnalyticsWindowTests : IDisposable
     [WindowFact]
     public void Winning_level_0_by_mouse_clicks_writes_stage_start_and_stage_end_with_their_parameters()
     {
-        Assert.True(Xdo("version").Exit == 0, "xdotool is missing (./test.sh installs it)");
+        Assert.True(XInput.Xdo("version").Exit == 0, "xdotool is missing (./test.sh installs it)");
         var (left, right, y) = TubesOnScreen();
         using var game = GameProcess.Start("--data", Data, "--test", "--frames", "1000000");
         Assert.True(game.WaitFor(() => game.Output.Contains("game screen opened"), TimeSpan.FromSeconds(90)), "no game screen: " + game.Output);
-        var window = Xdo("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Glimmorn$").Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        var window = XInput.FindWindow(game.Id);
         Assert.False(string.IsNullOrEmpty(window), "the game window was not found");
-        Xdo("windowfocus", window!);
+        XInput.Xdo("windowfocus", window!);
         Thread.Sleep(3000); // the board fades in and the first level's hand appears
 
         Click(window!, right, y);
@@ -90,33 +89,7 @@ public sealed class AnalyticsWindowTests : IDisposable
 
     private static void Click(string window, int x, int y)
     {
-        Xdo("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Thread.Sleep(200);
-        Xdo("mousedown", "1");
-        Thread.Sleep(120);
-        Xdo("mouseup", "1");
+        XInput.Click(window, x, y);
         Thread.Sleep(1500); // the pour or the lift plays out
-    }
-
-    private static (int Exit, string Output) Xdo(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        try
-        {
-            using var process = Process.Start(info)!;
-            var output = process.StandardOutput.ReadToEnd();
-            process.StandardError.ReadToEnd();
-            process.WaitForExit(10_000);
-            return (process.ExitCode, output);
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return (-1, "");
-        }
     }
 }
