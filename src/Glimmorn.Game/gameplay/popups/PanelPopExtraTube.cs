@@ -134,7 +134,7 @@ public sealed class PanelPopExtraTube : Panel<PanelPopExtraTubeData>
     private void Build()
     {
         PanelBase = Mask(Node);
-        var board = UITemplates.BuildPanelPopBase(GLanguageKey.game_menu_add_tube, new Vector2(960, 1160));
+        var board = UITemplates.BuildPanelPopBase(GLanguageKey.game_menu_add_tube, new Vector2(960, 1240));
         Node.AddChild(board.Node);
         board.Node.AnchorMin = board.Node.AnchorMax = new Vector2(0.5f, 0.5f);
         PanelPopBase = board;
@@ -149,7 +149,8 @@ public sealed class PanelPopExtraTube : Panel<PanelPopExtraTubeData>
         });
         TextAddTube.ColorType = TextBase.TextColor.White;
         TextAddTubeDes = Text(board.Node, "TextAddTubeDes", new Vector2(0, -60), new Vector2(800, 160), FontType.TextMid, ColorType.ItemMainLight);
-        BtnRV = Button(board.Node, "BtnRV", new Vector2(0, -210), BtnType.BtnIconTextLarge, BtnBgType.BtnBgPrimary, GLanguageKey.common_free);
-        BtnCoin = Button(board.Node, "BtnCoin", new Vector2(0, -440), BtnType.BtnGoldTextLarge, BtnBgType.BtnBgsecondary, GLanguageKey.common_free);
+        // The buttons sit below the description's box, so a three-line description never runs under them.
+        BtnRV = Button(board.Node, "BtnRV", new Vector2(0, -255), BtnType.BtnIconTextLarge, BtnBgType.BtnBgPrimary, GLanguageKey.common_free);
+        BtnCoin = Button(board.Node, "BtnCoin", new Vector2(0, -485), BtnType.BtnGoldTextLarge, BtnBgType.BtnBgsecondary, GLanguageKey.common_free);
     }
 }
