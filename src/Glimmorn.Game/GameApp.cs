@@ -113,6 +113,7 @@ public sealed class GameApp
         TubeEffectTemplates.Register(resources);
         GamePopupsSetup.Install(resources);
         CoinArt.Register(resources);
+        Meta.Theme.ThemeArt.Register(resources);
         UI.Popups.Common.UpdateAnnouncement.Install(_host);
         EventArt.Register(resources);
         Meta.Badge.BadgeArt.Register(resources);

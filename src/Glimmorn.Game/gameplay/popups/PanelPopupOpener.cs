@@ -6,7 +6,7 @@ namespace Glimmorn.Game.Gameplay.Popups;
 
 /// <summary>
 /// Opens pop-ups through the running host's panel framework. The pop-ups of this area are known; the others
-/// (rating, thanks, festival, feedback, theme shop, daily reward) are registered by their own subsystems with
+/// (rating, thanks, festival, feedback, daily reward) are registered by their own subsystems with
 /// <see cref="Register"/>. An unregistered kind is logged and counts as closed at once.
 /// </summary>
 public sealed class PanelPopupOpener : IPopupOpener
@@ -24,6 +24,7 @@ public sealed class PanelPopupOpener : IPopupOpener
         [PopupKind.Level] = new(typeof(UI.Popups.Level.PanelPopLevel), UILayer.PopUp, null),
         [PopupKind.GetCoin] = new(typeof(Meta.Coin.PanelPopGetCoin), UILayer.PopUp, null),
         [PopupKind.Setting] = new(typeof(UI.Settings.PanelPopSetting), UILayer.PopUp, null),
+        [PopupKind.Theme] = new(typeof(Meta.Theme.PanelPopTheme), UILayer.PopUp, null),
         [PopupKind.ExitGame] = new(typeof(UI.Popups.Common.PanelPopExitGame), UILayer.PopUp, null),
         [PopupKind.Badge] = new(typeof(Meta.Badge.PanelPopBadge), UILayer.PopUp, null),
     };

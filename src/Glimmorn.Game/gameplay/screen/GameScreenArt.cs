@@ -11,8 +11,8 @@ namespace Glimmorn.Game.Gameplay.Screen;
 public static class GameScreenArt
 {
     public const int BackgroundCount = 26;
-    private const int BgWidth = 540;
-    private const int BgHeight = 960;
+    public const int BgWidth = 540;
+    public const int BgHeight = 960;
     private const int Icon = 128;
 
     public static string Background(int index) => "img_bg_" + index;
@@ -58,8 +58,9 @@ public static class GameScreenArt
         }
     }
 
-    /// <summary>A soft vertical gradient with a glow; hue steps around the wheel, brightness by the table.</summary>
-    private static void PaintBackground(SKCanvas canvas, int index)
+    /// <summary>A soft vertical gradient with a glow; hue steps around the wheel, brightness by the table. Painted
+    /// at <see cref="BgWidth"/> x <see cref="BgHeight"/> (previews scale the canvas first).</summary>
+    public static void PaintBackground(SKCanvas canvas, int index)
     {
         var light = index % 2 == 1;
         var hue = (index * 137.5f + 250f) % 360f;

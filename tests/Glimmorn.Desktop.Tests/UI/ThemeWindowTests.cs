@@ -1,0 +1,204 @@
+using Glimmorn.Desktop.Rendering;
+using Glimmorn.Desktop.Tests.Gameplay;
+using Glimmorn.Desktop.Tests.Rendering;
+using Glimmorn.Desktop.Tests.Support;
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Storage;
+using Glimmorn.Engine.UI;
+using Glimmorn.Game;
+using Glimmorn.Game.Foundations;
+using Glimmorn.Game.Gameplay.Flow;
+using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Gameplay.Screen;
+using Glimmorn.Game.Gameplay.View;
+using Glimmorn.Game.Meta.Theme;
+using Glimmorn.Game.UI;
+using SkiaSharp;
+
+namespace Glimmorn.Desktop.Tests.UI;
+
+/// <summary>The theme shop's two tabs in several languages and a board before and after a new skin, drawn in a
+/// real 540 × 960 window (half the canvas) and checked at known pixels. Frames go to GLIMMORN_SHOTS (else a
+/// temporary folder).</summary>
+[Collection("window")]
+public sealed class ThemeWindowTests : IDisposable
+{
+    private static readonly ColorRgba Clear = new(0, 0, 0);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-theme-").FullName;
+    private readonly ResourceLoader _loader = new();
+    private readonly HeadlessHost _host;
+
+    public ThemeWindowTests()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Open(DataPaths.ForFolder(_dir));
+        Engine.Text.LabelTextMeasurer.Install();
+        _host = new HeadlessHost();
+        UITemplates.Register(_loader);
+        GameResources.Loader = _loader;
+        GamePopupsSetup.Install(_loader);
+        Game.Meta.Coin.CoinArt.Register(_loader);
+        TubeTemplates.Register(_loader);
+        ThemeArt.Register(_loader);
+        TemplateManager.Instance.Init();
+        StatusManager.CurLanguage = GLanguage.English;
+        LanguageManager.Instance.Init();
+        StatusManager.TutorialFinshed = true;
+        StatusManager.TutorialTotalState = 2;
+        StatusManager.HighestLevelIndex = 40;
+        StatusManager.NowLevelIndex = 4;
+        StatusManager.UnlockTubeList = [true, false, false, true];
+        StatusManager.UnlockBgList = [true, true, false, false, false, false, false, true];
+        ThemeManager.Instance.InitTheme();
+        _host.Panels.PopUpAnimation = null;
+    }
+
+    public void Dispose()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Close();
+        _loader.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private RendererWindow.Frame Draw(SceneRenderer renderer, string name)
+    {
+        var frame = RendererWindow.DrawScene(renderer, _host.Scene, Clear);
+        RendererWindow.Save(frame, name);
+        return frame;
+    }
+
+    private static (int X, int Y) Pixel(System.Numerics.Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
+
+    private static int Count(RendererWindow.Frame frame, Engine.Scene.Node node, Func<ColorRgba, bool> test)
+    {
+        var r = node.WorldRect;
+        var n = 0;
+        for (var y = (int)((1920f - r.YMax) / 2f); y < (int)((1920f - r.Y) / 2f); y++)
+        {
+            for (var x = (int)(r.X / 2f); x < (int)(r.XMax / 2f); x++)
+            {
+                n += x >= 0 && y >= 0 && x < frame.Width && y < frame.Height && test(frame[x, y]) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    private static int Distance(ColorRgba a, ColorRgba b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+
+    private static bool Light(ColorRgba c) => c.R > 200 && c.G > 200 && c.B > 200;
+
+    /// <summary>Background <paramref name="index"/> as its painter draws it, at window size.</summary>
+    private static SKBitmap PaintedBackground(int index)
+    {
+        var bitmap = new SKBitmap(GameScreenArt.BgWidth, GameScreenArt.BgHeight);
+        using var canvas = new SKCanvas(bitmap);
+        GameScreenArt.PaintBackground(canvas, index);
+        return bitmap;
+    }
+
+    /// <summary>The cells of the tab shown that the grid's clip leaves whole.</summary>
+    private static IEnumerable<CellTheme> FullyShown(PanelPopTheme shop)
+    {
+        var view = shop.CurrentGrid.Node.WorldRect;
+        return shop.CurrentGrid.VisibleCells.Where(c => c.Node.WorldRect.Y >= view.Y && c.Node.WorldRect.YMax <= view.YMax);
+    }
+
+    [WindowFact]
+    public void Both_tabs_show_every_item_in_view_with_its_state_the_totals_and_the_buy_button_in_several_languages()
+    {
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
+        foreach (var language in new[] { GLanguage.English, GLanguage.Thai, GLanguage.Russian, GLanguage.Hindi })
+        {
+            Assert.True(LanguageManager.Instance.ChangeLanguage(language) || language == LanguageManager.Instance.CurLanguage);
+            var shop = _host.Panels.Open<PanelPopTheme>(null, UILayer.PopUp)!;
+            _host.StepFrames(3);
+            var frame = Draw(renderer, $"theme-tubes-{language}.png");
+            var cells = FullyShown(shop).ToList();
+            Assert.True(cells.Count >= 6, $"{cells.Count} tube cells in view");
+            foreach (var cell in cells)
+            {
+                // The glass is drawn; a lock shows on the locked ones, the tick on the one in use.
+                var glass = Count(frame, cell.ImgContent[0].Node, c => c.R + c.G + c.B > 240);
+                Assert.True(glass > 40, $"tube {cell.Index}: no glass ({glass})");
+                Assert.Equal(cell.CellState == CellTheme.State.Lock, Count(frame, cell.ImgLock.Node, Light) > 40 && cell.ImgLock.Node.ActiveInHierarchy);
+            }
+
+            var (tx, ty) = Pixel(cells.Single(c => c.Index == 0).ImgSel.Node.WorldRect.Center);
+            Assert.True(frame[tx, ty].G > 120, "no tick on the tube in use");
+            Assert.True(Count(frame, shop.TextTotal.Node, Light) > 40, $"no total '{shop.TextTotal.Text}'");
+            Assert.True(Count(frame, shop.TextDes.Node, Light) > 40, $"no description '{shop.TextDes.Text}'");
+
+            shop.LayoutSegment_.OnBtnSegmentClick(1);
+            _host.StepFrames(3);
+            frame = Draw(renderer, $"theme-backgrounds-{language}.png");
+            var bgs = FullyShown(shop).ToList();
+            Assert.True(bgs.Count >= 6 && bgs.Count(c => c.CellState != CellTheme.State.Lock) >= 2, $"{bgs.Count} background cells in view");
+            foreach (var cell in bgs.Where(c => c.CellState != CellTheme.State.Lock))
+            {
+                // An owned preview shows its background's top colour near its top edge.
+                using var painted = PaintedBackground(cell.Index);
+                var r = cell.ImgContent[1].Node.WorldRect;
+                var (px, py) = Pixel(new System.Numerics.Vector2(r.X + 20, r.YMax - 20));
+                var want = painted.GetPixel((int)(20 * GameScreenArt.BgWidth / r.Width), (int)(20 * GameScreenArt.BgHeight / r.Height));
+                Assert.True(Distance(frame[px, py], new ColorRgba(want.Red, want.Green, want.Blue)) < 40, $"background {cell.Index}: {frame[px, py]} vs {want}");
+            }
+
+            Assert.True(Count(frame, shop.BtnBuy.TextTitle!.Node, Light) > 20, "no price on the buy button");
+            _host.Panels.CloseAll();
+            _host.StepFrames(2);
+        }
+    }
+
+    [WindowFact]
+    public void A_chosen_tube_skin_and_background_redraw_the_board_in_them()
+    {
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
+        _host.Scene.CreateNode("GameManager").AddComponent(new GameManager());
+        _host.StepFrames(1);
+        var panel = PanelGame.Open(_host)!;
+        Assert.True(_host.RunUntil(() => GameManager.Instance!.LayoutAdjustCompleteFlag && panel.ImgMainGameLayout!.Alpha >= 1f, 600));
+        _host.RunFor(0.3f);
+        var before = Draw(renderer, "theme-board-before.png");
+
+        Assert.True(ThemeShop.Choose(ThemeShop.Tab.Tube, 3));
+        Assert.True(ThemeShop.Choose(ThemeShop.Tab.Background, 7));
+        Assert.True(_host.RunUntil(() => GameManager.Instance!.LayoutAdjustCompleteFlag, 600));
+        _host.RunFor(0.5f);
+        var after = Draw(renderer, "theme-board-after.png");
+
+        var tubes = GameManager.Instance!.GetTubeList().Cast<TubeBaseObj>().ToList();
+        Assert.NotEmpty(tubes);
+        Assert.All(tubes, t => Assert.Equal(TubeArt.TubeSprite(3), t.ImgTubeImg!.Sprite));
+        using var painted = PaintedBackground(7);
+        foreach (var (x, y) in new[] { (4, 300), (270, 20), (530, 940) })
+        {
+            var want = painted.GetPixel(x, y);
+            Assert.True(Distance(after[x, y], new ColorRgba(want.Red, want.Green, want.Blue)) < 30, $"background at ({x},{y}): {after[x, y]} vs {want}");
+            Assert.True(Distance(after[x, y], before[x, y]) > 30, $"the background at ({x},{y}) did not change");
+        }
+
+        // The glass rim of every tube is drawn in the new tint.
+        var changed = tubes.Count(t =>
+        {
+            var r = t.ImgTubeImg!.Node.WorldRect;
+            var n = 0;
+            for (var y = (int)((1920f - r.YMax) / 2f); y < (int)((1920f - r.Y) / 2f); y += 2)
+            {
+                for (var x = (int)(r.X / 2f); x < (int)(r.XMax / 2f); x++)
+                {
+                    n += Light(after[x, y]) && Distance(after[x, y], before[x, y]) > 12 ? 1 : 0;
+                }
+            }
+
+            return n > 20;
+        });
+        Assert.Equal(tubes.Count, changed);
+    }
+}
