@@ -176,12 +176,11 @@ public sealed class SettingsPopupTests : ScreenTestBase
         OpenSettings();
 
         Tap(Settings!.CellFeedBack.Node);
-        Tap(Settings!.CellTheme_.Node);
         Tap(Settings!.CellTransfer.Node);
 
         Assert.NotNull(Settings);
         Assert.True(Settings!.IsOpen);
-        Assert.Equal(2, Log.Lines.Count(l => l.Line.Contains("is not available yet", StringComparison.Ordinal)));
+        Assert.Equal(1, Log.Lines.Count(l => l.Line.Contains("is not available yet", StringComparison.Ordinal)));
         Tap(Settings.CellTutorial.Node);
         var tutorial = Game.Panels.Get<PanelPopTutorial>();
         Assert.NotNull(tutorial);

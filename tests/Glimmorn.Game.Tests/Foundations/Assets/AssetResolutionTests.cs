@@ -28,7 +28,6 @@ public sealed class AssetResolutionTests : StartupTestBase
         "panelpopsyncstate_template", "panelpopthanks_template", "panelpoptheme_template", "panelpoptutorial_template",
         "panelpopupdate_template", "panelpopviewstep_template", "panelsamplelist_template",
         "celleventlevel_template", "cellissue_template", "celllanguage_template",
-        "celltheme_template",
         // widget templates not drawn yet
         "btnnav_template",
         // board views and effects
@@ -41,7 +40,7 @@ public sealed class AssetResolutionTests : StartupTestBase
         "pinggai1_skeletondata_asset", "pinggai3_skeletondata_asset", "skeleton_skeletondata_asset", "animation",
         "custom_imggray_mat", "materials", "texture", "imggray_shader", "shader_unlite_shader", "shader_ztest_shader",
         // procedural art: painted with the screens that show it
-        "img_bg_preload", "img_common", "img_extra", "img_guide",
+        "img_common", "img_extra", "img_guide",
         "img_howtoplay", "img_icon", "img_pop", "login", "reward", "setting",
         "sortevent", "speciallevel", "theme",
     };
