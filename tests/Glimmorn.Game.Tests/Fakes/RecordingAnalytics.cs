@@ -17,6 +17,8 @@ public sealed class RecordingAnalytics : IAnalyticsService
     /// <summary>Where the start is noted (a start-up journal), when given.</summary>
     public Action<string>? Journal { get; init; }
 
+    public string UserPseudoId { get; set; } = "";
+
     public IEnumerable<AnalyticRecord> Named(string name) => _records.Where(r => r.Name == name);
 
     public void Clear() => _records.Clear();

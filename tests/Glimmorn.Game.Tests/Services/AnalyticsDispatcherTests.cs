@@ -145,7 +145,7 @@ public sealed class AnalyticsDispatcherTests : GameTestBase
 
         Host.StepFrames(1);
         Assert.True(manager.Firebase.IsInited);
-        Assert.Equal("instance-0001", manager.Firebase.UserPseudoId);
+        Assert.Equal("instance-0001", manager.UserPseudoId);
         _vendors.Calls.Clear();
         manager.UploadUserInfo(data);
 
@@ -171,5 +171,21 @@ public sealed class AnalyticsDispatcherTests : GameTestBase
         Assert.False(manager.Firebase.IsInited);
         Assert.Contains(Log.Lines, l => l.Line.Contains("Could not resolve all Firebase dependencies: UnavailableOther"));
         Assert.DoesNotContain(_vendors.Calls, c => c.Vendor.StartsWith("firebase", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheLevelPairAndTheImpressionRevenueGoWhereTheyBelong()
+    {
+        var manager = Started();
+        StatusManager.NowLevelType = Glimmorn.Game.Gameplay.Level.LevelType.Special;
+        StatusManager.NowSpecialLevelIndex = 6;
+        List<KeyValuePair<string, object>>? pair = null;
+
+        AnalyticManager.LogEventWithLvType(p => pair = p);
+        manager.AdjustImpressDataLog(new Dictionary<string, string> { ["json_representation"] = "{}" });
+
+        Assert.Equal(["type=special", "lv=7"], pair!.Select(p => p.Key + "=" + p.Value));
+        Assert.Equal(["adjust.revenue:mopub"], _vendors.Calls.Select(c => c.Vendor + ":" + c.Name));
+        Assert.Contains(Log.Lines, l => l.Line.Contains("AdjustImpressDataLog Successed"));
     }
 }

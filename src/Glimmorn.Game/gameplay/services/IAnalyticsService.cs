@@ -20,6 +20,9 @@ public interface IAnalyticsService
     /// <summary>"stage_end" of the level being played.</summary>
     void LogStageEndEvent(bool isWin);
 
+    /// <summary>The remote-services analytics instance id; "" until known.</summary>
+    string UserPseudoId { get; }
+
     /// <summary>The user-property record as user properties of the vendors.</summary>
     void UploadUserInfo(UserInfoData data);
 }

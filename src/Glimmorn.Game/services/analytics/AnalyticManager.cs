@@ -38,6 +38,8 @@ public sealed class AnalyticManager : IAnalyticsService
 
     public FirebaseManager Firebase { get; }
 
+    public string UserPseudoId => Firebase.UserPseudoId;
+
     public AnalyticHelper Helper { get; }
 
     /// <summary>The debug checklist: which events have fired (test mode).</summary>
@@ -141,6 +143,17 @@ public sealed class AnalyticManager : IAnalyticsService
     }
 
     public void GetDeviceToken(string token) => Helper.SetDeviceToken(token);
+
+    /// <summary>Ad impression revenue for the attribution vendor.</summary>
+    public void AdjustImpressDataLog(IReadOnlyDictionary<string, string> impression)
+    {
+        Helper.AdjustImpressDataLog(impression);
+        ZentLog.Log(this, "Adjust", "AdjustImpressDataLog Successed");
+    }
+
+    /// <summary>Hands {"type": classic or special, "lv": the level number} of the stored level to <paramref name="use"/>.</summary>
+    public static void LogEventWithLvType(Action<List<KeyValuePair<string, object>>> use) =>
+        use([new("type", StageMode()), new("lv", StageId())]);
 
     public void AdjustGetGoogleAdIdCallback(string adId) => MobleInfoManager.Instance.GoogleAdId = adId;
 
