@@ -186,6 +186,39 @@ public sealed class RewardScreensWindowTests : IDisposable
             $"band {bandTop}..{bandBottom}, text {textTop}..{textBottom}");
     }
 
+    /// <summary>One window for the five languages (the software GL does not like many windows in one process).</summary>
+    [WindowFact]
+    public void The_full_bar_win_and_the_extra_tube_offer_read_well_in_five_languages()
+    {
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
+        foreach (var language in new[] { GLanguage.English, GLanguage.German, GLanguage.Thai, GLanguage.Hindi, GLanguage.Chinese })
+        {
+            Assert.True(language == GLanguage.English || LanguageManager.Instance.ChangeLanguage(language));
+            StatusManager.RewardProgress = 90;
+            var win = _host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
+            Assert.True(_host.RunUntil(() => win.BtnHolder.ActiveSelf, 600));
+            Engine.Tweening.Tweens.Kill(PanelPopGameComplete.GiftBoxTweenId);
+            win.GiftBox.LocalRotation = 0;
+            _host.RunFor(2f); // the bursts are over
+            var frame = Draw(renderer, $"win-full-{language}.png");
+            // The title in the violet banner (canvas y 539 to 759), the two button titles in the row at y -30.
+            Assert.True(Count(frame, 100, 110, 440, 200, Bright) > 150, $"{language}: no title on the banner");
+            Assert.True(Count(frame, 60, 470, 250, 520, Bright) > 60, $"{language}: no title on the small next button");
+            Assert.True(Count(frame, 300, 470, 480, 520, Bright) > 60, $"{language}: no title on the gift button");
+            win.Close();
+            _host.StepFrames(3);
+
+            var offer = _host.Panels.Open<PanelPopExtraTube>(new PanelPopExtraTubeData(), UILayer.PopUp)!;
+            _host.RunFor(1f);
+            var extra = Draw(renderer, $"extra-tube-{language}.png");
+            // The description (canvas y -140 to 20) and the free button below it (top at -150).
+            Assert.True(Count(extra, 80, 475, 460, 545, c => c.R + c.G + c.B > 500) > 150, $"{language}: no description");
+            offer.Close();
+            _host.StepFrames(3);
+        }
+    }
+
     private PanelPopRewardCommon OpenReward(Enums.ItemType kind, int index)
     {
         var panel = _host.Panels.Open<PanelPopRewardCommon>(new PanelPopRewardCommonData
