@@ -156,7 +156,7 @@ public sealed class ThemeWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void A_chosen_tube_skin_and_background_redraw_the_board_in_them()
+    public void A_chosen_tube_skin_and_a_bought_background_redraw_the_board_in_them()
     {
         using var window = new RendererWindow(540, 960);
         using var renderer = new SceneRenderer(_loader, _dir);
@@ -167,6 +167,11 @@ public sealed class ThemeWindowTests : IDisposable
         _host.RunFor(0.3f);
         var before = Draw(renderer, "theme-board-before.png");
 
+        // Background 7 is the only one locked, so the purchase must give it.
+        StatusManager.UnlockBgList = [.. Enumerable.Range(0, 26).Select(i => i != 7)];
+        StatusManager.Coin = 800;
+        Assert.Equal(ThemeShop.BuyResult.Bought, ThemeShop.BuyBackground(new SystemRandomSource(), out var bought));
+        Assert.Equal((7, 0), (bought, StatusManager.Coin));
         Assert.True(ThemeShop.Choose(ThemeShop.Tab.Tube, 3));
         Assert.True(ThemeShop.Choose(ThemeShop.Tab.Background, 7));
         Assert.True(_host.RunUntil(() => GameManager.Instance!.LayoutAdjustCompleteFlag, 600));
