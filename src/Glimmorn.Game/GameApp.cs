@@ -114,7 +114,6 @@ public sealed class GameApp
         GamePopupsSetup.Install(resources);
         CoinArt.Register(resources);
         Meta.Theme.ThemeArt.Register(resources);
-        UI.Popups.Common.UpdateAnnouncement.Install(_host);
         EventArt.Register(resources);
         Meta.Badge.BadgeArt.Register(resources);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
@@ -124,7 +123,9 @@ public sealed class GameApp
     public static void UseShippedServices(GameServices services, GameSettings settings)
     {
         services.Sound = new SoundManagerService();
-        services.Analytics = AnalyticManager.Desktop(settings, DataPaths.Current.DataRoot);
+        var analytics = AnalyticManager.Desktop(settings, DataPaths.Current.DataRoot);
+        services.Analytics = analytics;
+        services.RemoteConfig = analytics.Firebase;
         services.Ads = settings.AdsSimulated ? new SimulatedAds() : new NoAds();
         // The ad SDK's device side, made at the SDK's first call once its answer receiver is in the scene.
         ZuSdkBridge.Use(() => SimulatedAdPlugin.Create(settings.AdsSimulated, EngineHost.Current,

@@ -25,7 +25,7 @@ public sealed class GameServices : ZentSingleton<GameServices>
     public IAnalyticsService Analytics { get; set; } = AnalyticManager.Offline();
 
     /// <summary>Remote configuration values and push messaging.</summary>
-    public IRemoteConfig RemoteConfig { get; set; } = new DefaultRemoteConfig();
+    public IRemoteConfig RemoteConfig { get; set; } = Glimmorn.Game.Services.Firebase.FirebaseManager.Offline();
 
     /// <summary>The owned tubes and backgrounds, the ones in use, and theme analytics.</summary>
     public IThemeService Themes { get; set; } = Glimmorn.Game.Meta.Theme.ThemeManager.Instance;

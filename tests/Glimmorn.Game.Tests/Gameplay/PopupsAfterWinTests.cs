@@ -2,6 +2,7 @@ using Glimmorn.Engine.UI;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Gameplay.Services;
+using Glimmorn.Game.Services.Firebase;
 using Glimmorn.Game.Gameplay.Solver;
 using Glimmorn.Game.UI.Popups;
 
@@ -31,7 +32,7 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
     {
         StatusManager.HighestLevelIndex = 2;
         StatusManager.Coin = 100;
-        Services.RemoteConfig = new DefaultRemoteConfig();
+        Services.RemoteConfig = FirebaseManager.Offline();
         Start(2, firstOpen: true);
 
         PlayToWin();
@@ -105,8 +106,8 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
     {
         _ = name;
         Services.Popups = _opener;
-        var remote = new DefaultRemoteConfig();
-        remote.Set(GFirebaseKey.rate_pop_level_show, "4,5");
+        var remote = new Startup.RecordingRemote(new Startup.StartupJournal(), () => 0);
+        remote.Values[GFirebaseKey.rate_pop_level_show] = "4,5";
         Services.RemoteConfig = remote;
         StatusManager.UnlockBallList = [true, false];
         arrange();

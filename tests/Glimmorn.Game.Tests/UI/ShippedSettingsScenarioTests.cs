@@ -237,12 +237,10 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
     [Fact]
     public void A_fetched_announcement_of_a_newer_version_opens_the_update_pop_up_over_the_game_screen()
     {
+        File.WriteAllText(Path.Combine(Folder, "remote_config.json"),
+            """{"update_popup":"{\"upgdate_to_version\":\"2.0\",\"forced_updating\":1,\"update_text\":\"New levels!\"}"}""");
         Launch();
-        var remote = new Glimmorn.Game.Gameplay.Popups.DefaultRemoteConfig();
-        remote.Set(GFirebaseKey.update_popup, """{"upgdate_to_version":"2.0","forced_updating":1,"update_text":"New levels!"}""");
-        GameServices.Instance.RemoteConfig = remote;
-
-        Game.Events.Send(new GEvent_Firebase_FetchSuccess());
+        Assert.True(Game.RunUntil(() => Panel<PanelPopUpdate>() != null, 600), "the fetched announcement opened no update pop-up");
         Game.RunFor(0.6f);
 
         var update = Panel<PanelPopUpdate>();

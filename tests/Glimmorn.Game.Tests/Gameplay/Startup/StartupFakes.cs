@@ -42,6 +42,11 @@ public sealed class RecordingRemote(StartupJournal journal, Func<double> now) : 
     public int GetIntRemoteConfig(string key) => int.TryParse(Values.GetValueOrDefault(key), out var v) ? v : 0;
 
     public bool GetBoolRemoteConfig(string key) => Values.GetValueOrDefault(key) is "1" or "true";
+
+    public float GetFloatRemoteConfig(string key) => (float)GetDoubleRemoteConfig(key);
+
+    public double GetDoubleRemoteConfig(string key) =>
+        double.TryParse(Values.GetValueOrDefault(key), System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
 }
 
 public sealed class RecordingAccount(StartupJournal journal) : IOnlineServices

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Glimmorn.Engine.Device;
+using Glimmorn.Engine.Hosting;
 using Glimmorn.Game.Services.Analytics.Desktop;
 
 namespace Glimmorn.Game.Services.Firebase.Desktop;
@@ -8,7 +10,7 @@ namespace Glimmorn.Game.Services.Firebase.Desktop;
 /// The desktop's remote services: dependencies available at once (answered on a worker thread), each event and
 /// user property one line in firebase.jsonl, a random per-install instance id kept in analytics/ (not the install
 /// id), remote values fetched from "remote_config.json" in the data folder (missing or malformed: the fetch
-/// failed), no push token and no messages.
+/// failed), no push token, and push messages only injected in test mode (<see cref="InjectPush"/>).
 /// </summary>
 public sealed class DesktopFirebaseBackend : IFirebaseBackend
 {
@@ -75,8 +77,32 @@ public sealed class DesktopFirebaseBackend : IFirebaseBackend
     public RemoteValue GetValue(string key) =>
         new(_active.TryGetValue(key, out var value) ? value : _defaults.TryGetValue(key, out var fallback) ? fallback : "");
 
+    /// <summary>No push service on the desktop: messages come only through <see cref="InjectPush"/>, to a receiver
+    /// put in the running game's scene.</summary>
     public void SubscribeMessaging(Action<string> onToken, Action<PushMessage> onMessage)
     {
+        var scene = EngineHost.Current?.Scene;
+        if (scene == null)
+        {
+            ZentLog.StaticLogWarning(Tag, "push messaging: no running game to receive messages");
+            return;
+        }
+
+        var node = scene.FindByName(DesktopPushReceiver.ObjectName) ?? scene.CreateNode(DesktopPushReceiver.ObjectName);
+        (node.GetComponent<DesktopPushReceiver>() ?? node.AddComponent<DesktopPushReceiver>()).OnMessage = onMessage;
+    }
+
+    /// <summary>Test mode only: hands <paramref name="json"/> to the game as a push message, through the
+    /// device-message path; false when refused or nobody receives.</summary>
+    public static bool InjectPush(string json)
+    {
+        if (!TestManager.IsTestMode)
+        {
+            ZentLog.StaticLogWarning(Tag, "push injection refused outside test mode");
+            return false;
+        }
+
+        return DeviceMessages.Post(DesktopPushReceiver.ObjectName, DesktopPushReceiver.MessageMethod, json);
     }
 
     public Task<string?> GetPushTokenAsync() => Task.FromResult<string?>(null);

@@ -6,31 +6,15 @@ using Glimmorn.Game.Gameplay.Services;
 namespace Glimmorn.Game.UI.Popups.Common;
 
 /// <summary>
-/// Opens the update pop-up when a remote-configuration fetch announces a newer version: the value
+/// Opens the update pop-up when a remote-configuration fetch announces a newer version (the remote services run
+/// <see cref="Check"/> after each successful fetch): the value
 /// "update_popup" is a JSON object with "upgdate_to_version", "forced_updating" (0: optional) and "update_text".
 /// Versions are compared part by part (<see cref="AppVersion"/>). A value that is missing or not such an object
 /// opens nothing (logged).
 /// </summary>
-public sealed class UpdateAnnouncement
+public static class UpdateAnnouncement
 {
     private const string Tag = "Update";
-
-    private readonly EngineHost _host;
-    private readonly Action<GEvent_Firebase_FetchSuccess> _onFetched;
-
-    private UpdateAnnouncement(EngineHost host)
-    {
-        _host = host;
-        _onFetched = _ => Check();
-    }
-
-    /// <summary>Listens on <paramref name="host"/>'s event bus for the rest of its life.</summary>
-    public static UpdateAnnouncement Install(EngineHost host)
-    {
-        var announcement = new UpdateAnnouncement(host);
-        host.Events.Add(announcement._onFetched);
-        return announcement;
-    }
 
     /// <summary>The announcement in <paramref name="json"/> when it offers a version newer than
     /// <paramref name="installed"/>; null otherwise.</summary>
@@ -73,17 +57,17 @@ public sealed class UpdateAnnouncement
     }
 
     /// <summary>Looks at the fetched value and opens the pop-up when it offers a newer version.</summary>
-    public void Check()
+    public static void Check(EngineHost host)
     {
         var info = UpdateCheck(GameServices.Instance.RemoteConfig.GetStringRemoteConfig(GFirebaseKey.update_popup),
             GameSettings.Current.VersionText);
-        if (info == null || _host.Panels.IsOpen<PanelPopUpdate>())
+        if (info == null || host.Panels.IsOpen<PanelPopUpdate>())
         {
             return;
         }
 
         ZentLog.StaticLog(Tag, "version {0} offered ({1})", info.UpgdateVersion, info.CanClose ? "optional" : "forced");
-        _host.Panels.Open<PanelPopUpdate>(new PanelPopUpdateData { FirebaseUpdateInfo = info }, UILayer.PopUp);
+        host.Panels.Open<PanelPopUpdate>(new PanelPopUpdateData { FirebaseUpdateInfo = info }, UILayer.PopUp);
     }
 
     private static string Text(JsonElement root, string name) =>
