@@ -14,6 +14,7 @@ using Glimmorn.Game.Gameplay.View.Effects;
 using Glimmorn.Game.Meta.Coin;
 using Glimmorn.Game.Meta.Event;
 using Glimmorn.Game.Services.Analytics;
+using Glimmorn.Game.Services.NetImg;
 using Glimmorn.Game.UI;
 
 namespace Glimmorn.Game;
@@ -136,5 +137,6 @@ public sealed class GameApp
         services.AfterWin = new AfterWinPopups();
         services.Guide = new TutorialHandGuide(new MovableMarks());
         services.FestivalEntrance = new FestivalEntrance();
+        services.Online = new OfflineServices(new HttpImageDownloader());
     }
 }

@@ -1,9 +1,14 @@
+using Glimmorn.Game.Services.NetImg;
+
 namespace Glimmorn.Game.Gameplay.Services;
 
 /// <summary>The account and cloud side: the image cache, sign-in and the cloud save.</summary>
 public interface IOnlineServices
 {
-    /// <summary>NetImgService: the image cache folders.</summary>
+    /// <summary>Remote pictures (badges, event pictures) with their memory and file caches.</summary>
+    NetImgService NetImg { get; }
+
+    /// <summary>Makes the picture cache folders under MainGame.</summary>
     void InitNetImg();
 
     /// <summary>LoginManager: a silent sign-in when an account is stored.</summary>
@@ -16,12 +21,15 @@ public interface IOnlineServices
     void Upload();
 }
 
-/// <summary>Offline: every call is logged and skipped.</summary>
-public sealed class OfflineServices : IOnlineServices
+/// <summary>No account: sign-in and cloud calls are logged and skipped. Pictures come through
+/// <paramref name="downloader"/> (default: none, every download fails at once).</summary>
+public sealed class OfflineServices(INetImgDownloader? downloader = null) : IOnlineServices
 {
     private const string Tag = "Online";
 
-    public void InitNetImg() => ZentLog.Log(this, Tag, "image cache: offline");
+    public NetImgService NetImg { get; } = new("NetImgService", downloader ?? new OfflineImageDownloader(), new BitmapTextureFactory());
+
+    public void InitNetImg() => NetImg.Init();
 
     public void OnSignInSilently() => ZentLog.Log(this, Tag, "silent sign-in: no account");
 

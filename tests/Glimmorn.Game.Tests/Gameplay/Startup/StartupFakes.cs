@@ -51,6 +51,9 @@ public sealed class RecordingRemote(StartupJournal journal, Func<double> now) : 
 
 public sealed class RecordingAccount(StartupJournal journal) : IOnlineServices
 {
+    public Glimmorn.Game.Services.NetImg.NetImgService NetImg { get; } =
+        new("NetImgService", new Glimmorn.Game.Services.NetImg.OfflineImageDownloader(), new Glimmorn.Game.Services.NetImg.BitmapTextureFactory());
+
     public void InitNetImg() => journal.Add("account.InitNetImg");
 
     public void OnSignInSilently() => journal.Add("account.OnSignInSilently");
