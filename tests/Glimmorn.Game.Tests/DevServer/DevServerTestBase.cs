@@ -26,6 +26,9 @@ public abstract class DevServerTestBase : NetworkTestBase
 
     protected RunningDevServer Server { get; }
 
+    /// <summary>The game's data folder.</summary>
+    protected string DataFolder => _folder;
+
     /// <summary>The session token as the game gets it (registering when none is stored); "" after a failure.</summary>
     protected string Register()
     {

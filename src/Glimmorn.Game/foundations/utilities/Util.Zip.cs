@@ -20,7 +20,7 @@ public static partial class Util
     /// <summary>
     /// Extracts a zip archive into <paramref name="unZipDir"/> (empty: a folder named after the archive, beside it).
     /// Every entry must stay inside that folder (no "..", no rooted names; checked before any folder is made) and
-    /// keep to <see cref="UnZipMaxNameLength"/> characters and <see cref="UnZipMaxDepth"/> folders, else it is
+    /// keep to <see cref="UnZipMaxNameLength"/> characters and <see cref="UnZipMaxDepth"/> folders and not be a link, else it is
     /// skipped. Archives with too many entries or too many bytes are refused. Errors are reported in
     /// the result and logged; files written before an error stay.
     /// </summary>
@@ -84,6 +84,14 @@ public static partial class Util
                     continue;
                 }
 
+                if (IsLink(entry))
+                {
+                    // Only regular files are written: a link could point anywhere.
+                    skipped.Add(entry.FullName);
+                    ZentLog.StaticLogWarning("Util", "zip entry {0} is a link and is skipped", entry.FullName);
+                    continue;
+                }
+
                 var target = SafeEntryPath(root, entry.FullName);
                 if (target == null)
                 {
@@ -134,6 +142,9 @@ public static partial class Util
 
         return Result(null);
     }
+
+    /// <summary>True for an entry that Unix zip tools stored as a symbolic link (mode in the high attribute bits).</summary>
+    private static bool IsLink(ZipArchiveEntry entry) => ((entry.ExternalAttributes >> 16) & 0xF000) == 0xA000;
 
     /// <summary>The full path of an entry inside <paramref name="root"/>, or null when it would lie outside.</summary>
     private static string? SafeEntryPath(string root, string entryName)

@@ -37,8 +37,11 @@ public sealed class EventManager : ZentSingleton<EventManager>, IFestivalEvents
     /// <summary>The loaded description of the current event; null before the first check of the run.</summary>
     public EventSectionConfig? CurEventSectionConfig => _curEventSectionConfig;
 
-    /// <summary>Registers the packages lying in the event folder, then opens the game server session (the event
-    /// list request's first step).</summary>
+    /// <summary>Packages whose download or install has not finished yet.</summary>
+    public int PackagesInFlight { get; private set; }
+
+    /// <summary>Registers the packages lying in the event folder, then asks the game server for the packages on
+    /// offer; without a server address the game runs with what is installed.</summary>
     public void InitEvent()
     {
         RegisterInstalledPackages();
@@ -48,9 +51,54 @@ public sealed class EventManager : ZentSingleton<EventManager>, IFestivalEvents
             return;
         }
 
-        NetInfoService.Instance.GetRequestHeaderAsyn(headers => ZentLog.Log(this, Tag,
-            "festival events: {0} installed; game server session {1}", StatusManager.ListEventInfo.Count,
-            headers.GetValueOrDefault(NetInfoService.HeaderToken, "").Length > 0 ? "ready" : "not available"));
+        EventNetWorkTool.RequestEventInfo(CheckEvent);
+    }
+
+    /// <summary>Starts the download of every enabled package on offer, in list order; all run at once.</summary>
+    public void CheckEvent(RequestEventInfoResponseData? data)
+    {
+        if (data is not { result: true })
+        {
+            ZentLog.LogWarning(this, Tag, "festival list not available{0}; {1} installed", data == null ? "" : " (HTTP " + data.code + ")",
+                StatusManager.ListEventInfo.Count);
+            return;
+        }
+
+        foreach (var activity in data.activities ?? [])
+        {
+            if (activity == null || activity.enable != 1)
+            {
+                continue;
+            }
+
+            if (activity.id <= 0)
+            {
+                // 0 means "no event" and is never pruned.
+                ZentLog.LogWarning(this, Tag, "festival list entry with id {0} skipped", activity.id);
+                continue;
+            }
+
+            DownloadAssetPackage(activity.id, activity.resource, activity.size);
+        }
+    }
+
+    /// <summary>Downloads, installs and registers one package; the current event is chosen again when none runs.</summary>
+    public void DownloadAssetPackage(int id, string? resource, long size)
+    {
+        PackagesInFlight++;
+        EventPackageInstaller.DownloadZipFile(id, resource, size, zip =>
+        {
+            PackagesInFlight--;
+            if (zip.Length == 0 || !EventPackageInstaller.Install(id, zip) || !RegisterPackage(id))
+            {
+                return;
+            }
+
+            if (!IsCurEventAvailable())
+            {
+                CheckAvailableEvent();
+            }
+        });
     }
 
     /// <summary>Every package folder in the event folder with a readable description becomes a registered event (one
