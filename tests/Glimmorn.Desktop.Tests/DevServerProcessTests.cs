@@ -40,7 +40,7 @@ public sealed class DevServerProcessTests : IDisposable
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         Assert.Contains("Send Post Request：" + root + "api/user/register", output);
-        Assert.Contains("game server session ready", output);
+        Assert.Contains("festival list: ", output);
         Assert.True(WaitFor(() => Has(lines, "POST /api/user/register 200")), string.Join("\n", lines));
         Assert.True(File.Exists(Path.Combine(_dir, "server", "devserver.db")));
     }

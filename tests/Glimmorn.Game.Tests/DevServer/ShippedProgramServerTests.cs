@@ -40,7 +40,7 @@ public sealed class ShippedProgramServerTests : StartupTestBase
         }
     }
 
-    private bool SessionLogged() => Log.Lines.Any(l => l.Line.Contains("game server session ready", StringComparison.Ordinal));
+    private bool SessionLogged() => Log.Lines.Any(l => l.Line.Contains("festival list: ", StringComparison.Ordinal));
 
     [Fact]
     public void A_test_mode_start_registers_once_and_a_later_start_reuses_the_token()

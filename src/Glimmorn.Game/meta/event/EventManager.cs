@@ -64,6 +64,7 @@ public sealed class EventManager : ZentSingleton<EventManager>, IFestivalEvents
             return;
         }
 
+        ZentLog.Log(this, Tag, "festival list: {0} on offer; {1} installed", data.activities?.Count ?? 0, StatusManager.ListEventInfo.Count);
         foreach (var activity in data.activities ?? [])
         {
             if (activity == null || activity.enable != 1)
