@@ -35,6 +35,7 @@ public sealed class PopupLayoutCheckTests : GameTestBase
         ["exit"] = new(typeof(Game.UI.Popups.Common.PanelPopExitGame), () => null),
         ["update"] = new(typeof(Game.UI.Popups.Common.PanelPopUpdate), () => null),
         ["badge wall"] = new(typeof(Glimmorn.Game.Meta.Badge.PanelPopBadge), () => null),
+        ["theme shop"] = new(typeof(Glimmorn.Game.Meta.Theme.PanelPopTheme), () => null),
     };
 
     public static readonly GLanguage[] Languages = [GLanguage.English, GLanguage.German, GLanguage.Thai, GLanguage.Hindi, GLanguage.Chinese];
