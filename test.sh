@@ -33,13 +33,23 @@ trap 'rm -f "$summary"' EXIT
 run() { if ! "$@" 2>&1 | tee -a "$summary"; then status=1; fi; }
 test_cmd() { echo dotnet test "$1" -c Release --no-build --nologo -v quiet; }
 
+# Each suite says when it starts and how long it took, so a long one is not a silent wait.
+suite() { echo "== $1 ($2 of 3): running..."; suite_start=$SECONDS; }
+suite_end() { echo "== $1 done in $((SECONDS - suite_start)) s"; }
+
+suite tests/Glimmorn.Engine.Tests 1
 run $(test_cmd tests/Glimmorn.Engine.Tests)
+suite_end tests/Glimmorn.Engine.Tests
+suite tests/Glimmorn.Game.Tests 2
 run $(test_cmd tests/Glimmorn.Game.Tests)
+suite_end tests/Glimmorn.Game.Tests
+suite tests/Glimmorn.Desktop.Tests 3
 case "$display_mode" in
   native) run $(test_cmd tests/Glimmorn.Desktop.Tests) ;;
   xvfb) run xvfb-run -a -s "-screen 0 1280x1024x24" $(test_cmd tests/Glimmorn.Desktop.Tests) ;;
   none) echo "No display and Xvfb cannot be installed here: skipping the window tests (tests/Glimmorn.Desktop.Tests)." ;;
 esac
+suite_end tests/Glimmorn.Desktop.Tests
 
 total() { grep -oE "$1: +[0-9]+" "$summary" | awk '{ n += $2 } END { print n + 0 }'; }
 passed=$(total Passed)

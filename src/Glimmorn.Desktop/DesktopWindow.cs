@@ -27,6 +27,16 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>The exit code when there is no graphical display to open the window on.</summary>
+    public const int NoDisplayExitCode = 4;
+
+    /// <summary>The exit code when the <c>--screenshot</c> file could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 5;
+
+    internal const string NoDisplayMessage =
+        "Glimmorn: no graphical display to open the window on (DISPLAY is not set or cannot be reached); "
+        + "without one, run it under a virtual display: xvfb-run -a ./run.sh";
+
     private readonly LaunchOptions _options;
     private readonly EngineHost _host;
     private readonly GameApp? _game;
@@ -40,6 +50,7 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
     private Platform.X11Waker? _waker;
     private int _frame;
     private bool _mustSubmit = true;
+    private bool _screenshotFailed;
 
     public DesktopWindow(LaunchOptions options)
     {
@@ -63,10 +74,24 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
         _ = Task.Run(() => Engine.Text.FontLibrary.Shared.Preload(
             Engine.Text.LabelTextMeasurer.DefaultFamily + Engine.Text.LabelTextMeasurer.DefaultWeight,
             Engine.Text.LabelTextMeasurer.DefaultFamily + "Bold"));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+
+        // The windowing library's own complaints would come before our line; ours says what to do.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_demo?.WindowWidth ?? DefaultWidth, _demo?.WindowHeight ?? DefaultHeight, _demo == null ? "Glimmorn" : $"Glimmorn: {_demo.Name}");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+
         _opened = true;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The frame loop paces itself: raylib's own limiter spins on the clock.
@@ -106,7 +131,24 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
             _host.NotifyQuitting();
         }
 
+        if (_screenshotFailed)
+        {
+            Console.Error.WriteLine($"Glimmorn: the screenshot could not be written to {_options.ScreenshotPath}");
+            return ScreenshotFailedExitCode;
+        }
+
         return 0;
+    }
+
+    // Asked before the window library, which crashes the process when it finds no display.
+    private static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return true;
+        }
+
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Platform.X11Waker.CanReachDisplay();
     }
 
     public double Now => _time.Elapsed.TotalSeconds;
@@ -138,7 +180,7 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
         Glimmorn.Game.Gameplay.Startup.StartupTiming.Mark("first frame");
         if (_options.Frames is { } max && _frame >= max && _options.ScreenshotPath != null)
         {
-            ScreenshotKey.Save(_options.ScreenshotPath);
+            _screenshotFailed = !ScreenshotKey.Save(_options.ScreenshotPath);
         }
 
         Raylib.EndDrawing();

@@ -66,13 +66,39 @@ public sealed class GameApp
 
         _settings = GameSettings.Startup(_options.DataFolder);
         _claimed = DataFolderLock.TryAcquire(DataPaths.Current);
-        if (!_claimed)
+        if (_claimed)
+        {
+            KeepWarningsIn(DataPaths.Current.Combine(LogFileName));
+        }
+        else
         {
             ZentLog.StaticLogError("GameApp", "the data folder {0} is in use by another running game; this one does not start",
                 DataPaths.Current.DataRoot);
         }
 
         return _claimed;
+    }
+
+    /// <summary>The file in the data folder that keeps the warnings and errors of recent runs.</summary>
+    public const string LogFileName = "glimmorn.log";
+
+    private static readonly object LogGate = new();
+    private static Glimmorn.Engine.Logging.FileLogSink? _logFile;
+
+    // One log file per process: a later game on another folder (tests) moves it there.
+    private static void KeepWarningsIn(string path)
+    {
+        lock (LogGate)
+        {
+            var sink = _logFile is { } old && old.Path == path ? old : new Glimmorn.Engine.Logging.FileLogSink(path);
+            if (_logFile != null)
+            {
+                Glimmorn.Engine.Logging.EngineLog.RemoveSink(_logFile);
+            }
+
+            _logFile = sink;
+            Glimmorn.Engine.Logging.EngineLog.AddSink(sink);
+        }
     }
 
     /// <summary>Puts the game in place; when the data folder is another game's, nothing starts and the host is

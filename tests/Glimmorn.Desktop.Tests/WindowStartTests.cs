@@ -46,6 +46,55 @@ public class WindowStartTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData(":93")]
+    public void Without_a_display_the_game_says_in_one_line_how_to_run_it_and_ends_with_its_own_code(string? display)
+    {
+        var info = GameProcess.StartInfo("--frames", "5", "--data", Path.Combine(_dir, "data"));
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null)
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        var (exitCode, output) = GameProcess.Run(info, TimeSpan.FromSeconds(60));
+
+        Assert.True(exitCode == 4, $"exit code {exitCode}: {output}");
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no graphical display", line);
+        Assert.Contains("xvfb-run -a ./run.sh", line);
+    }
+
+    [WindowFact]
+    public void A_clean_start_prints_no_warning_or_error_and_no_sound_library_chatter()
+    {
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "90", "--data", Path.Combine(_dir, "data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
+        // A machine without a sound card (CI) gets the game's own one line about it, and nothing from the library.
+        var bad = output.Split('\n').Where(l => (l.Contains("WARNING") || l.Contains("ERROR") || l.StartsWith("ALSA lib", StringComparison.Ordinal))
+            && !l.Contains("no audio device: sound effects are off for this run")).ToList();
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_told_and_ends_with_its_own_code()
+    {
+        var blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var shot = Path.Combine(blocker, "frame.png");
+
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "5", "--screenshot", shot, "--data", Path.Combine(_dir, "data"));
+
+        Assert.True(exitCode == 5, $"exit code {exitCode}: {output}");
+        Assert.Contains($"the screenshot could not be written to {shot}", output);
+    }
+
+    [Theory]
     [InlineData("--demo", "nothing", "unknown demo 'nothing' (demos: visibility")]
     [InlineData("--demo", null, "--demo needs a value")]
     public void A_demo_that_does_not_exist_is_refused(string option, string? name, string message)

@@ -26,7 +26,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var device = new RaylibAudioDevice();
         try
         {
+            Platform.AlsaQuiet.Apply();
+            // The audio library's own warnings about a missing device are noise next to the line below.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             device._opened = true;
             if (!Raylib.IsAudioDeviceReady())
             {

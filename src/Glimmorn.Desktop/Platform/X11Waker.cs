@@ -193,6 +193,26 @@ internal sealed class X11Waker : IDisposable
         public long Data4;
     }
 
+    /// <summary>True when the X display DISPLAY names answers (or libX11 is missing, so the window library decides).</summary>
+    public static bool CanReachDisplay()
+    {
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+    }
+
     [DllImport(Lib)]
     private static extern IntPtr XOpenDisplay(IntPtr name);
 

@@ -1,7 +1,8 @@
 namespace Glimmorn.Engine.Logging;
 
 /// <summary>
-/// The engine's log: one global on/off switch (on by default) and a set of sinks.
+/// The engine's log: a switch for the informational lines (on by default) and a set of sinks. Warnings and errors
+/// always go out, so a production run still leaves a trace of what went wrong.
 /// Thread-safe; serves worker threads as well as the main thread.
 /// </summary>
 public static class EngineLog
@@ -10,7 +11,7 @@ public static class EngineLog
     private static ILogSink[] _sinks = [new ConsoleLogSink()];
     private static volatile bool _enabled = true;
 
-    /// <summary>When false nothing is written and callers should build no text.</summary>
+    /// <summary>When false informational lines are dropped and callers should build no text for them.</summary>
     public static bool Enabled
     {
         get => _enabled;
@@ -25,7 +26,7 @@ public static class EngineLog
 
     public static void Write(LogLevel level, string line)
     {
-        if (!_enabled)
+        if (level == LogLevel.Info && !_enabled)
         {
             return;
         }

@@ -56,6 +56,17 @@ public class ZentLogTests : GameTestBase
     }
 
     [Fact]
+    public void Warnings_and_errors_go_out_with_the_logger_off()
+    {
+        EngineLog.Enabled = false;
+        ZentLog.StaticLogWarning("T", "warned {0}", 1);
+        ZentLog.LogError(this, "T", "failed {0}", 2);
+        EngineLog.Enabled = true;
+
+        Assert.Equal([LogLevel.Warning, LogLevel.Error], Log.Lines.Select(l => l.Level));
+    }
+
+    [Fact]
     public void A_missing_tag_or_object_is_the_callers_error()
     {
         Assert.Throws<ArgumentNullException>(() => ZentLog.StaticLog(null!, "m"));

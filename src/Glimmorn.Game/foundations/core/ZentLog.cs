@@ -5,7 +5,7 @@ namespace Glimmorn.Game.Foundations;
 /// <summary>
 /// The tagged line logger every subsystem writes through. A line reads
 /// "[Product] [tag] [ClassName] message" (tag and class parts only when given). Thread-safe, stateless.
-/// With the engine logger off nothing is built and no argument is turned into text.
+/// With the informational lines off no info line is built and no argument is turned into text.
 /// </summary>
 public static class ZentLog
 {
@@ -79,7 +79,7 @@ public static class ZentLog
             ArgumentNullException.ThrowIfNull(obj);
         }
 
-        if (!EngineLog.Enabled)
+        if (level == LogLevel.Info && !EngineLog.Enabled)
         {
             return;
         }

@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 
 namespace Glimmorn.Game.Foundations;
 
-/// <summary>Desktop device facts: country from the OS region, the machine's OS text, reachability from the
+/// <summary>Desktop device facts: country from the device bridge (the culture it took at start-up, before the
+/// process culture was made invariant; "US" when that names no country), the machine's OS text, reachability from the
 /// network interfaces (any interface up besides loopback counts as a local network).</summary>
 public sealed class DesktopNetDeviceInfo : INetDeviceInfo
 {
@@ -12,16 +12,8 @@ public sealed class DesktopNetDeviceInfo : INetDeviceInfo
     {
         get
         {
-            try
-            {
-                var code = RegionInfo.CurrentRegion.TwoLetterISORegionName;
-                // The invariant region ("IV") is no country.
-                return code.Length == 2 && code != "IV" ? code : "US";
-            }
-            catch (ArgumentException)
-            {
-                return "US";
-            }
+            var code = PlatformUtil.GetCurrentCountry();
+            return code.Length == 2 ? code : "US";
         }
     }
 
