@@ -67,7 +67,6 @@ public sealed class CommonPopupsTests : UITestBase
     [Theory]
     [InlineData("""{"upgdate_to_version":"9.0","forced_updating":1,"update_text":"Now!"}""", false, "Now!")]
     [InlineData("""{"upgdate_to_version":"9.0","forced_updating":0,"update_text":"Later"}""", true, "Later")]
-    [InlineData("""{"upgdate_to_version":"9.0","update_text":"No flag"}""", true, "No flag")]
     public void The_announcement_gives_the_text_and_whether_the_update_may_be_closed(string json, bool canClose, string text)
     {
         var info = UpdateAnnouncement.UpdateCheck(json, "1.5.0")!;
@@ -82,6 +81,9 @@ public sealed class CommonPopupsTests : UITestBase
     [InlineData("not json")]
     [InlineData("[1,2]")]
     [InlineData("""{"forced_updating":1}""")]
+    [InlineData("""{"upgdate_to_version":"9.0","update_text":"No flag"}""")]
+    [InlineData("""{"upgdate_to_version":"9.0","forced_updating":"1","update_text":"t"}""")]
+    [InlineData("""{"upgdate_to_version":"9.0","forced_updating":0.5,"update_text":"t"}""")]
     public void An_announcement_that_cannot_be_read_offers_nothing(string json) =>
         Assert.Null(UpdateAnnouncement.UpdateCheck(json, "1.5.0"));
 

@@ -9,8 +9,8 @@ namespace Glimmorn.Game.UI.Popups.Common;
 /// Opens the update pop-up when a remote-configuration fetch announces a newer version (the remote services run
 /// <see cref="Check"/> after each successful fetch): the value
 /// "update_popup" is a JSON object with "upgdate_to_version", "forced_updating" (0: optional) and "update_text".
-/// Versions are compared part by part (<see cref="AppVersion"/>). A value that is missing or not such an object
-/// opens nothing (logged).
+/// Versions are compared part by part (<see cref="AppVersion"/>). A value that is missing, not such an object, or
+/// without a whole-number "forced_updating" opens nothing (logged).
 /// </summary>
 public static class UpdateAnnouncement
 {
@@ -41,11 +41,17 @@ public static class UpdateAnnouncement
                 return null;
             }
 
+            if (!root.TryGetProperty("forced_updating", out var forced) || forced.ValueKind != JsonValueKind.Number
+                || !forced.TryGetInt32(out var f))
+            {
+                ZentLog.StaticLogWarning(Tag, "update_popup has no whole-number forced_updating; no update offered");
+                return null;
+            }
+
             return new FirebaseUpdateInfo
             {
                 UpdateText = Text(root, "update_text"),
-                CanClose = !root.TryGetProperty("forced_updating", out var forced) || forced.ValueKind != JsonValueKind.Number
-                    || !forced.TryGetInt32(out var f) || f == 0,
+                CanClose = f == 0,
                 UpgdateVersion = offered,
             };
         }
