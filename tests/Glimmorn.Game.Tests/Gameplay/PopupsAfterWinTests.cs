@@ -31,6 +31,7 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
     public void AWinShowsTheCompletePopUpAfterItsDelayAndItsNextButtonStartsTheNextLevel()
     {
         StatusManager.HighestLevelIndex = 2;
+        StatusManager.PopRateUs = true; // rated before: level 3's rating is not asked again
         StatusManager.Coin = 100;
         Services.RemoteConfig = FirebaseManager.Offline();
         Start(2, firstOpen: true);
@@ -68,6 +69,7 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
     public void ACompletePopUpThatFailsToOpenStillLeadsToTheNextLevel()
     {
         StatusManager.HighestLevelIndex = 2;
+        StatusManager.PopRateUs = true;
         var opener = (PanelPopupOpener)Services.Popups;
         opener.Register(PopupKind.GameComplete, typeof(BrokenPanel), UILayer.PopUp);
         Start(2, firstOpen: true);

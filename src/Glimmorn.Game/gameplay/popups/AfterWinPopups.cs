@@ -105,10 +105,10 @@ public sealed class AfterWinPopups : IAfterWinSequence
     }
 
     /// <summary>Whether the rating pop-up shows: the level number (normal levels won, one more when a new special
-    /// level is next) is one of the comma-separated numbers of the remote value.</summary>
+    /// level is next) is one of the comma-separated numbers of the remote value, and the player has not rated yet.</summary>
     public static bool IsRateDue(string? remote, bool ignoreRate, bool isNewLevel, GameMode mode, bool newSpecialNext)
     {
-        if (string.IsNullOrEmpty(remote) || ignoreRate || !isNewLevel || mode == GameMode.FestivalEvent)
+        if (string.IsNullOrEmpty(remote) || ignoreRate || !isNewLevel || mode == GameMode.FestivalEvent || StatusManager.PopRateUs)
         {
             return false;
         }

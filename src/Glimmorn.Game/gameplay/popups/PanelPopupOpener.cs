@@ -6,7 +6,7 @@ namespace Glimmorn.Game.Gameplay.Popups;
 
 /// <summary>
 /// Opens pop-ups through the running host's panel framework. The pop-ups of this area are known; the others
-/// (rating, thanks, festival, feedback, daily reward) are registered by their own subsystems with
+/// (festival, feedback, daily reward) are registered by their own subsystems with
 /// <see cref="Register"/>. An unregistered kind is logged and counts as closed at once.
 /// </summary>
 public sealed class PanelPopupOpener : IPopupOpener
@@ -27,6 +27,8 @@ public sealed class PanelPopupOpener : IPopupOpener
         [PopupKind.Theme] = new(typeof(Meta.Theme.PanelPopTheme), UILayer.PopUp, null),
         [PopupKind.ExitGame] = new(typeof(UI.Popups.Common.PanelPopExitGame), UILayer.PopUp, null),
         [PopupKind.Badge] = new(typeof(Meta.Badge.PanelPopBadge), UILayer.PopUp, null),
+        [PopupKind.Rate] = new(typeof(UI.Rate.PanelPopRate), UILayer.PopUp, _ => new UI.Rate.PanelPopRateData()),
+        [PopupKind.Thanks] = new(typeof(UI.Rate.PanelPopThanks), UILayer.PopUp, _ => new UI.Rate.PanelPopThanksData()),
     };
 
     /// <summary>Makes <paramref name="kind"/> open <paramref name="panelType"/> on <paramref name="layer"/>;

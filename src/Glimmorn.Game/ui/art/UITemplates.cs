@@ -48,6 +48,7 @@ public static class UITemplates
         Popups.Level.LevelPopupTemplates.Register(loader);
         loader.RegisterTemplate(Meta.Badge.CellImageBadge.TemplateName, Meta.Badge.CellImageBadge.Build);
         Settings.SettingArt.Register(loader.Art);
+        Rate.RateArt.Register(loader.Art);
     }
 
     /// <summary>The toast: a dark rounded backdrop and a white text in a band across the lower middle; taps pass through.</summary>
