@@ -28,6 +28,9 @@ public sealed class PanelPopupOpener : IPopupOpener
         [PopupKind.ExitGame] = new(typeof(UI.Popups.Common.PanelPopExitGame), UILayer.PopUp, null),
         [PopupKind.Badge] = new(typeof(Meta.Badge.PanelPopBadge), UILayer.PopUp, null),
         [PopupKind.Rate] = new(typeof(UI.Rate.PanelPopRate), UILayer.PopUp, _ => new UI.Rate.PanelPopRateData()),
+        [PopupKind.Consent] = new(typeof(UI.Consent.PanelPopGDPR), UILayer.PopUp, _ => new UI.Consent.PanelPopGDPRData()),
+        [PopupKind.Personalize] = new(typeof(UI.Consent.PanelPopPersonalize), UILayer.PopUp, args => args as UI.Consent.PanelPopPersonalizeData ?? new()),
+        [PopupKind.Privacy] = new(typeof(UI.Consent.PanelPopPrivacy), UILayer.PopUp, _ => new UI.Consent.PanelPopPrivacyData()),
         [PopupKind.Thanks] = new(typeof(UI.Rate.PanelPopThanks), UILayer.PopUp, _ => new UI.Rate.PanelPopThanksData()),
     };
 

@@ -22,4 +22,7 @@ public enum PopupKind
     Level,
     GetCoin,
     Badge,
+    Consent,
+    Personalize,
+    Privacy,
 }

@@ -4,8 +4,8 @@ using Glimmorn.Game.UI.Popups;
 namespace Glimmorn.Game.Gameplay.Startup;
 
 /// <summary>
-/// The test keys' views: M opens the common reward pop-up with a random theme item; the log-out and consent
-/// pop-ups are not built yet, so their keys are logged.
+/// The test keys' views: M opens the common reward pop-up with a random theme item, Space the consent notice; the
+/// log-out pop-up is not built yet, so its key is logged.
 /// </summary>
 public sealed class LaunchTestViews : ILaunchTestViews
 {
@@ -15,7 +15,17 @@ public sealed class LaunchTestViews : ILaunchTestViews
 
     public void OpenLogout() => ZentLog.Log(this, Tag, "log-out pop-up: not built yet");
 
-    public void OpenConsent() => ZentLog.Log(this, Tag, "consent pop-up: not built yet");
+    /// <summary>Only while the question is unanswered; opening stores nothing, so an earlier refusal stays.</summary>
+    public void OpenConsent()
+    {
+        if (StatusManager.PopGDPR)
+        {
+            ZentLog.Log(this, Tag, "consent pop-up: already answered");
+            return;
+        }
+
+        GameServices.Instance.Popups.Open(PopupKind.Consent, null, null);
+    }
 
     public void OpenRandomReward()
     {

@@ -69,7 +69,8 @@ public static class CommonPopupTemplates
         panel.PanelPopBase_ = Board(root, string.Empty, null);
     }
 
-    private static PanelPopBase Board(Node root, string titleKey, Vector2? size)
+    /// <summary>A board with its title and close button, centred on the pop-up.</summary>
+    internal static PanelPopBase Board(Node root, string titleKey, Vector2? size)
     {
         var board = UITemplates.BuildPanelPopBase(titleKey, size);
         root.AddChild(board.Node);
@@ -86,7 +87,8 @@ public static class CommonPopupTemplates
         return node.AddComponent<Button>();
     }
 
-    private static BtnBase LinkButton(Node parent, string name, float y, string titleKey)
+    /// <summary>A wide secondary button for a link.</summary>
+    internal static BtnBase LinkButton(Node parent, string name, float y, string titleKey)
     {
         var btn = IconButton(parent, name, new Vector2(0, y), null, new Vector2(700, 150), titleKey, BtnBaseType.BtnText, BtnBgType.BtnBgsecondary);
         return btn;

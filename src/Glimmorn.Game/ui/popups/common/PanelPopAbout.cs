@@ -59,7 +59,7 @@ public sealed class PanelPopAbout : Panel<PanelPopAboutData>
     {
         PanelPopBase_.BtnClose!.OnClick.AddListener(OnBtnCloseClick);
         BtnTerm.OnClick.AddListener(() => PlatformUtil.OpenURL(GameConfig.URL_Terms));
-        BtnPrivacy.OnClick.AddListener(() => PlatformUtil.OpenURL(GameConfig.URL_Privacy));
+        BtnPrivacy.OnClick.AddListener(() => Services.Popups.Open(Gameplay.Popups.PopupKind.Privacy, null, null));
         BtnGDPR.OnClick.AddListener(() => Services.Ads.ShouldShowConsentDialog(true));
         VersionUpdate.OnClick.AddListener(OnBtnVersionUpdateClick);
         TextTitleButton.OnClick.AddListener(() => InputEggPassword(EggCode.TitleClick));
