@@ -53,6 +53,15 @@ public sealed class RemoteConfigShippedTests : StartupTestBase
 
         PlayToWin();
         ContinueThroughTheWinPopUps();
+        if (asked)
+        {
+            // The player closes the rating without rating.
+            Glimmorn.Game.UI.Rate.PanelPopRate? rate = null;
+            Assert.True(Game.RunUntil(() => (rate = Game.Panels.Get<Glimmorn.Game.UI.Rate.PanelPopRate>()) != null && Game.Input.PointerEnabled, 600), "no rate pop-up");
+            Game.RunFor(0.5f);
+            Game.TapNode(rate!.PanelPopBase_.BtnClose!.Node);
+        }
+
         Assert.True(Game.RunUntil(() => StatusManager.NowLevelIndex == 1 && !Gm.IsGameComplete && Playable(), 900), "level 1 never started");
 
         Assert.Equal(asked, _opener!.Kinds.Contains(PopupKind.Rate));
