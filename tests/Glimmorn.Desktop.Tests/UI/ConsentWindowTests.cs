@@ -95,6 +95,22 @@ public sealed class ConsentWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_consent_notice_shows_its_text_ok_and_more()
+    {
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
+        Assert.True(GameServices.Instance.Popups.Open(PopupKind.Consent, null, null));
+        _host.StepFrames(3);
+        var notice = _host.Panels.Get<PanelPopGDPR>()!;
+        var frame = RendererWindow.DrawScene(renderer, _host.Scene, Background);
+        RendererWindow.Save(frame, "consent-English.png");
+
+        Assert.True(Count(frame, notice.TextContent.Node.WorldRect, Light) > 300, "no notice text");
+        Assert.True(Count(frame, notice.BtnAccept.Node.WorldRect, c => c.G > 150 && c.R < 180) > 2000, "no OK button");
+        Assert.True(Count(frame, notice.BtnMore.TextTitle!.Node.WorldRect, Light) > 40, "no more label");
+    }
+
+    [WindowFact]
     public void The_detailed_choice_draws_its_link_in_the_link_colour_inside_the_link_s_boxes()
     {
         using var window = new RendererWindow(540, 960);

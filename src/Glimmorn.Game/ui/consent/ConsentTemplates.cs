@@ -22,8 +22,8 @@ public static class ConsentTemplates
         panel.PanelPopBase_ = board;
         panel.TextContent = Text(board.Node, "TextContent", new Vector2(0, 120), new Vector2(820, 480), FontType.TextMid, ColorType.ItemMainLight);
         panel.TextContent.RefreshTextContent(ConsentTexts.Notice);
-        panel.BtnAccept = Button(board.Node, "BtnAccept", new Vector2(0, -250), BtnType.BtnTextMidium, BtnBgType.BtnBgPrimary, GLanguageKey.common_ok);
-        panel.BtnMore = CommonPopupTemplates.LinkButton(board.Node, "BtnMore", -420, string.Empty);
+        panel.BtnAccept = Button(board.Node, "BtnAccept", new Vector2(0, -190), BtnType.BtnTextMidium, BtnBgType.BtnBgPrimary, GLanguageKey.common_ok);
+        panel.BtnMore = CommonPopupTemplates.LinkButton(board.Node, "BtnMore", -400, string.Empty);
         panel.BtnMore.TextTitle!.RefreshTextContent(ConsentTexts.More);
     }
 
