@@ -19,39 +19,20 @@ namespace Glimmorn.Desktop.Tests.UI;
 /// <summary>The coin shower of a win in a real window: coins on their way from the middle to the coin bar, then the
 /// bar with its new total over the game-complete pop-up, checked at pixels taken from the headless layout.</summary>
 [Collection("window")]
-public sealed class CoinShowerWindowTests : IDisposable
+public sealed class CoinShowerWindowTests : GameSceneWindowTest
 {
     private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-coins-").FullName;
-    private readonly ResourceLoader _loader = new();
-    private readonly HeadlessHost _host;
 
     public CoinShowerWindowTests()
+        : base("coins")
     {
-        SingletonRegistry.ResetAll();
-        StatusManager.Open(DataPaths.ForFolder(_dir));
-        Engine.Text.LabelTextMeasurer.Install();
-        _host = new HeadlessHost();
-        TemplateManager.Instance.Init();
-        LanguageManager.Instance.Init();
-        UITemplates.Register(_loader);
-        GameResources.Loader = _loader;
-        GamePopupsSetup.Install(_loader);
-        CoinArt.Register(_loader);
+        CoinArt.Register(Loader);
         GameApp.UseShippedServices(GameServices.Instance, GameSettings.Current);
         // The same scatter every run, so the pixels looked at stay the same.
         GameServices.Instance.Random = new SeededRandom(2026);
         PoolManager.Instance.Init();
         CoinManager.Instance.InitCoin();
-    }
-
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        StatusManager.Close();
-        _loader.Dispose();
-        Directory.Delete(_dir, recursive: true);
     }
 
     private static CoinObj Bar => CoinManager.Instance.CoinObj!;
@@ -67,21 +48,21 @@ public sealed class CoinShowerWindowTests : IDisposable
         StatusManager.Coin = 1585;
         CoinManager.Instance.RefreshCoin(false);
         StatusManager.RewardProgress = 10;
-        var win = _host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
+        var win = Host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
         // The win's stars fly above everything, coins too: off, so the coins' own pixels are looked at.
         win.efx_starfirework.SetActive(false);
         win.efx_starfirework_loop.SetActive(false);
         PanelPopGetCoin? shower = null;
-        Assert.True(_host.RunUntil(() => (shower = _host.Panels.Get<PanelPopGetCoin>()) != null, 600), "no coin shower");
-        _host.RunFor(0.45f);
+        Assert.True(Host.RunUntil(() => (shower = Host.Panels.Get<PanelPopGetCoin>()) != null, 600), "no coin shower");
+        Host.RunFor(0.45f);
 
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
-        var flight = RendererWindow.DrawScene(renderer, _host.Scene, Background);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
+        var flight = RendererWindow.DrawScene(renderer, Host.Scene, Background);
         RendererWindow.Save(flight, "coin-shower-flight.png");
 
         var icon = Bar.ImgCoin.Node.Position;
-        var middle = _host.Panels.Root.TransformPoint(_host.Panels.Root.Rect.Center);
+        var middle = Host.Panels.Root.TransformPoint(Host.Panels.Root.Rect.Center);
         var coins = shower!.Coins.Where(c => c.Img.Alpha > 0.9f).Select(c => c.Node.Position).ToList();
         Assert.True(coins.Count > 10, $"coins in the air: {coins.Count}");
         // Some coins still scattered around the middle, some on the way up between it and the bar.
@@ -95,9 +76,9 @@ public sealed class CoinShowerWindowTests : IDisposable
             Assert.True(IsGold(flight[x, y]), $"no coin drawn at {p}: {flight[x, y]}");
         }
 
-        Assert.True(_host.RunUntil(() => _host.Panels.Get<PanelPopGetCoin>() == null, 300), "the shower never closed");
-        _host.RunFor(0.3f);
-        var after = RendererWindow.DrawScene(renderer, _host.Scene, Background);
+        Assert.True(Host.RunUntil(() => Host.Panels.Get<PanelPopGetCoin>() == null, 300), "the shower never closed");
+        Host.RunFor(0.3f);
+        var after = RendererWindow.DrawScene(renderer, Host.Scene, Background);
         RendererWindow.Save(after, "coin-bar-after.png");
 
         Assert.Equal("1600", Bar.TxtCoinCount.Text);

@@ -18,31 +18,13 @@ namespace Glimmorn.Desktop.Tests.UI;
 /// <summary>The recycling lists drawn in a real 540 × 960 window (half the canvas): the level select's two tabs
 /// and the scroll-list demo, checked at known pixels. Frames go to GLIMMORN_SHOTS (else a temporary folder).</summary>
 [Collection("window")]
-public sealed class ListWindowTests : IDisposable
+public sealed class ListWindowTests : GameSceneWindowTest
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-lists-").FullName;
-    private readonly ResourceLoader _loader = new();
-    private readonly HeadlessHost _host;
 
     public ListWindowTests()
+        : base("lists")
     {
-        SingletonRegistry.ResetAll();
-        StatusManager.Open(DataPaths.ForFolder(_dir));
-        Engine.Text.LabelTextMeasurer.Install();
-        _host = new HeadlessHost();
-        UITemplates.Register(_loader);
-        GameResources.Loader = _loader;
-        TemplateManager.Instance.Init();
-        LanguageManager.Instance.Init();
-        _host.Panels.PopUpAnimation = null;
-    }
-
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        StatusManager.Close();
-        _loader.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        Host.Panels.PopUpAnimation = null;
     }
 
     private static void AssertNear(ColorRgba expected, ColorRgba actual, string what, int tolerance = 12) =>
@@ -57,7 +39,7 @@ public sealed class ListWindowTests : IDisposable
         for (var i = 0; i < 2; i++)
         {
             Raylib.BeginDrawing();
-            renderer.DrawFrame(_host.Scene, new ColorRgba(0, 0, 0));
+            renderer.DrawFrame(Host.Scene, new ColorRgba(0, 0, 0));
             frame = RendererWindow.ReadScreen();
             Raylib.EndDrawing();
         }
@@ -86,7 +68,7 @@ public sealed class ListWindowTests : IDisposable
     public void The_level_select_shows_the_groups_of_both_tabs_and_the_detail_its_green_tiles()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
         StatusManager.HighestLevelIndex = 250;
         StatusManager.HighestSpecialLevelIndex = 30;
         foreach (var language in new[] { GLanguage.English, GLanguage.Thai, GLanguage.Japanese, GLanguage.Hindi, GLanguage.Russian })
@@ -97,15 +79,15 @@ public sealed class ListWindowTests : IDisposable
             }
 
             LevelSelectShows(renderer, language);
-            _host.Panels.CloseAll();
-            _host.StepFrames(2);
+            Host.Panels.CloseAll();
+            Host.StepFrames(2);
         }
     }
 
     private void LevelSelectShows(SceneRenderer renderer, GLanguage language)
     {
-        var select = _host.Panels.Open<PanelPopLevel>(null, UILayer.PopUp)!;
-        _host.StepFrames(3);
+        var select = Host.Panels.Open<PanelPopLevel>(null, UILayer.PopUp)!;
+        Host.StepFrames(3);
         var classic = Draw(renderer, $"level-select-classic-{language}.png");
 
         // Group buttons: rows of 190 canvas units from 460 below the top (95 and 230 in the window), a
@@ -121,14 +103,14 @@ public sealed class ListWindowTests : IDisposable
         Assert.True(Near(classic[70, 557], page), "a fourth group row");
         Assert.Equal(3, select.ScrollLevel.VisibleHolders.Count);
 
-        _host.TapNode(select.SpecialBtnSegment.Node);
-        _host.StepFrames(3);
+        Host.TapNode(select.SpecialBtnSegment.Node);
+        Host.StepFrames(3);
         var special = Draw(renderer, $"level-select-special-{language}.png");
         Assert.False(Near(special[70, rowCentres[0]], page), "no special group");
         Assert.True(Near(special[70, rowCentres[1]], page), "a second special group");
 
         select.OnOpenLevelDetail(new(0, 99, Game.Gameplay.Level.LevelType.Normal));
-        _host.StepFrames(3);
+        Host.StepFrames(3);
         var detail = Draw(renderer, $"level-detail-{language}.png");
         var green = new ColorRgba(0x71, 0xD6, 0x3D);
         // The first row of tiles: 170-unit tiles 190 apart about the centre, the row 280 + 10 below the top.
@@ -142,9 +124,9 @@ public sealed class ListWindowTests : IDisposable
     public void The_scroll_list_demo_draws_its_circle_squares_and_after_a_jump_the_footer()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
-        var panel = ScrollListDemo.Start(_host, _loader, new FixedRandom(0.25))!;
-        _host.StepFrames(3);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
+        var panel = ScrollListDemo.Start(Host, Loader, new FixedRandom(0.25))!;
+        Host.StepFrames(3);
         var top = Draw(renderer, "scroll-list-top.png");
 
         AssertNear(Rgb(ShapeListTemplates.PageColor), top[300, 50], "page");
@@ -155,7 +137,7 @@ public sealed class ListWindowTests : IDisposable
         Assert.True(Count(top, 170, 160, 400, 210, c => c.R > 200 && c.G > 200 && c.B > 200) > 200, "no header text");
 
         panel.ShapeListAdapter.ScrollTo(51);
-        _host.StepFrames(2);
+        Host.StepFrames(2);
         var bottom = Draw(renderer, "scroll-list-bottom.png");
         Assert.True(Count(bottom, 0, 700, 200, 960, c => Near(c, Rgb(ShapeListTemplates.TriangleColor))) > 1000, "no triangle at the end");
     }

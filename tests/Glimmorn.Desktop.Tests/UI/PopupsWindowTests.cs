@@ -16,33 +16,16 @@ namespace Glimmorn.Desktop.Tests.UI;
 
 /// <summary>The game-complete pop-up and the tutorial hand drawn in a real window, checked at known pixels.</summary>
 [Collection("window")]
-public sealed class PopupsWindowTests : IDisposable
+public sealed class PopupsWindowTests : GameSceneWindowTest
 {
     private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-popups-").FullName;
-    private readonly ResourceLoader _loader = new();
-    private readonly HeadlessHost _host;
 
     public PopupsWindowTests()
+        : base("popups")
     {
-        SingletonRegistry.ResetAll();
-        StatusManager.Open(DataPaths.ForFolder(_dir));
-        Engine.Text.LabelTextMeasurer.Install();
-        _host = new HeadlessHost();
-        UITemplates.Register(_loader);
-        GameResources.Loader = _loader;
-        GamePopupsSetup.Install(_loader);
         GameApp.UseShippedServices(GameServices.Instance, GameSettings.Current);
         GameServices.Instance.Analytics = Glimmorn.Game.Services.Analytics.AnalyticManager.Offline();
-    }
-
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        StatusManager.Close();
-        _loader.Dispose();
-        Directory.Delete(_dir, recursive: true);
     }
 
     private static void AssertNear(ColorRgba expected, ColorRgba actual, int tolerance = 10) =>
@@ -52,20 +35,20 @@ public sealed class PopupsWindowTests : IDisposable
     private RendererWindow.Frame Draw()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
-        return RendererWindow.DrawScene(renderer, _host.Scene, Background);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
+        return RendererWindow.DrawScene(renderer, Host.Scene, Background);
     }
 
     [WindowFact]
     public void TheGameCompletePopUpShowsItsBannerTheFullGiftBoxAndItsButtons()
     {
         StatusManager.RewardProgress = 90;
-        var panel = _host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
-        Assert.True(_host.RunUntil(() => panel.BtnHolder.ActiveSelf, 600));
+        var panel = Host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
+        Assert.True(Host.RunUntil(() => panel.BtnHolder.ActiveSelf, 600));
         // The gift box shakes; stop it upright so its pixels sit still.
         Engine.Tweening.Tweens.Kill(PanelPopGameComplete.GiftBoxTweenId);
         panel.GiftBox.LocalRotation = 0;
-        _host.StepFrames(1);
+        Host.StepFrames(1);
 
         var frame = Draw();
         Keep(frame, "game-complete");
@@ -85,12 +68,12 @@ public sealed class PopupsWindowTests : IDisposable
     [WindowFact]
     public void TheTutorialHandPointsAtItsFirstLevelPlace()
     {
-        var board = _host.Scene.Root.AddChild("ImgMainGameLayout");
+        var board = Host.Scene.Root.AddChild("ImgMainGameLayout");
         board.AnchorMin = board.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
         board.SizeDelta = new System.Numerics.Vector2(1080, 1200);
         var hand = TutorialObj.Create(board);
         hand.SetState(0);
-        _host.StepFrames(1);
+        Host.StepFrames(1);
         hand.HandAnimation(); // from its rest position, so the hand is where the state puts it
 
         var frame = Draw();

@@ -21,37 +21,18 @@ namespace Glimmorn.Desktop.Tests.UI;
 /// ball and for a tube, and a two-line Hindi toast, checked at known pixels. Frames go to GLIMMORN_SHOTS.
 /// </summary>
 [Collection("window")]
-public sealed class RewardScreensWindowTests : IDisposable
+public sealed class RewardScreensWindowTests : GameSceneWindowTest
 {
     private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-rewards-").FullName;
-    private readonly ResourceLoader _loader = new();
-    private readonly HeadlessHost _host;
 
     public RewardScreensWindowTests()
+        : base("rewards")
     {
-        SingletonRegistry.ResetAll();
-        StatusManager.Open(DataPaths.ForFolder(_dir));
-        Engine.Text.LabelTextMeasurer.Install();
-        _host = new HeadlessHost();
-        UITemplates.Register(_loader);
-        Glimmorn.Game.Gameplay.View.TubeTemplates.Register(_loader);
-        GameResources.Loader = _loader;
-        GamePopupsSetup.Install(_loader);
-        TemplateManager.Instance.Init();
-        LanguageManager.Instance.Init();
+        Glimmorn.Game.Gameplay.View.TubeTemplates.Register(Loader);
         GameApp.UseShippedServices(GameServices.Instance, GameSettings.Current);
         GameServices.Instance.Analytics = Glimmorn.Game.Services.Analytics.AnalyticManager.Offline();
-        _host.Panels.PopUpAnimation = null;
-    }
-
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        StatusManager.Close();
-        _loader.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        Host.Panels.PopUpAnimation = null;
     }
 
     private RendererWindow.Frame Draw(SceneRenderer renderer, string name)
@@ -60,7 +41,7 @@ public sealed class RewardScreensWindowTests : IDisposable
         for (var i = 0; i < 2; i++)
         {
             Raylib.BeginDrawing();
-            renderer.DrawFrame(_host.Scene, Background);
+            renderer.DrawFrame(Host.Scene, Background);
             frame = RendererWindow.ReadScreen();
             Raylib.EndDrawing();
         }
@@ -93,14 +74,14 @@ public sealed class RewardScreensWindowTests : IDisposable
     public void The_win_at_fifteen_percent_shows_its_fireworks_and_the_percentage_above_the_next_button()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
         StatusManager.RewardProgress = 0;
-        var panel = _host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
+        var panel = Host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
 
-        _host.RunFor(0.95f); // every burst open
+        Host.RunFor(0.95f); // every burst open
         var burst = Draw(renderer, "win-fireworks.png");
-        Assert.True(_host.RunUntil(() => panel.BtnHolder.ActiveSelf, 600));
-        _host.StepFrames(2);
+        Assert.True(Host.RunUntil(() => panel.BtnHolder.ActiveSelf, 600));
+        Host.StepFrames(2);
         var win = Draw(renderer, "win-15.png");
 
         // Fireworks over the top half (the effect node spans canvas y 100 to 900): many star pixels mid-burst,
@@ -123,7 +104,7 @@ public sealed class RewardScreensWindowTests : IDisposable
     public void The_reward_pop_up_shows_a_ball_set_as_a_ball_and_a_tube_in_its_own_shape()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
 
         var ball = OpenReward(Enums.ItemType.Ball, 2);
         var ballFrame = Draw(renderer, "reward-ball.png");
@@ -132,12 +113,12 @@ public sealed class RewardScreensWindowTests : IDisposable
         Assert.True(centre.R > 150 && centre.G < 110 && centre.B < 110, $"ball body {centre}");
         Assert.True(Count(ballFrame, 230, 350, 310, 430, c => c.R > 150 && c.G < 110) > 1500, "no red ball in the cell");
         ball.Close();
-        _host.StepFrames(3);
+        Host.StepFrames(3);
 
         var tube = OpenReward(Enums.ItemType.Tube, 3);
         var tubeFrame = Draw(renderer, "reward-tube.png");
         var picture = tube.CellTheme_.Children[0];
-        var sprite = _loader.LoadSprite(picture.GetComponent<Engine.Scene.Image>()!.Sprite!);
+        var sprite = Loader.LoadSprite(picture.GetComponent<Engine.Scene.Image>()!.Sprite!);
         Assert.True(sprite.Rect.Height > 1.5f * sprite.Rect.Width);
         // Kept tall: the glass fills the middle column from top to bottom of the 300-unit picture, and nothing of
         // it reaches the picture's left and right edges.
@@ -152,10 +133,10 @@ public sealed class RewardScreensWindowTests : IDisposable
     public void A_two_line_hindi_toast_keeps_a_margin_inside_its_band()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
         Assert.True(LanguageManager.Instance.ChangeLanguage(GLanguage.Hindi));
         ToastManager.Instance.ShowToast(GLanguageKey.toast_no_ad);
-        _host.StepFrames(2);
+        Host.StepFrames(2);
         var view = ToastManager.Instance.View!;
         var text = view.TextContent!;
         Assert.Equal(2, text.Measure(new System.Numerics.Vector2(text.Node.Size.X, float.PositiveInfinity)).LineCount);
@@ -191,45 +172,45 @@ public sealed class RewardScreensWindowTests : IDisposable
     public void The_full_bar_win_and_the_extra_tube_offer_read_well_in_five_languages()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
         foreach (var language in new[] { GLanguage.English, GLanguage.German, GLanguage.Thai, GLanguage.Hindi, GLanguage.Chinese })
         {
             Assert.True(language == GLanguage.English || LanguageManager.Instance.ChangeLanguage(language));
             StatusManager.RewardProgress = 90;
-            var win = _host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
-            Assert.True(_host.RunUntil(() => win.BtnHolder.ActiveSelf, 600));
+            var win = Host.Panels.Open<PanelPopGameComplete>(new PanelPopGameCompleteData(), UILayer.PopUp)!;
+            Assert.True(Host.RunUntil(() => win.BtnHolder.ActiveSelf, 600));
             Engine.Tweening.Tweens.Kill(PanelPopGameComplete.GiftBoxTweenId);
             win.GiftBox.LocalRotation = 0;
-            _host.RunFor(2f); // the bursts are over
+            Host.RunFor(2f); // the bursts are over
             var frame = Draw(renderer, $"win-full-{language}.png");
             // The title in the violet banner (canvas y 539 to 759), the two button titles in the row at y -30.
             Assert.True(Count(frame, 100, 110, 440, 200, Bright) > 150, $"{language}: no title on the banner");
             Assert.True(Count(frame, 60, 470, 250, 520, Bright) > 60, $"{language}: no title on the small next button");
             Assert.True(Count(frame, 300, 470, 480, 520, Bright) > 60, $"{language}: no title on the gift button");
             win.Close();
-            _host.StepFrames(3);
+            Host.StepFrames(3);
 
-            var offer = _host.Panels.Open<PanelPopExtraTube>(new PanelPopExtraTubeData(), UILayer.PopUp)!;
-            _host.RunFor(1f);
+            var offer = Host.Panels.Open<PanelPopExtraTube>(new PanelPopExtraTubeData(), UILayer.PopUp)!;
+            Host.RunFor(1f);
             var extra = Draw(renderer, $"extra-tube-{language}.png");
             // The description (canvas y -140 to 20) and the free button below it (top at -150).
             Assert.True(Count(extra, 80, 475, 460, 545, c => c.R + c.G + c.B > 500) > 150, $"{language}: no description");
             offer.Close();
-            _host.StepFrames(3);
+            Host.StepFrames(3);
         }
     }
 
     private PanelPopRewardCommon OpenReward(Enums.ItemType kind, int index)
     {
-        var panel = _host.Panels.Open<PanelPopRewardCommon>(new PanelPopRewardCommonData
+        var panel = Host.Panels.Open<PanelPopRewardCommon>(new PanelPopRewardCommonData
         {
             rewardItem = new RewardItem { panelType = RewardPanelType.ThemeGet, rewardType = kind, rewardIndex = index },
         }, UILayer.PopUp)!;
-        _host.RunFor(1f); // the item has popped in
+        Host.RunFor(1f); // the item has popped in
         // The lights turn: stop them so the cell's surroundings hold still.
         panel.ImgBgLightA.Node.SetActive(false);
         panel.ImgBgLightB.Node.SetActive(false);
-        _host.StepFrames(1);
+        Host.StepFrames(1);
         return panel;
     }
 

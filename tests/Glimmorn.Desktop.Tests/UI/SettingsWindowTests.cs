@@ -19,55 +19,30 @@ namespace Glimmorn.Desktop.Tests.UI;
 /// <summary>The settings, language, about and exit pop-ups drawn in a real 540 × 960 window (half the canvas) in
 /// several languages, checked at known pixels. Frames go to GLIMMORN_SHOTS (else a temporary folder).</summary>
 [Collection("window")]
-public sealed class SettingsWindowTests : IDisposable
+public sealed class SettingsWindowTests : GameSceneWindowTest
 {
     private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-settings-").FullName;
-    private readonly ResourceLoader _loader = new();
-    private readonly HeadlessHost _host;
 
     public SettingsWindowTests()
+        : base("settings")
     {
-        SingletonRegistry.ResetAll();
-        StatusManager.Open(DataPaths.ForFolder(_dir));
-        Engine.Text.LabelTextMeasurer.Install();
-        _host = new HeadlessHost();
-        UITemplates.Register(_loader);
-        GameResources.Loader = _loader;
-        GamePopupsSetup.Install(_loader);
-        TemplateManager.Instance.Init();
-        StatusManager.CurLanguage = GLanguage.English;
-        LanguageManager.Instance.Init();
-        _host.Panels.PopUpAnimation = null;
+        Host.Panels.PopUpAnimation = null;
     }
 
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        StatusManager.Close();
-        _loader.Dispose();
-        Directory.Delete(_dir, recursive: true);
-    }
-
-    private RendererWindow.Frame Draw(SceneRenderer renderer, string name)
-    {
-        var frame = RendererWindow.DrawScene(renderer, _host.Scene, Background);
-        RendererWindow.Save(frame, name);
-        return frame;
-    }
+    private RendererWindow.Frame Draw(SceneRenderer renderer, string name) => DrawAndSave(renderer, name, Background);
 
     /// <summary>One window and renderer for every language of a test (the software GL dislikes many windows).</summary>
     private void InEachLanguage(GLanguage[] languages, Action<SceneRenderer, GLanguage> show)
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
         foreach (var language in languages)
         {
             Assert.True(LanguageManager.Instance.ChangeLanguage(language) || language == LanguageManager.Instance.CurLanguage);
             show(renderer, language);
-            _host.Panels.CloseAll();
-            _host.StepFrames(2);
+            Host.Panels.CloseAll();
+            Host.StepFrames(2);
         }
     }
 
@@ -104,8 +79,8 @@ public sealed class SettingsWindowTests : IDisposable
 
     private void SettingsShow(SceneRenderer renderer, GLanguage language)
     {
-        var panel = _host.Panels.Open<PanelPopSetting>(null, UILayer.PopUp)!;
-        _host.StepFrames(3);
+        var panel = Host.Panels.Open<PanelPopSetting>(null, UILayer.PopUp)!;
+        Host.StepFrames(3);
         var frame = Draw(renderer, $"settings-{language}.png");
 
         // The logo's four tubes, each filled with its colour near its foot.
@@ -138,8 +113,8 @@ public sealed class SettingsWindowTests : IDisposable
 
     private void LanguageListShows(SceneRenderer renderer, GLanguage language)
     {
-        var panel = _host.Panels.Open<PanelPopLanguage>(null, UILayer.PopUp)!;
-        _host.StepFrames(3);
+        var panel = Host.Panels.Open<PanelPopLanguage>(null, UILayer.PopUp)!;
+        Host.StepFrames(3);
         var frame = Draw(renderer, $"language-{language}.png");
 
         Assert.Equal(26, panel.lstCellLanguages.Count);
@@ -165,8 +140,8 @@ public sealed class SettingsWindowTests : IDisposable
 
     private void AboutAndExitShow(SceneRenderer renderer, GLanguage language)
     {
-        var about = _host.Panels.Open<PanelPopAbout>(null, UILayer.PopUp)!;
-        _host.StepFrames(3);
+        var about = Host.Panels.Open<PanelPopAbout>(null, UILayer.PopUp)!;
+        Host.StepFrames(3);
         var frame = Draw(renderer, $"about-{language}.png");
 
         var (ix, iy) = Pixel(about.ImgIcon.Node);
@@ -176,10 +151,10 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.True(Count(frame, about.BtnPrivacy.TextTitle!.Node, c => c.R > 200 && c.G > 200) > 40, "no privacy label");
         Assert.False(about.BtnGDPR.Node.ActiveSelf);
         about.Close();
-        _host.StepFrames(2);
+        Host.StepFrames(2);
 
-        var exit = _host.Panels.Open<PanelPopExitGame>(null, UILayer.PopUp)!;
-        _host.StepFrames(3);
+        var exit = Host.Panels.Open<PanelPopExitGame>(null, UILayer.PopUp)!;
+        Host.StepFrames(3);
         var shot = Draw(renderer, $"exit-{language}.png");
         Assert.True(Count(shot, exit.TextHint.Node, Light) > 80, "no question");
         Assert.True(Count(shot, exit.BtnContinue.TextTitle!.Node, c => c.R > 220 && c.G > 220) > 40, "no continue label");

@@ -23,29 +23,17 @@ namespace Glimmorn.Desktop.Tests.UI;
 /// real 540 × 960 window (half the canvas) and checked at known pixels. Frames go to GLIMMORN_SHOTS (else a
 /// temporary folder).</summary>
 [Collection("window")]
-public sealed class ThemeWindowTests : IDisposable
+public sealed class ThemeWindowTests : GameSceneWindowTest
 {
     private static readonly ColorRgba Clear = new(0, 0, 0);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-theme-").FullName;
-    private readonly ResourceLoader _loader = new();
-    private readonly HeadlessHost _host;
 
     public ThemeWindowTests()
+        : base("theme")
     {
-        SingletonRegistry.ResetAll();
-        StatusManager.Open(DataPaths.ForFolder(_dir));
-        Engine.Text.LabelTextMeasurer.Install();
-        _host = new HeadlessHost();
-        UITemplates.Register(_loader);
-        GameResources.Loader = _loader;
-        GamePopupsSetup.Install(_loader);
-        Game.Meta.Coin.CoinArt.Register(_loader);
-        TubeTemplates.Register(_loader);
-        ThemeArt.Register(_loader);
-        TemplateManager.Instance.Init();
-        StatusManager.CurLanguage = GLanguage.English;
-        LanguageManager.Instance.Init();
+        Game.Meta.Coin.CoinArt.Register(Loader);
+        TubeTemplates.Register(Loader);
+        ThemeArt.Register(Loader);
         StatusManager.TutorialFinshed = true;
         StatusManager.TutorialTotalState = 2;
         StatusManager.HighestLevelIndex = 40;
@@ -53,23 +41,10 @@ public sealed class ThemeWindowTests : IDisposable
         StatusManager.UnlockTubeList = [true, false, false, true];
         StatusManager.UnlockBgList = [true, true, false, false, false, false, false, true];
         ThemeManager.Instance.InitTheme();
-        _host.Panels.PopUpAnimation = null;
+        Host.Panels.PopUpAnimation = null;
     }
 
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        StatusManager.Close();
-        _loader.Dispose();
-        Directory.Delete(_dir, recursive: true);
-    }
-
-    private RendererWindow.Frame Draw(SceneRenderer renderer, string name)
-    {
-        var frame = RendererWindow.DrawScene(renderer, _host.Scene, Clear);
-        RendererWindow.Save(frame, name);
-        return frame;
-    }
+    private RendererWindow.Frame Draw(SceneRenderer renderer, string name) => DrawAndSave(renderer, name, Clear);
 
     private static (int X, int Y) Pixel(System.Numerics.Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
 
@@ -112,12 +87,12 @@ public sealed class ThemeWindowTests : IDisposable
     public void Both_tabs_show_every_item_in_view_with_its_state_the_totals_and_the_buy_button_in_several_languages()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
         foreach (var language in new[] { GLanguage.English, GLanguage.Thai, GLanguage.Russian, GLanguage.Hindi })
         {
             Assert.True(LanguageManager.Instance.ChangeLanguage(language) || language == LanguageManager.Instance.CurLanguage);
-            var shop = _host.Panels.Open<PanelPopTheme>(null, UILayer.PopUp)!;
-            _host.StepFrames(3);
+            var shop = Host.Panels.Open<PanelPopTheme>(null, UILayer.PopUp)!;
+            Host.StepFrames(3);
             var frame = Draw(renderer, $"theme-tubes-{language}.png");
             var cells = FullyShown(shop).ToList();
             Assert.True(cells.Count >= 6, $"{cells.Count} tube cells in view");
@@ -135,7 +110,7 @@ public sealed class ThemeWindowTests : IDisposable
             Assert.True(Count(frame, shop.TextDes.Node, Light) > 40, $"no description '{shop.TextDes.Text}'");
 
             shop.LayoutSegment_.OnBtnSegmentClick(1);
-            _host.StepFrames(3);
+            Host.StepFrames(3);
             frame = Draw(renderer, $"theme-backgrounds-{language}.png");
             var bgs = FullyShown(shop).ToList();
             Assert.True(bgs.Count >= 6 && bgs.Count(c => c.CellState != CellTheme.State.Lock) >= 2, $"{bgs.Count} background cells in view");
@@ -150,8 +125,8 @@ public sealed class ThemeWindowTests : IDisposable
             }
 
             Assert.True(Count(frame, shop.BtnBuy.TextTitle!.Node, Light) > 20, "no price on the buy button");
-            _host.Panels.CloseAll();
-            _host.StepFrames(2);
+            Host.Panels.CloseAll();
+            Host.StepFrames(2);
         }
     }
 
@@ -159,12 +134,12 @@ public sealed class ThemeWindowTests : IDisposable
     public void A_chosen_tube_skin_and_a_bought_background_redraw_the_board_in_them()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
-        _host.Scene.CreateNode("GameManager").AddComponent(new GameManager());
-        _host.StepFrames(1);
-        var panel = PanelGame.Open(_host)!;
-        Assert.True(_host.RunUntil(() => GameManager.Instance!.LayoutAdjustCompleteFlag && panel.ImgMainGameLayout!.Alpha >= 1f, 600));
-        _host.RunFor(0.3f);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
+        Host.Scene.CreateNode("GameManager").AddComponent(new GameManager());
+        Host.StepFrames(1);
+        var panel = PanelGame.Open(Host)!;
+        Assert.True(Host.RunUntil(() => GameManager.Instance!.LayoutAdjustCompleteFlag && panel.ImgMainGameLayout!.Alpha >= 1f, 600));
+        Host.RunFor(0.3f);
         var before = Draw(renderer, "theme-board-before.png");
 
         // Background 7 is the only one locked, so the purchase must give it.
@@ -174,8 +149,8 @@ public sealed class ThemeWindowTests : IDisposable
         Assert.Equal((7, 0), (bought, StatusManager.Coin));
         Assert.True(ThemeShop.Choose(ThemeShop.Tab.Tube, 3));
         Assert.True(ThemeShop.Choose(ThemeShop.Tab.Background, 7));
-        Assert.True(_host.RunUntil(() => GameManager.Instance!.LayoutAdjustCompleteFlag, 600));
-        _host.RunFor(0.5f);
+        Assert.True(Host.RunUntil(() => GameManager.Instance!.LayoutAdjustCompleteFlag, 600));
+        Host.RunFor(0.5f);
         var after = Draw(renderer, "theme-board-after.png");
 
         var tubes = GameManager.Instance!.GetTubeList().Cast<TubeBaseObj>().ToList();

@@ -1,0 +1,58 @@
+using Glimmorn.Desktop.Rendering;
+using Glimmorn.Desktop.Tests.Rendering;
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Storage;
+using Glimmorn.Game;
+using Glimmorn.Game.Foundations;
+using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.UI;
+
+namespace Glimmorn.Desktop.Tests.Support;
+
+/// <summary>
+/// The game's scene on a headless host over a temporary data folder, with the widget and pop-up templates, the data
+/// tables and English loaded: what the window tests open panels in and draw. Each test class adds its own art and
+/// state after this constructor.
+/// </summary>
+public abstract class GameSceneWindowTest : IDisposable
+{
+    protected GameSceneWindowTest(string folderPrefix)
+    {
+        DataFolder = Directory.CreateTempSubdirectory($"glimmorn-{folderPrefix}-").FullName;
+        SingletonRegistry.ResetAll();
+        StatusManager.Open(DataPaths.ForFolder(DataFolder));
+        Engine.Text.LabelTextMeasurer.Install();
+        Host = new HeadlessHost();
+        UITemplates.Register(Loader);
+        GameResources.Loader = Loader;
+        GamePopupsSetup.Install(Loader);
+        TemplateManager.Instance.Init();
+        StatusManager.CurLanguage = GLanguage.English;
+        LanguageManager.Instance.Init();
+    }
+
+    protected string DataFolder { get; }
+
+    protected ResourceLoader Loader { get; } = new();
+
+    protected HeadlessHost Host { get; }
+
+    /// <summary>Draws the scene once, keeps the frame as a PNG to look at, and returns its pixels.</summary>
+    private protected RendererWindow.Frame DrawAndSave(SceneRenderer renderer, string name, ColorRgba background)
+    {
+        var frame = RendererWindow.DrawScene(renderer, Host.Scene, background);
+        RendererWindow.Save(frame, name);
+        return frame;
+    }
+
+    public void Dispose()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Close();
+        Loader.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
