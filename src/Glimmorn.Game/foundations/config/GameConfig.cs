@@ -99,6 +99,9 @@ public static class GameConfig
     /// <summary>Feedback insert endpoint (path "api/v2/feedbackinsert"); empty = offline.</summary>
     public static string FEEDBACK_URL => GameSettings.Current.FeedbackUrl;
 
+    /// <summary>File-service root for feedback pictures (paths "api/v1/token", "api/v1/uploadFeedBackFile").</summary>
+    public static string FEEDBACK_FILE_URL => GameSettings.Current.FeedbackFileUrl;
+
     /// <summary>
     /// Game server root ending in "/", or empty when offline. Chosen once, at first read, from the production
     /// switch; later switches do not move it.

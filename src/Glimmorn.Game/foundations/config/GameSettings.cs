@@ -44,6 +44,14 @@ public sealed record GameSettings
     [JsonPropertyName("FeedbackUrl")]
     public string FeedbackUrl { get; init; } = "";
 
+    /// <summary>Root of the file service that takes feedback pictures; empty = no pictures sent.</summary>
+    [JsonPropertyName("FeedbackFileUrl")]
+    public string FeedbackFileUrl { get; init; } = "";
+
+    /// <summary>The file service's app key (16 hex digits); anything else turns picture uploads off. Never log it.</summary>
+    [JsonPropertyName("FeedbackAppKey")]
+    public string FeedbackAppKey { get; init; } = "";
+
     [JsonPropertyName("PrivacyUrl")]
     public string PrivacyUrl { get; init; } = "";
 
@@ -124,6 +132,10 @@ public sealed record GameSettings
     [JsonIgnore]
     public bool HasSigningKey => MD5_Key.Length == 16;
 
+    /// <summary>True when the file-service app key has its 16 hexadecimal digits.</summary>
+    [JsonIgnore]
+    public bool HasFeedbackAppKey => FeedbackAppKey.Length == 16 && FeedbackAppKey.All(char.IsAsciiHexDigit);
+
     /// <summary>
     /// The settings in force: loaded on first read from the shipped file and the user's override.
     /// The composition root may load them itself (for a --data folder) and assign them here first.
@@ -173,6 +185,7 @@ public sealed record GameSettings
     /// <summary>Names every setting but masks the two keys, so logging the settings leaks no secret.</summary>
     public override string ToString() =>
         $"GameSettings {{ EncryptKeyWord = {Mask(EncryptKeyWord)}, MD5_Key = {Mask(MD5_Key)}, " +
+        $"FeedbackAppKey = {Mask(FeedbackAppKey)}, " +
         $"MainUrlProduct = {MainUrlProduct}, MainUrlTest = {MainUrlTest}, product = {product}, showLog = {showLog}, " +
         $"useTestConfig = {useTestConfig}, language = {language}, AdsSimulated = {AdsSimulated}, " +
         $"VersionText = {VersionText}, DataFolderPath = {DataFolderPath} }}";
