@@ -20,9 +20,9 @@ using Glimmorn.Game.UI;
 namespace Glimmorn.Desktop.Tests.UI;
 
 /// <summary>
-/// The badge wall with badges of two years and the game screen's open festival entrance in a real window (the
-/// 1080 × 1920 canvas at half scale), over a package put into the event folder by hand, checked at pixels taken
-/// from the headless layout. The frames are written as PNGs to GLIMMORN_SHOTS (else a temporary folder).
+/// The badge wall with badges of two years (their pictures served by the dev server) and the game screen's open
+/// festival entrance in a real window (the 1080 × 1920 canvas at half scale), over a package put into the event
+/// folder by hand, checked at pixels taken from the headless layout. The frames are written as PNGs to GLIMMORN_SHOTS (else a temporary folder).
 /// </summary>
 [Collection("window")]
 public sealed class FestivalWindowTests : IDisposable
@@ -35,6 +35,7 @@ public sealed class FestivalWindowTests : IDisposable
     private readonly DataPaths _previousPaths = DataPaths.Current;
     private readonly TimeProvider _previousClock = WallClock.Provider;
     private readonly ResourceLoader _loader = new();
+    private DevServerProcess? _server;
     private readonly ManualTimeProvider _clock = new(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero));
 
     public FestivalWindowTests()
@@ -53,10 +54,12 @@ public sealed class FestivalWindowTests : IDisposable
         BadgeArt.Register(_loader);
         GameResources.Loader = _loader;
         GameApp.UseShippedServices(GameServices.Instance, GameSettings.Current);
+        GameServices.Instance.Online.InitNetImg();
     }
 
     public void Dispose()
     {
+        _server?.Dispose();
         SqliteManager.Instance.Close();
         SingletonRegistry.ResetAll();
         StatusManager.Close();
@@ -90,30 +93,63 @@ public sealed class FestivalWindowTests : IDisposable
 
     private static bool IsGrey(ColorRgba c) => Math.Abs(c.R - c.G) < 14 && Math.Abs(c.G - c.B) < 14 && c.R > 60;
 
+    private string BadgeUrl(int id) => _server == null ? "" : _server.Root + "badges/badge_" + id + ".png";
+
+    /// <summary>The dev server with a gold badge picture for each of <paramref name="ids"/>.</summary>
+    private void ServeBadges(params int[] ids)
+    {
+        var badges = Directory.CreateDirectory(Path.Combine(_dir, "content", "badges")).FullName;
+        using var medal = Bitmap.Draw(200, 200, c =>
+        {
+            c.Clear(SkiaSharp.SKColors.Transparent);
+            using var paint = new SkiaSharp.SKPaint { IsAntialias = true, Color = new SkiaSharp.SKColor(0xF2, 0xB8, 0x2E) };
+            c.DrawCircle(100, 100, 96, paint);
+        });
+        var png = medal.EncodePng();
+        foreach (var id in ids)
+        {
+            File.WriteAllBytes(Path.Combine(badges, "badge_" + id + ".png"), png);
+        }
+
+        _server = DevServerProcess.Start("--data", Path.Combine(_dir, "server"), "--content", Path.Combine(_dir, "content"));
+    }
+
+    /// <summary>Frames with real time between them until the pictures have come from the server.</summary>
+    private void WaitForPictures(HeadlessHost host, Func<bool> shown)
+    {
+        Assert.True(DevServerProcess.WaitFor(() =>
+        {
+            host.StepFrames();
+            return shown();
+        }), "the badge pictures never came; server: " + string.Join("\n", _server!.Lines));
+        host.StepFrames(2);
+    }
+
     /// <summary>A package as it would lie in the event folder after an install, or as someone put it there by hand.</summary>
     private void HandInstalledPackage(string name)
     {
         var dir = EventPackage.GetEventAssetPackagePath(EventId)!;
         Directory.CreateDirectory(Path.Combine(dir, EventPackage.EVENT_LEVEL_DIRECTORY));
         File.WriteAllText(Path.Combine(dir, EventPackage.EVENT_CONFIG_NAME), string.Format(CultureInfo.InvariantCulture,
-            "{{ \"EventName\": \"{0}\", \"EventStartTime\": {1}, \"EventEndTime\": {2}, \"BadgeCopperAssetUrl\": \"\", " +
+            "{{ \"EventName\": \"{0}\", \"EventStartTime\": {1}, \"EventEndTime\": {2}, \"BadgeCopperAssetUrl\": \"{3}\", " +
             "\"ListEventLevelData\": [ {{ \"Index\": 0, \"LevelConfigAssetName\": \"ELevel_00000\" }} ] }}",
-            name, Now - 3600, Now + (2 * Day) + 7200));
+            name, Now - 3600, Now + (2 * Day) + 7200, BadgeUrl(EventId)));
         EventManager.Instance.RegisterInstalledPackages();
         EventManager.Instance.CheckAvailableEvent();
         Assert.Equal(EventId, EventManager.Instance.CurEventId);
     }
 
-    private static void Earned(int id, DateTime startUtc)
+    private void Earned(int id, DateTime startUtc)
     {
         var start = (uint)new DateTimeOffset(startUtc, TimeSpan.Zero).ToUnixTimeSeconds();
-        BadgeManager.Instance.UpdateData(new EventBadgeInfo(id, "", "", "", start, start + Day));
+        BadgeManager.Instance.UpdateData(new EventBadgeInfo(id, BadgeUrl(id), "", "", start, start + Day));
         BadgeManager.Instance.AddBadgeLevelIndex(id, 1);
     }
 
     [WindowFact]
-    public void The_badge_wall_shows_the_grey_current_badge_and_a_banner_for_each_of_two_years_newest_first()
+    public void The_badge_wall_shows_the_served_pictures_grey_for_the_current_badge_and_a_banner_for_each_of_two_years()
     {
+        ServeBadges(EventId, 801, 802, 701);
         HandInstalledPackage("Lantern Night");
         Earned(801, new DateTime(2025, 2, 1, 12, 0, 0, DateTimeKind.Utc));
         Earned(802, new DateTime(2025, 9, 1, 12, 0, 0, DateTimeKind.Utc));
@@ -122,6 +158,8 @@ public sealed class FestivalWindowTests : IDisposable
         PoolManager.Instance.Init();
         var wall = (PanelPopBadge)host.Panels.Open(typeof(PanelPopBadge), null, UILayer.PopUp, null)!;
         host.RunFor(0.6f);
+        WaitForPictures(host, () => wall.ImageBadge.Texture != null
+            && wall.LoopAdapter.GetItemViewsHolderIfVisible(0)!.CellGrid!.listCellImageBadge.All(c => c.ImgBadge.Texture != null));
 
         using var window = new RendererWindow(540, 960);
         using var renderer = new SceneRenderer(_loader, _dir);
@@ -130,7 +168,8 @@ public sealed class FestivalWindowTests : IDisposable
 
         Assert.Equal(["2025", "2024"], wall.Banners.Select(b => b.Title));
         Assert.Equal("Lantern Night", wall.TextEventTitle.Text);
-        // The current event's badge is not earned: the medal's gold is drawn grey.
+        Assert.Contains(_server!.Lines, l => l.StartsWith("GET /badges/badge_802.png 200", StringComparison.Ordinal));
+        // The current event's badge is not earned: the served picture's gold is drawn grey.
         var now = At(frame, Centre(wall.ImageBadge.Node) + new Vector2(0, -20));
         Assert.True(IsGrey(now), $"current badge {now}");
         // Each visible banner: its red ribbon and its gold medals, newest first.

@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Storage;
 
 namespace Glimmorn.Game.Meta.Badge;
@@ -74,6 +75,20 @@ public sealed class BadgeManager : ZentSingleton<BadgeManager>
 
     /// <summary>The badge's picture address (copper, whatever the level); empty without a row.</summary>
     public string GetBadgeUrl(int eventId) => Db.GetEventBadgeInfoDataById(eventId)?.BadgeCopperNetUrl ?? "";
+
+    /// <summary>Shows the event's badge picture in <paramref name="image"/> once the picture service has it; the
+    /// image stays hidden until then (and when there is none).</summary>
+    public void GetBadgeTexture(int eventId, Image image)
+    {
+        image.Texture = null;
+        image.Node.SetActive(false);
+        var url = GetBadgeUrl(eventId);
+        GameServices.Instance.Online.NetImg.RequestImage(url, image, texture =>
+        {
+            image.Texture = texture;
+            image.Node.SetActive(true);
+        });
+    }
 
     /// <summary>The earned badges by the local calendar year of their start: years ascending, each ascending by
     /// start then Id.</summary>

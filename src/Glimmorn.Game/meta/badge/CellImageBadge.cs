@@ -20,7 +20,7 @@ public sealed class CellImageBadge : Component
         node.AddComponent(new Image { Sprite = BadgeArt.BlankBadge, RaycastTarget = false });
         var picture = node.AddChild("ImgBadge");
         picture.Stretch();
-        var image = picture.AddComponent(new Image { Sprite = BadgeArt.Placeholder, PreserveAspect = true, RaycastTarget = false });
+        var image = picture.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         node.AddComponent(new CellImageBadge { ImgBadge = image });
         return node;
     }
@@ -28,8 +28,7 @@ public sealed class CellImageBadge : Component
     public void SetData(BadgeData badge)
     {
         EventId = badge.id;
-        // The local picture stands in until badge pictures come from the network.
-        ImgBadge.Sprite = BadgeArt.Placeholder;
+        BadgeManager.Instance.GetBadgeTexture(badge.id, ImgBadge);
         ImgBadge.Material = badge.level > 0 ? null : PanelPopBadge.GreyMaterial;
     }
 }

@@ -95,8 +95,7 @@ public sealed class PanelPopBadge : Panel<PanelPopBadgeData>
     public void InitNow()
     {
         var id = Services.Events.CurEventId;
-        // The local picture stands in until badge pictures come from the network.
-        ImageBadge.Sprite = BadgeArt.Placeholder;
+        BadgeManager.Instance.GetBadgeTexture(id, ImageBadge);
         ImageBadge.Material = BadgeManager.Instance.GetBadgeLevelIndex(id) == 0 ? GreyMaterial : null;
     }
 
@@ -134,7 +133,7 @@ public sealed class PanelPopBadge : Panel<PanelPopBadgeData>
         board.Node.AnchorMin = board.Node.AnchorMax = new Vector2(0.5f, 0.5f);
         var now = PopupLayout.Child(board.Node, "ImageNowBg", new Vector2(0, (BoardHeight / 2) - 200 - (NowHeight / 2)), new Vector2(900, NowHeight));
         var nowBg = now.AddComponent(new Image { Color = UIConfig.DicColorInfo[ColorType.BgMain].ToColor(), RaycastTarget = false });
-        var badge = PopupLayout.Picture(now, "ImageBadge", BadgeArt.Placeholder, new Vector2(-270, 0), new Vector2(300, 300));
+        var badge = PopupLayout.Picture(now, "ImageBadge", null, new Vector2(-270, 0), new Vector2(300, 300));
         badge.PreserveAspect = true;
         var nowTitle = PopupLayout.Text(now, "TextNowTitle", new Vector2(140, 70), new Vector2(560, 100), FontType.TextLargeBold);
         var eventTitle = PopupLayout.Text(now, "TextEventTitle", new Vector2(140, -50), new Vector2(560, 120), FontType.TitleSmall, ColorType.CornerLabelMain);

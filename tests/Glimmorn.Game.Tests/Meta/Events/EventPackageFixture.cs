@@ -22,9 +22,10 @@ public static class EventPackageFixture
         RewardParam = i == 3 ? "10" : i == 6 ? "20" : "",
     }).ToList();
 
-    /// <summary>Writes package <paramref name="id"/>; returns its folder.</summary>
+    /// <summary>Writes package <paramref name="id"/> (its badge address <paramref name="badgeUrl"/> with the id put in);
+    /// returns its folder.</summary>
     public static string Install(int id, uint start, uint end, string name = "Spring Festival", IEnumerable<object>? levels = null,
-        bool picture = true, string? dataText = null)
+        bool picture = true, string? dataText = null, string badgeUrl = BadgeUrl)
     {
         var dir = EventPackage.GetEventAssetPackagePath(id)!;
         Directory.CreateDirectory(Path.Combine(dir, EventPackage.EVENT_LEVEL_DIRECTORY));
@@ -36,7 +37,7 @@ public static class EventPackageFixture
             EventName = name,
             EventStartTime = start,
             EventEndTime = end,
-            BadgeCopperAssetUrl = string.Format(CultureInfo.InvariantCulture, BadgeUrl, id),
+            BadgeCopperAssetUrl = string.Format(CultureInfo.InvariantCulture, badgeUrl, id),
             ListEventLevelData = list,
         });
         File.WriteAllText(Path.Combine(dir, EventPackage.EVENT_CONFIG_NAME), dataText);
