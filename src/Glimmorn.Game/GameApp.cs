@@ -13,6 +13,7 @@ using Glimmorn.Game.Gameplay.View;
 using Glimmorn.Game.Gameplay.View.Effects;
 using Glimmorn.Game.Meta.Coin;
 using Glimmorn.Game.Meta.Event;
+using Glimmorn.Game.Meta.Daily;
 using Glimmorn.Game.Services.Analytics;
 using Glimmorn.Game.Services.NetImg;
 using Glimmorn.Game.UI;
@@ -143,6 +144,7 @@ public sealed class GameApp
         Meta.Theme.ThemeArt.Register(resources);
         EventArt.Register(resources);
         Meta.Badge.BadgeArt.Register(resources);
+        DailyRewardArt.Register(resources);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 
@@ -164,5 +166,10 @@ public sealed class GameApp
         services.Guide = new TutorialHandGuide(new MovableMarks());
         services.FestivalEntrance = new FestivalEntrance();
         services.Online = new OfflineServices(new HttpImageDownloader());
+        services.Daily = DailyRewardManager.Instance;
+        if (services.Popups is PanelPopupOpener opener)
+        {
+            DailyRewardManager.Register(opener);
+        }
     }
 }

@@ -46,8 +46,11 @@ public sealed class GameServices : ZentSingleton<GameServices>
     public Glimmorn.Game.Services.Feedback.IFeedbackManager Feedback { get; set; } =
         new Glimmorn.Game.Services.Feedback.FeedbackManager();
 
-    /// <summary>Daily rewards, the daily sign-in and badges.</summary>
+    /// <summary>The first win of the day and badges.</summary>
     public IMetaServices Meta { get; set; } = new LocalMetaServices();
+
+    /// <summary>The daily sign-in reward: the day and streak check and its pop-up.</summary>
+    public IDailyReward Daily { get; set; } = Glimmorn.Game.Meta.Daily.DailyRewardManager.Instance;
 
     /// <summary>The festival events: installed packages, the current event, the entrance rules.</summary>
     public IFestivalEvents Events { get; set; } = Glimmorn.Game.Meta.Event.EventManager.Instance;

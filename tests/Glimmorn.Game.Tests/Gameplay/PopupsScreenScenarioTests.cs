@@ -138,7 +138,8 @@ public sealed class PopupsScreenScenarioTests : ScreenTestBase
         Game.StepFrames(3);
 
         Assert.True(Game.Panels.IsOpen<DailyRewardStandIn>());
-        Assert.False(StatusManager.HasSigninReward);
+        // Only the claim takes the reward.
+        Assert.True(StatusManager.HasSigninReward);
     }
 
     private sealed class DailyRewardStandIn : Panel

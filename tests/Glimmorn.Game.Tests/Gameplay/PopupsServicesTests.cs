@@ -27,7 +27,8 @@ public sealed class PopupsServicesTests : PopupsTestBase
     {
         StatusManager.HighestLevelIndex = 9;
         StatusManager.HasSigninReward = true;
-        var task = Game.Tasks.Start(new LocalMetaServices().CheckDailySignInReward());
+        Services.Popups = new PanelPopupOpener();
+        var task = Game.Tasks.Start(Glimmorn.Game.Meta.Daily.DailyRewardManager.Instance.CheckDailySignInReward());
         Game.StepFrames(2);
 
         Assert.False(task.IsRunning);

@@ -108,9 +108,9 @@ public sealed class PopupsStartOfLevelTests : PopupsTestBase
     }
 
     [Theory]
-    [InlineData(6, false, true)]
-    [InlineData(7, true, false)]
-    public void TheDailyRewardOpensAboveLevelSixAndOtherwiseStaysPending(int highest, bool opens, bool stillPending)
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    public void TheDailyRewardOpensAboveLevelSixAndStaysPendingUntilClaimed(int highest, bool opens)
     {
         StatusManager.HighestLevelIndex = highest;
         StatusManager.HasSigninReward = true;
@@ -121,7 +121,7 @@ public sealed class PopupsStartOfLevelTests : PopupsTestBase
 
         Assert.True(done());
         Assert.Equal(opens, _opener.Kinds.Contains(PopupKind.DailyReward));
-        Assert.Equal(stillPending, StatusManager.HasSigninReward);
+        Assert.True(StatusManager.HasSigninReward);
     }
 
     [Fact]

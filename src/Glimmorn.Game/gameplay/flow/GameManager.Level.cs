@@ -17,7 +17,7 @@ public sealed partial class GameManager
     public void StartGame(int levelIndex, bool isRestart = false, bool isFirstOpen = false, bool isViewStep = false,
         bool isFromNext = false, bool isRefreshLogData = true)
     {
-        Services.Meta.CheckDailyReward();
+        Services.Daily.CheckDailyReward();
         var festivalStart = false;
         if (GameMode == GameMode.FestivalEvent)
         {
@@ -311,7 +311,7 @@ public sealed partial class GameManager
         SendEvent(new GEvent_Game_Layout_Adjust_Complete());
         ItemManager.Instance.UndoCount = GameConfig.GameMaxUndo;
         IsGameComplete = false;
-        Services.Meta.CheckDailyReward();
+        Services.Daily.CheckDailyReward();
     }
 
     /// <summary>

@@ -67,7 +67,7 @@ public sealed partial class LaunchManager : ZentMonoSingleton<LaunchManager>
             StatusManager.LaunchDate = now;
         }
 
-        GameServices.Instance.Meta.CheckDailyReward();
+        GameServices.Instance.Daily.CheckDailyReward();
         Services.Online.RequestRemoteData(true);
     }
 

@@ -76,7 +76,7 @@ public sealed class PrePopQueue
             yield return null;
         }
 
-        yield return Services.Meta.CheckDailySignInReward();
+        yield return Services.Daily.CheckDailySignInReward();
     }
 
     private IEnumerator OpenTutorial(HowToPlayType type)

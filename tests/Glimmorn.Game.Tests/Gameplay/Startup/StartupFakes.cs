@@ -1,4 +1,3 @@
-using System.Collections;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Rendering;
 using Glimmorn.Game.Gameplay.Level;
@@ -110,10 +109,6 @@ public sealed class RecordingMeta(StartupJournal journal) : IThemeService, ICoin
         _coins.RefreshShowState(refresh, under, showAni, forceHide);
 
     public void RefreshCoin(bool animation) => _coins.RefreshCoin(animation);
-
-    public void CheckDailyReward() => _meta.CheckDailyReward();
-
-    public IEnumerator CheckDailySignInReward() => _meta.CheckDailySignInReward();
 
     public bool AskDailyFirstVictory() => _meta.AskDailyFirstVictory();
 
