@@ -46,10 +46,10 @@ public static class PanelPopDailyRewardTemplate
         var node = Child(content, "CellDailyReward" + index, CellPosition(index), CellSize);
         var button = node.AddComponent(new Image { Sprite = DailyRewardArt.CellNormal, RaycastTarget = false });
         var select = Picture(node, "ImageSelect", DailyRewardArt.CellNow, Vector2.Zero, CellSize);
-        var light = Picture(node, "ImageLight", PopupArt.LightReward1, new Vector2(0, -10), new Vector2(240, 240));
+        var light = Picture(node, "ImageLight", PopupArt.LightReward1, new Vector2(0, -10), new Vector2(200, 200));
         Picture(node, "ImageCoin", UIArt.IconCoin, new Vector2(0, -10), new Vector2(110, 110));
-        var title = Text(node, "TextTitle", new Vector2(0, 105), new Vector2(200, 60), FontType.TextSmallBold, ColorType.ItemMainLight);
-        var coin = Text(node, "TextCoin", new Vector2(0, -105), new Vector2(200, 60), FontType.TextMid, ColorType.ItemMainLight);
+        var title = Text(node, "TextTitle", new Vector2(0, 105), new Vector2(200, 70), FontType.TextSmallBold, ColorType.ItemMainLight);
+        var coin = Text(node, "TextCoin", new Vector2(0, -102), new Vector2(200, 70), FontType.TextSmallBold, ColorType.ItemMainLight);
         var rewarded = Picture(node, "ImageRewarded", DailyRewardArt.CellRewarded, Vector2.Zero, CellSize, new Color(1f, 1f, 1f, CellDailyReward.RewardedAlpha));
         var mark = Picture(node, "ImageMark", DailyRewardArt.Mark, new Vector2(0, -10), new Vector2(140, 140));
         select.Node.SetActive(false);

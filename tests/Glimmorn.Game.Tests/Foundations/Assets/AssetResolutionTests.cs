@@ -17,7 +17,7 @@ public sealed class AssetResolutionTests : StartupTestBase
     {
         // panel and cell templates: built with their screens
         "panelgame_template", "panelpreload_template", "panelpopabout_template", "panelpopanalytic_template",
-        "panelpopbadge_template", "panelpopcheat_template", "panelpopcommon_template", "panelpopdailyreward_template",
+        "panelpopbadge_template", "panelpopcheat_template", "panelpopcommon_template",
         "panelpopdeleteaccountconfirm_template", "panelpopdeleteaccountfail_template", "panelpopeventcheat_template",
         "panelpopeventreward_template", "panelpopexitgame_template", "panelpopextratube_template",
         "panelpopfeedback_template", "panelpopfestivalcomplete_template", "panelpopfestivalentrance_template",

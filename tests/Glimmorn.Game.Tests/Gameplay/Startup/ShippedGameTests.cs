@@ -183,6 +183,9 @@ public sealed class ShippedGameTests : StartupTestBase
         StatusManager.NowSpecialLevelIndex = 1;
         StatusManager.NowLevelType = type;
         StatusManager.NormalModeLastLevelType = type;
+        // Today's daily reward already taken, so nothing covers the board.
+        StatusManager.LastSigninDate = TimeTool.LocalNow();
+        StatusManager.HasSigninReward = false;
     }
 
     private void Tap(int tube)

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Glimmorn.Desktop.Rendering;
+using Glimmorn.Desktop.Tests.Rendering;
+using Glimmorn.Desktop.Tests.Support;
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.Storage;
+using Glimmorn.Game;
+using Glimmorn.Game.Foundations;
+using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Meta.Coin;
+using Glimmorn.Game.Meta.Daily;
+using Glimmorn.Game.UI;
+
+namespace Glimmorn.Desktop.Tests.UI;
+
+/// <summary>The daily reward in a real window, in English and Thai: today's cell lit green with its dark title,
+/// the earlier days stamped gold, the later ones dark; checked at pixels taken from the headless layout.</summary>
+[Collection("window")]
+public sealed class DailyRewardWindowTests : IDisposable
+{
+    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-daily-").FullName;
+    private readonly ResourceLoader _loader = new();
+    private readonly HeadlessHost _host;
+
+    public DailyRewardWindowTests()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Open(DataPaths.ForFolder(_dir));
+        Engine.Text.LabelTextMeasurer.Install();
+        _host = new HeadlessHost();
+        TemplateManager.Instance.Init();
+        LanguageManager.Instance.Init();
+        UITemplates.Register(_loader);
+        GameResources.Loader = _loader;
+        GamePopupsSetup.Install(_loader);
+        CoinArt.Register(_loader);
+        DailyRewardArt.Register(_loader);
+        GameApp.UseShippedServices(GameServices.Instance, GameSettings.Current);
+        PoolManager.Instance.Init();
+        CoinManager.Instance.InitCoin();
+    }
+
+    public void Dispose()
+    {
+        SingletonRegistry.ResetAll();
+        StatusManager.Close();
+        _loader.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
+    private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
+
+    private static bool IsGold(ColorRgba c) => c.R > 180 && c.G > 120 && c.B < 90;
+
+    private static bool IsGreen(ColorRgba c) => c.G > 150 && c.G > c.R + 20 && c.G > c.B + 60;
+
+    private static bool IsDark(ColorRgba c) => c.R < 60 && c.G < 60 && c.B < 70;
+
+    [WindowFact]
+    public void Today_is_lit_earlier_days_stamped_and_later_days_dark_in_english_and_thai()
+    {
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(_loader, _dir);
+        StatusManager.DailySignCount = 2;
+        StatusManager.HasSigninReward = true;
+        foreach (var language in new[] { GLanguage.English, GLanguage.Thai })
+        {
+            if (language != GLanguage.English)
+            {
+                Assert.True(LanguageManager.Instance.ChangeLanguage(language));
+            }
+
+            Assert.True(GameServices.Instance.Popups.Open(PopupKind.DailyReward, null, null));
+            _host.RunFor(1f);
+            var panel = _host.Panels.Get<PanelPopDailyReward>()!;
+            var frame = RendererWindow.DrawScene(renderer, _host.Scene, Background);
+            RendererWindow.Save(frame, $"daily-reward-{language}.png");
+
+            var cells = panel.cellDailyList;
+            var today = cells[2].Node.WorldRect;
+            var (gx, gy) = Pixel(new Vector2(today.X + 14, today.Center.Y + 60));
+            Assert.True(IsGreen(frame[gx, gy]), $"{language}: today's cell at ({gx},{gy}) is {frame[gx, gy]}");
+            foreach (var earlier in new[] { 0, 1 })
+            {
+                var (mx, my) = Pixel(cells[earlier].ImageMark.Node.Position);
+                Assert.True(IsGold(frame[mx, my]), $"{language}: no stamp on day {earlier + 1}: {frame[mx, my]}");
+            }
+
+            var later = cells[5].Node.WorldRect;
+            var (lx, ly) = Pixel(new Vector2(later.X + 14, later.Center.Y + 60));
+            Assert.True(IsDark(frame[lx, ly]), $"{language}: a later day at ({lx},{ly}) is {frame[lx, ly]}");
+
+            // Today's title in dark green on the green cell, not white; the coins of today and later days in white (earlier days are dimmed).
+            var (darkGreen, white) = Count(frame, cells[2].TextTitle.Node.WorldRect);
+            Assert.True(darkGreen > 40, $"{language}: today's title dark pixels {darkGreen}");
+            Assert.True(white < darkGreen / 4, $"{language}: today's title white pixels {white}");
+            foreach (var cell in cells.Skip(2))
+            {
+                Assert.True(Count(frame, cell.TextCoin.Node.WorldRect).White > 30, $"{language}: no coins shown on day {cell.localIndex + 1}");
+            }
+            Assert.Equal(language == GLanguage.English ? "Day 3" : "วันที่ 3", cells[2].TextTitle.Text);
+
+            _host.Panels.CloseAll();
+            _host.StepFrames(2);
+        }
+    }
+
+    /// <summary>Dark green and white pixels inside a world rectangle.</summary>
+    private static (int DarkGreen, int White) Count(RendererWindow.Frame frame, Engine.Scene.Rect world)
+    {
+        var (x0, y0) = Pixel(new Vector2(world.X, world.YMax));
+        var (x1, y1) = Pixel(new Vector2(world.XMax, world.Y));
+        var darkGreen = 0;
+        var white = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var c = frame[x, y];
+                darkGreen += c.R < 60 && c.G < 110 && c.B < 60 ? 1 : 0;
+                white += c.R > 230 && c.G > 230 && c.B > 230 ? 1 : 0;
+            }
+        }
+
+        return (darkGreen, white);
+    }
+}
