@@ -32,6 +32,9 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         StatusManager.HighestLevelIndex = 40;
         StatusManager.NowLevelIndex = 5;
         StatusManager.CurLanguage = GLanguage.English;
+        // Today's daily reward already taken, so nothing covers the settings.
+        StatusManager.LastSigninDate = TimeTool.LocalNow();
+        StatusManager.HasSigninReward = false;
         StatusManager.Close();
     }
 
