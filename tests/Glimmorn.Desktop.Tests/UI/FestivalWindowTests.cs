@@ -251,6 +251,9 @@ public sealed class FestivalWindowTests : IDisposable
         StatusManager.TutorialTotalState = 2;
         StatusManager.IsTutorialFinishedRestricted = true;
         StatusManager.IsTutorialFinishedKeyLock = true;
+        // Today's daily reward already taken, so nothing covers the entrance.
+        StatusManager.LastSigninDate = TimeTool.LocalNow();
+        StatusManager.HasSigninReward = false;
         HandInstalledPackage("Lantern Night");
         var host = new HeadlessHost();
         host.Scene.CreateNode("GameManager").AddComponent(new GameManager());

@@ -32,6 +32,9 @@ public sealed class EventsShippedGameTests : StartupTestBase
         StatusManager.IsCurrentEventEntered = true;
         StatusManager.IsOpenFesPanelByTwenty = true;
         StatusManager.IsOpenFesPanelByFive = true;
+        // Today's daily reward already taken, so nothing covers the entrance.
+        StatusManager.LastSigninDate = TimeTool.LocalNow();
+        StatusManager.HasSigninReward = false;
         EventPackageFixture.Install(EventId, Now - 3600, Now + (3 * 86_400) + 7200, "Lantern Night");
     }
 
