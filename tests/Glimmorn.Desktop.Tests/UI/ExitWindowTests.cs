@@ -38,6 +38,9 @@ public sealed class ExitWindowTests : IDisposable
         StatusManager.HighestLevelIndex = 20;
         StatusManager.NowLevelIndex = 5;
         StatusManager.CurLanguage = GLanguage.English;
+        // Today's daily reward already taken, so nothing covers the game screen.
+        StatusManager.LastSigninDate = TimeTool.LocalNow();
+        StatusManager.HasSigninReward = false;
         StatusManager.Close();
         SingletonRegistry.ResetAll();
 

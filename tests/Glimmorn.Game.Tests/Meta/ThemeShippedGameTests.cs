@@ -26,6 +26,9 @@ public sealed class ThemeShippedGameTests : StartupTestBase
         StatusManager.CurLanguage = GLanguage.English;
         StatusManager.UnlockTubeList = [true, false, false, true];
         StatusManager.Coin = 800;
+        // Today's daily reward already taken, so nothing covers the game screen.
+        StatusManager.LastSigninDate = TimeTool.LocalNow();
+        StatusManager.HasSigninReward = false;
         StatusManager.Close();
     }
 
