@@ -98,6 +98,9 @@ public sealed class FestivalDownloadProcessTests : IDisposable
         StatusManager.IsCurrentEventEntered = true;
         StatusManager.IsOpenFesPanelByTwenty = true;
         StatusManager.IsOpenFesPanelByFive = true;
+        // Today's daily reward already taken, so nothing covers the entrance.
+        StatusManager.LastSigninDate = TimeTool.LocalNow();
+        StatusManager.HasSigninReward = false;
         StatusManager.Close();
         DataPaths.Current = previous;
     }
