@@ -38,7 +38,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(DataFolder.Clear(paths));
 
         Assert.True(File.Exists(mine));
-        Assert.Single(log.Sink.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains(_dir.Path)));
+        Assert.Single(log.Sink.Lines, l => l.Level == LogLevel.Error && l.Line.Contains(_dir.Path));
     }
 
     [Fact]

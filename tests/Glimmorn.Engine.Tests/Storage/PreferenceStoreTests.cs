@@ -234,7 +234,7 @@ public sealed class PreferenceStoreTests : IDisposable
         }
 
         Assert.Equal(content, File.ReadAllText(PrefsPath + AtomicFile.BadSuffix));
-        Assert.Single(log.Sink.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains(PrefsPath)));
+        Assert.Single(log.Sink.Lines, l => l.Level == LogLevel.Error && l.Line.Contains(PrefsPath));
         using var again = Open();
         Assert.Equal(5, again.GetInt("Coin"));
     }
@@ -264,7 +264,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.False(store.Save());
         Assert.True(store.HasUnsavedChanges);
-        Assert.NotEmpty(log.Sink.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains(path)));
+        Assert.Contains(log.Sink.Lines, l => l.Level == LogLevel.Error && l.Line.Contains(path));
 
         File.Delete(blocked);
         Assert.True(store.Save());

@@ -228,7 +228,7 @@ public sealed class TypedSaveFileTests : IDisposable
         file.Sync();
 
         Assert.Equal(content, File.ReadAllText(SavePath + ".bad"));
-        Assert.Single(log.Sink.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains(SavePath)));
+        Assert.Single(log.Sink.Lines, l => l.Level == LogLevel.Error && l.Line.Contains(SavePath));
         Assert.Equal(2L, TypedSaveFile.Open(SavePath).Get("a", 0L));
     }
 

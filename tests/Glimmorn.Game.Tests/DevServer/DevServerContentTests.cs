@@ -103,11 +103,11 @@ public sealed class DevServerContentTests : DevServerTestBase
     }
 
     [Fact]
-    public void A_request_naming_another_host_is_refused()
+    public async Task A_request_naming_another_host_is_refused()
     {
         var request = new HttpRequestMessage(HttpMethod.Get, Server.Root + "badges/badge_1001.png");
         request.Headers.Host = "glimmorn.example";
-        var outcome = HttpTransport.SendAsync(request, Guard, asBytes: true).GetAwaiter().GetResult();
+        var outcome = await HttpTransport.SendAsync(request, Guard, asBytes: true);
 
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, outcome.Status);
         Assert.Equal(400, Server.Journal.All.Last().Status);

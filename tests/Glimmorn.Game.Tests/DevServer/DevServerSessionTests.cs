@@ -152,7 +152,7 @@ public sealed class DevServerSessionTests : DevServerTestBase
     [InlineData("192.168.1.20")]
     [InlineData("10.0.0.1")]
     [InlineData("203.0.113.7")]
-    public void The_server_refuses_to_listen_outside_the_loopback_range(string address)
+    public async Task The_server_refuses_to_listen_outside_the_loopback_range(string address)
     {
         var data = Path.Combine(Path.GetTempPath(), "glimmorn-refused-" + Guid.NewGuid().ToString("N"));
         var options = new DevServerOptions { BindAddress = IPAddress.Parse(address), Port = 0, DataFolder = data };
@@ -160,7 +160,7 @@ public sealed class DevServerSessionTests : DevServerTestBase
         Assert.Throws<ArgumentException>(() => DevServerHost.StartAsync(options).GetAwaiter().GetResult());
         Assert.False(Directory.Exists(data));
         Assert.False(LoopbackAddress.TryParse(address, out _));
-        Assert.Equal(2, Cli.Run(["--bind", address, "--data", data]).GetAwaiter().GetResult());
+        Assert.Equal(2, await Cli.Run(["--bind", address, "--data", data]));
     }
 
     [Theory]

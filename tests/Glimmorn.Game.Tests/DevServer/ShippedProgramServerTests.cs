@@ -21,7 +21,7 @@ public sealed class ShippedProgramServerTests : StartupTestBase
 
     private IReadOnlyList<Tools.DevServer.Journal.RecordedRequest> Registers => _server.Journal.To("api/user/register");
 
-    private void Launch(bool testMode)
+    private new void Launch(bool testMode)
     {
         _resources?.Dispose();
         _resources = new ResourceLoader(AssetLocator.Root);

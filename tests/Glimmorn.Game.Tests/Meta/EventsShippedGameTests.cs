@@ -22,7 +22,7 @@ public sealed class EventsShippedGameTests : StartupTestBase
 
     private uint Now => (uint)Wall.GetUtcNow().ToUnixTimeSeconds();
 
-    private PanelGame Screen => PanelGame.Current!;
+    private new PanelGame Screen => PanelGame.Current!;
 
     /// <summary>A player past the formal level who has entered the festival before, and a package lying in the event folder.</summary>
     private void PlayerWithAHandInstalledPackage(int highest = 30)

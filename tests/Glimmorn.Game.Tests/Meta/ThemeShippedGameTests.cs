@@ -32,7 +32,7 @@ public sealed class ThemeShippedGameTests : StartupTestBase
         StatusManager.Close();
     }
 
-    private static PanelGame Screen => PanelGame.Current!;
+    private static new PanelGame Screen => PanelGame.Current!;
 
     private static GameManager Manager => GameManager.Instance!;
 
@@ -124,7 +124,7 @@ public sealed class ThemeShippedGameTests : StartupTestBase
         return grid.VisibleCells.Single(c => c.Index == index);
     }
 
-    private void Launch()
+    private new void Launch()
     {
         _resources?.Dispose();
         _resources = new ResourceLoader(AssetLocator.Root);

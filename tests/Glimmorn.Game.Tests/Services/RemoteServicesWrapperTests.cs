@@ -132,7 +132,7 @@ public sealed class RemoteServicesWrapperTests : GameTestBase
     [InlineData("{not json", false, "")]
     [InlineData("[1, 2]", false, "")]
     [InlineData("{\"ab_event_entrance\": true, \"interstitial_ad_scene\": 5, \"update_popup\": \"x\"}", true, "5")]
-    public void TheDesktopReadsItsRemoteValuesFromTheDataFolder(string? file, bool fetched, string scene)
+    public async Task TheDesktopReadsItsRemoteValuesFromTheDataFolder(string? file, bool fetched, string scene)
     {
         var folder = Directory.CreateTempSubdirectory("glimmorn-remote-").FullName;
         try
@@ -160,7 +160,7 @@ public sealed class RemoteServicesWrapperTests : GameTestBase
             backend.SetDefaults(Defaults);
             Assert.Equal(fetched ? 5 : 3, helper.GetRemoteConfigValue("interstitial_ad_scene", typeof(int), Defaults));
             Assert.Equal(fetched ? scene : "3", backend.GetValue("interstitial_ad_scene").StringValue);
-            Assert.Null(backend.GetPushTokenAsync().Result);
+            Assert.Null(await backend.GetPushTokenAsync());
         }
         finally
         {

@@ -4,7 +4,6 @@ using Glimmorn.Engine.UI;
 using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Gameplay.View.Effects;
 using Glimmorn.Game.Tests.Gameplay;
-using Glimmorn.Game.Gameplay.View.Effects;
 using Glimmorn.Game.UI.Popups;
 
 namespace Glimmorn.Game.Tests.UI;

@@ -38,14 +38,14 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         StatusManager.Close();
     }
 
-    private static PanelGame Screen => PanelGame.Current!;
+    private static new PanelGame Screen => PanelGame.Current!;
 
     private GameManager Manager => GameManager.Instance!;
 
     private T? Panel<T>()
         where T : Engine.UI.Panel => Game.Panels.Get<T>();
 
-    private void Launch(bool testMode = false)
+    private new void Launch(bool testMode = false)
     {
         _resources?.Dispose();
         _resources = new ResourceLoader(AssetLocator.Root);

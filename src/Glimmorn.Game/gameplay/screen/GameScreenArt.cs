@@ -124,27 +124,29 @@ public static class GameScreenArt
     {
         using var pen = Pen(Ink, 13);
         var sweep = full ? 290f : 200f;
-        using var path = new SKPath();
-        path.AddArc(new SKRect(24, 24, 104, 104), full ? -60f : 180f, sweep);
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.AddArc(new SKRect(24, 24, 104, 104), full ? -60f : 180f, sweep);
+        using var path = pathBuilder.Detach();
         canvas.DrawPath(path, pen);
         var end = (full ? -60f : 180f) * MathF.PI / 180f;
         var tip = new SKPoint(64 + (MathF.Cos(end) * 40f), 64 + (MathF.Sin(end) * 40f));
         using var head = Fill(Ink);
-        using var tri = new SKPath();
+        using var triBuilder = new SKPathBuilder();
         if (full)
         {
-            tri.MoveTo(tip.X + 18, tip.Y - 14);
-            tri.LineTo(tip.X - 10, tip.Y - 20);
-            tri.LineTo(tip.X + 2, tip.Y + 10);
+            triBuilder.MoveTo(tip.X + 18, tip.Y - 14);
+            triBuilder.LineTo(tip.X - 10, tip.Y - 20);
+            triBuilder.LineTo(tip.X + 2, tip.Y + 10);
         }
         else
         {
-            tri.MoveTo(tip.X - 18, tip.Y - 4);
-            tri.LineTo(tip.X + 18, tip.Y - 4);
-            tri.LineTo(tip.X, tip.Y + 22);
+            triBuilder.MoveTo(tip.X - 18, tip.Y - 4);
+            triBuilder.LineTo(tip.X + 18, tip.Y - 4);
+            triBuilder.LineTo(tip.X, tip.Y + 22);
         }
 
-        tri.Close();
+        triBuilder.Close();
+        using var tri = triBuilder.Detach();
         canvas.DrawPath(tri, head);
     }
 
@@ -165,11 +167,12 @@ public static class GameScreenArt
         using var fill = Fill(Ink);
         foreach (var x in new[] { 26f, 62f })
         {
-            using var tri = new SKPath();
-            tri.MoveTo(x, 34);
-            tri.LineTo(x + 36, 64);
-            tri.LineTo(x, 94);
-            tri.Close();
+            using var triBuilder = new SKPathBuilder();
+            triBuilder.MoveTo(x, 34);
+            triBuilder.LineTo(x + 36, 64);
+            triBuilder.LineTo(x, 94);
+            triBuilder.Close();
+            using var tri = triBuilder.Detach();
             canvas.DrawPath(tri, fill);
         }
     }
@@ -190,11 +193,12 @@ public static class GameScreenArt
     {
         using var fill = Fill(color);
         canvas.DrawRoundRect(new SKRect(16, 34, 88, 94), 12, 12, fill);
-        using var tri = new SKPath();
-        tri.MoveTo(90, 64);
-        tri.LineTo(114, 44);
-        tri.LineTo(114, 84);
-        tri.Close();
+        using var triBuilder = new SKPathBuilder();
+        triBuilder.MoveTo(90, 64);
+        triBuilder.LineTo(114, 44);
+        triBuilder.LineTo(114, 84);
+        triBuilder.Close();
+        using var tri = triBuilder.Detach();
         canvas.DrawPath(tri, fill);
     }
 }

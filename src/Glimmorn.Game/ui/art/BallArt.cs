@@ -40,8 +40,9 @@ public static class BallArt
         using var fill = new SKPaint { IsAntialias = true, Shader = shader };
         canvas.DrawCircle(c, c, r, fill);
         canvas.Save();
-        using var clip = new SKPath();
-        clip.AddCircle(c, c, r);
+        using var clipBuilder = new SKPathBuilder();
+        clipBuilder.AddCircle(c, c, r);
+        using var clip = clipBuilder.Detach();
         canvas.ClipPath(clip, antialias: true);
         using var mark = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(150) };
         switch (set % 6)

@@ -65,14 +65,15 @@ public static class SettingArt
     private static void Speaker(SKCanvas canvas, bool off)
     {
         using var fill = Fill(SKColors.White);
-        using var body = new SKPath();
-        body.MoveTo(20, 48);
-        body.LineTo(44, 48);
-        body.LineTo(72, 22);
-        body.LineTo(72, 106);
-        body.LineTo(44, 80);
-        body.LineTo(20, 80);
-        body.Close();
+        using var bodyBuilder = new SKPathBuilder();
+        bodyBuilder.MoveTo(20, 48);
+        bodyBuilder.LineTo(44, 48);
+        bodyBuilder.LineTo(72, 22);
+        bodyBuilder.LineTo(72, 106);
+        bodyBuilder.LineTo(44, 80);
+        bodyBuilder.LineTo(20, 80);
+        bodyBuilder.Close();
+        using var body = bodyBuilder.Detach();
         canvas.DrawPath(body, fill);
         using var pen = Pen(SKColors.White, 9);
         if (off)
@@ -82,9 +83,10 @@ public static class SettingArt
             return;
         }
 
-        using var wave = new SKPath();
-        wave.AddArc(new SKRect(60, 40, 100, 88), -50, 100);
-        wave.AddArc(new SKRect(58, 22, 118, 106), -50, 100);
+        using var waveBuilder = new SKPathBuilder();
+        waveBuilder.AddArc(new SKRect(60, 40, 100, 88), -50, 100);
+        waveBuilder.AddArc(new SKRect(58, 22, 118, 106), -50, 100);
+        using var wave = waveBuilder.Detach();
         canvas.DrawPath(wave, pen);
     }
 
@@ -118,18 +120,19 @@ public static class SettingArt
     {
         using var fill = Fill(SKColors.White);
         canvas.DrawRoundRect(new SKRect(18, 24, 110, 88), 16, 16, fill);
-        using var tail = new SKPath();
-        tail.MoveTo(36, 84);
-        tail.LineTo(30, 110);
-        tail.LineTo(60, 86);
-        tail.Close();
+        using var tailBuilder = new SKPathBuilder();
+        tailBuilder.MoveTo(36, 84);
+        tailBuilder.LineTo(30, 110);
+        tailBuilder.LineTo(60, 86);
+        tailBuilder.Close();
+        using var tail = tailBuilder.Detach();
         canvas.DrawPath(tail, fill);
     }
 
     private static void Star(SKCanvas canvas)
     {
         using var fill = Fill(SKColors.White);
-        using var path = new SKPath();
+        using var pathBuilder = new SKPathBuilder();
         for (var k = 0; k < 10; k++)
         {
             var r = k % 2 == 0 ? 48f : 20f;
@@ -137,15 +140,16 @@ public static class SettingArt
             var p = new SKPoint(64 + (MathF.Cos(a) * r), 66 + (MathF.Sin(a) * r));
             if (k == 0)
             {
-                path.MoveTo(p);
+                pathBuilder.MoveTo(p);
             }
             else
             {
-                path.LineTo(p);
+                pathBuilder.LineTo(p);
             }
         }
 
-        path.Close();
+        pathBuilder.Close();
+        using var path = pathBuilder.Detach();
         canvas.DrawPath(path, fill);
     }
 
@@ -182,9 +186,10 @@ public static class SettingArt
     private static void Question(SKCanvas canvas)
     {
         using var pen = Pen(SKColors.White, 11);
-        using var path = new SKPath();
-        path.AddArc(new SKRect(38, 18, 90, 70), 180, 250);
-        path.LineTo(64, 80);
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.AddArc(new SKRect(38, 18, 90, 70), 180, 250);
+        pathBuilder.LineTo(64, 80);
+        using var path = pathBuilder.Detach();
         canvas.DrawPath(path, pen);
         using var fill = Fill(SKColors.White);
         canvas.DrawCircle(64, 102, 8, fill);
@@ -249,8 +254,9 @@ public static class SettingArt
         using var faint = Pen(new SKColor(255, 255, 255, 70), 14);
         canvas.DrawCircle(64, 64, 44, faint);
         using var pen = Pen(SKColors.White, 14);
-        using var arc = new SKPath();
-        arc.AddArc(new SKRect(20, 20, 108, 108), -90, 100);
+        using var arcBuilder = new SKPathBuilder();
+        arcBuilder.AddArc(new SKRect(20, 20, 108, 108), -90, 100);
+        using var arc = arcBuilder.Detach();
         canvas.DrawPath(arc, pen);
     }
 }

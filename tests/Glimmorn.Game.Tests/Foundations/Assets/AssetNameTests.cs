@@ -78,7 +78,7 @@ public sealed class AssetNameTests : GameTestBase
                 "win", "coin", "award", "box_get"])
             .Concat(PoolManager.StartupPools.Select(p => p.Template));
 
-        Assert.Empty(formatted.Where(name => !declared.Contains(name)));
+        Assert.DoesNotContain(formatted, name => !declared.Contains(name));
     }
 
     [Fact]

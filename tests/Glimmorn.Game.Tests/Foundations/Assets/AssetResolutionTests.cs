@@ -87,7 +87,7 @@ public sealed class AssetResolutionTests : StartupTestBase
         _output.WriteLine($"not drawn yet: {NotYetDrawn.Count} bundles, {pendingNames} names: {string.Join(", ", NotYetDrawn.Order())}");
         Assert.Empty(missing);
         Assert.True(drawnButListed.Count == 0, "drawn now, take off the not-yet-drawn list: " + string.Join(", ", drawnButListed));
-        Assert.Empty(NotYetDrawn.Where(n => AssetNameTests.Manifest.Bundles.All(b => b.Name != n)));
+        Assert.DoesNotContain(NotYetDrawn, n => AssetNameTests.Manifest.Bundles.All(b => b.Name != n));
     }
 
     private static bool Resolves(ResourceLoader loader, AssetManifest.Entry bundle, string asset) => bundle.Kind switch
