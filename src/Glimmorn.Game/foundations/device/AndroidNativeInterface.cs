@@ -13,16 +13,6 @@ public sealed class AndroidNativeInterface : ZentSingleton<AndroidNativeInterfac
 
     public static AndroidNativeInterface Inst => Instance;
 
-    /// <summary>True when a bridge object was found.</summary>
-    public bool HasBridge
-    {
-        get
-        {
-            Init();
-            return _plugin != null;
-        }
-    }
-
     /// <summary>Looks the bridge up; does nothing once it has been looked up.</summary>
     public void Init()
     {

@@ -20,12 +20,6 @@ public sealed class PrePopQueue
 
     private static GameServices Services => GameServices.Instance;
 
-    /// <summary>The level has a colour-restricted tube whose tutorial was not shown yet.</summary>
-    public static bool IsTutorialRestrictedShow(GameManager gm) => gm.IsHaveRestricted && !StatusManager.IsTutorialFinishedRestricted;
-
-    /// <summary>The level has a key-and-lock tube whose tutorial was not shown yet.</summary>
-    public static bool IsTutorialKeyLockShow(GameManager gm) => gm.IsHaveKeyLock && !StatusManager.IsTutorialFinishedKeyLock;
-
     public IEnumerator PrePop()
     {
         while (Services.Popups.IsOpen(PopupKind.Feedback))
@@ -38,13 +32,13 @@ public sealed class PrePopQueue
         var festival = gm?.GameMode == GameMode.FestivalEvent;
         if (gm != null && !festival && gm.LevelType == LevelType.Special)
         {
-            if (IsTutorialRestrictedShow(gm))
+            if (gm.IsTutorialRestrictedShow())
             {
                 StatusManager.IsTutorialFinishedRestricted = true;
                 yield return OpenTutorial(HowToPlayType.Restricted);
             }
 
-            if (IsTutorialKeyLockShow(gm))
+            if (gm.IsTutorialKeyLockShow())
             {
                 StatusManager.IsTutorialFinishedKeyLock = true;
                 yield return OpenTutorial(HowToPlayType.KeyLock);

@@ -28,9 +28,6 @@ public static class PourRule
     /// <summary>The inlet colour of a special target: none, or the source's top colour.</summary>
     public static bool InletAllows(TubeData source, TubeData target) => target.InType == 0 || target.InType == source.TopType();
 
-    /// <summary>The rule of special tubes: the inlet colour first, then the common rule.</summary>
-    public static bool CanMoveSpecial(TubeData source, TubeData target) => InletAllows(source, target) && CanMove(source, target);
-
     /// <summary>Cells a pour moves: the source's top run, as far as the target has room.</summary>
     public static int GetMoveCount(TubeData source, TubeData target) =>
         Math.Max(0, Math.Min(source.GetSameColorCount(), target.GetEmptyCellCount()));

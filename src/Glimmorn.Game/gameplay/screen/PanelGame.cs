@@ -51,8 +51,6 @@ public sealed partial class PanelGame : Panel<PanelGameData>
     /// <summary>Copy of the remote flag "ab_event_entrance".</summary>
     public bool ab_event_entrance;
 
-    public EventRemainTimeState _eventRemainTimeState = EventRemainTimeState.None;
-
     // Widgets, bound by the template.
     public PanelBase? PanelBase { get; set; }
     public Node? ImgTopElementHolder { get; set; }
