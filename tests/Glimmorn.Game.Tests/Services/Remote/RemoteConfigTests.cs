@@ -24,6 +24,29 @@ public sealed class RemoteConfigTests : GameTestBase
         base.Dispose();
     }
 
+    // The vendor calls back on a thread of its own; the test waits for it to finish.
+    private static void OnWorker(Action call)
+    {
+        Exception? failure = null;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                call();
+            }
+            catch (Exception ex)
+            {
+                failure = ex;
+            }
+        });
+        worker.Start();
+        worker.Join();
+        if (failure != null)
+        {
+            throw new InvalidOperationException("the worker call failed", failure);
+        }
+    }
+
     private FirebaseManager Started()
     {
         var manager = new FirebaseManager(_vendors);
@@ -112,7 +135,7 @@ public sealed class RemoteConfigTests : GameTestBase
         Assert.False(manager.IsFetchRemoteSuccess);
 
         _vendors.Remote["rate_pop_level_show"] = "1";
-        Task.Run(() => _vendors.PendingFetch!(FetchEndState.Completed)).Wait();
+        OnWorker(() => _vendors.PendingFetch!(FetchEndState.Completed));
         Assert.True(manager.IsFetchRemoteSuccess);
         Assert.Empty(heard);
 
@@ -128,7 +151,7 @@ public sealed class RemoteConfigTests : GameTestBase
         var heard = 0;
         Host.Events.Add<GEvent_Firebase_FetchSuccess>(_ => heard++);
         _vendors.FetchStatus = LastFetchStatus.Failure;
-        Task.Run(() => _vendors.PendingFetch!(FetchEndState.Faulted)).Wait();
+        OnWorker(() => _vendors.PendingFetch!(FetchEndState.Faulted));
         Host.StepFrames(2);
         Assert.False(manager.IsFetchRemoteSuccess);
         Assert.Equal(0, heard);

@@ -24,12 +24,8 @@ public abstract class EventDownloadTestBase : DevServerTestBase
         DataPaths.Current = DataPaths.ForFolder(DataFolder);
         GameConfig.Init(DataFolder);
         TimeTool.Clock = Clock;
-        EngineLog.Enabled = true;
-        EngineLog.SetSinks(Log);
         Assert.True(SqliteManager.Instance.Init());
     }
-
-    protected CapturingLogSink Log { get; } = new();
 
     protected string Content => Server.Options.ContentFolder!;
 
