@@ -31,14 +31,15 @@ public static class BadgeArt
     private static void PaintRibbon(SKCanvas canvas)
     {
         using var paint = new SKPaint { IsAntialias = true, Color = Ribbon };
-        using var path = new SKPath();
-        path.MoveTo(0, 10);
-        path.LineTo(560, 10);
-        path.LineTo(530, 60);
-        path.LineTo(560, 110);
-        path.LineTo(0, 110);
-        path.LineTo(30, 60);
-        path.Close();
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.MoveTo(0, 10);
+        pathBuilder.LineTo(560, 10);
+        pathBuilder.LineTo(530, 60);
+        pathBuilder.LineTo(560, 110);
+        pathBuilder.LineTo(0, 110);
+        pathBuilder.LineTo(30, 60);
+        pathBuilder.Close();
+        using var path = pathBuilder.Detach();
         canvas.DrawPath(path, paint);
     }
 }

@@ -24,7 +24,7 @@ public static class RateArt
     private static void Star(SKCanvas canvas, SKColor color)
     {
         using var fill = new SKPaint { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
-        using var path = new SKPath();
+        using var pathBuilder = new SKPathBuilder();
         for (var k = 0; k < 10; k++)
         {
             var r = k % 2 == 0 ? 60f : 26f;
@@ -32,15 +32,16 @@ public static class RateArt
             var p = new SKPoint(64 + (MathF.Cos(a) * r), 68 + (MathF.Sin(a) * r));
             if (k == 0)
             {
-                path.MoveTo(p);
+                pathBuilder.MoveTo(p);
             }
             else
             {
-                path.LineTo(p);
+                pathBuilder.LineTo(p);
             }
         }
 
-        path.Close();
+        pathBuilder.Close();
+        using var path = pathBuilder.Detach();
         canvas.DrawPath(path, fill);
     }
 }
