@@ -68,13 +68,17 @@ public sealed class MovableMarkWindowTests : IDisposable
         Assert.All(layout, m => Assert.False(Near(Sample(before, m.Screen), m.Yes ? Yes : No), $"a mark at {m.Screen} before any click"));
 
         PngImage? after = null;
-        for (var attempt = 0; attempt < 2 && (after == null || !AllShown(after, layout)); attempt++)
+        for (var attempt = 0; attempt < 3 && (after == null || !AllShown(after, layout)); attempt++)
         {
-            // A click while the hand still held taps is lost; the second one then selects.
+            // A click while the hand still held taps is lost; the next one then selects. A loaded machine may take
+            // a while to show the selection, so look a few times before clicking again (a second click would lower it).
             Xdotool("mousemove", "--window", window, Px(tubeCentre.X), Px(tubeCentre.Y));
             Hold(() => Xdotool("mousedown", "1"), () => Xdotool("mouseup", "1"));
-            Thread.Sleep(700);
-            after = game.Screenshot(window);
+            for (var look = 0; look < 8 && (after == null || !AllShown(after, layout)); look++)
+            {
+                Thread.Sleep(500);
+                after = game.Screenshot(window);
+            }
         }
 
         foreach (var mark in layout)
