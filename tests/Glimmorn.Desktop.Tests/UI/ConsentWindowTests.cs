@@ -18,35 +18,15 @@ namespace Glimmorn.Desktop.Tests.UI;
 /// <summary>The privacy notice with its two links in several languages and the detailed consent choice with its
 /// coloured link, drawn in a real 540 × 960 window (half the canvas) and checked at known pixels.</summary>
 [Collection("window")]
-public sealed class ConsentWindowTests : IDisposable
+public sealed class ConsentWindowTests : GameSceneWindowTest
 {
     private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-consent-").FullName;
-    private readonly ResourceLoader _loader = new();
-    private readonly HeadlessHost _host;
 
     public ConsentWindowTests()
+        : base("consent")
     {
-        SingletonRegistry.ResetAll();
-        StatusManager.Open(DataPaths.ForFolder(_dir));
-        Engine.Text.LabelTextMeasurer.Install();
-        _host = new HeadlessHost();
-        UITemplates.Register(_loader);
-        GameResources.Loader = _loader;
-        GamePopupsSetup.Install(_loader);
-        TemplateManager.Instance.Init();
-        StatusManager.CurLanguage = GLanguage.English;
-        LanguageManager.Instance.Init();
-        _host.Panels.PopUpAnimation = null;
-    }
-
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        StatusManager.Close();
-        _loader.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        Host.Panels.PopUpAnimation = null;
     }
 
     private static int Count(RendererWindow.Frame frame, Rect world, Func<ColorRgba, bool> test)
@@ -69,14 +49,14 @@ public sealed class ConsentWindowTests : IDisposable
     public void The_privacy_notice_shows_its_text_both_links_and_ok_in_each_language()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
         foreach (var language in new[] { GLanguage.English, GLanguage.Hindi, GLanguage.Thai, GLanguage.Russian, GLanguage.Japanese })
         {
             Assert.True(LanguageManager.Instance.ChangeLanguage(language) || language == LanguageManager.Instance.CurLanguage);
             Assert.True(GameServices.Instance.Popups.Open(PopupKind.Privacy, null, null));
-            _host.StepFrames(3);
-            var privacy = _host.Panels.Get<PanelPopPrivacy>()!;
-            var frame = RendererWindow.DrawScene(renderer, _host.Scene, Background);
+            Host.StepFrames(3);
+            var privacy = Host.Panels.Get<PanelPopPrivacy>()!;
+            var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
             RendererWindow.Save(frame, $"privacy-{language}.png");
 
             Assert.True(Count(frame, privacy.TextContent.Node.WorldRect, Light) > 150, $"no notice text in {language}");
@@ -89,8 +69,8 @@ public sealed class ConsentWindowTests : IDisposable
             }
 
             Assert.True(Count(frame, privacy.BtnOk.Node.WorldRect, c => c.G > 150 && c.R < 180) > 2000, $"no OK button in {language}");
-            _host.Panels.CloseAll();
-            _host.StepFrames(2);
+            Host.Panels.CloseAll();
+            Host.StepFrames(2);
         }
     }
 
@@ -98,11 +78,11 @@ public sealed class ConsentWindowTests : IDisposable
     public void The_consent_notice_shows_its_text_ok_and_more()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
         Assert.True(GameServices.Instance.Popups.Open(PopupKind.Consent, null, null));
-        _host.StepFrames(3);
-        var notice = _host.Panels.Get<PanelPopGDPR>()!;
-        var frame = RendererWindow.DrawScene(renderer, _host.Scene, Background);
+        Host.StepFrames(3);
+        var notice = Host.Panels.Get<PanelPopGDPR>()!;
+        var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
         RendererWindow.Save(frame, "consent-English.png");
 
         Assert.True(Count(frame, notice.TextContent.Node.WorldRect, Light) > 300, "no notice text");
@@ -114,11 +94,11 @@ public sealed class ConsentWindowTests : IDisposable
     public void The_detailed_choice_draws_its_link_in_the_link_colour_inside_the_link_s_boxes()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
         Assert.True(GameServices.Instance.Popups.Open(PopupKind.Personalize, new PanelPopPersonalizeData { FromGdpr = true }, null));
-        _host.StepFrames(3);
-        var choice = _host.Panels.Get<PanelPopPersonalize>()!;
-        var frame = RendererWindow.DrawScene(renderer, _host.Scene, Background);
+        Host.StepFrames(3);
+        var choice = Host.Panels.Get<PanelPopPersonalize>()!;
+        var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
         RendererWindow.Save(frame, "personalize-English.png");
 
         var text = choice.HyperlinkTextContent;

@@ -18,38 +18,19 @@ namespace Glimmorn.Desktop.Tests.UI;
 /// <summary>The daily reward in a real window, in English and Thai: today's cell lit green with its dark title,
 /// the earlier days stamped gold, the later ones dark; checked at pixels taken from the headless layout.</summary>
 [Collection("window")]
-public sealed class DailyRewardWindowTests : IDisposable
+public sealed class DailyRewardWindowTests : GameSceneWindowTest
 {
     private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-daily-").FullName;
-    private readonly ResourceLoader _loader = new();
-    private readonly HeadlessHost _host;
 
     public DailyRewardWindowTests()
+        : base("daily")
     {
-        SingletonRegistry.ResetAll();
-        StatusManager.Open(DataPaths.ForFolder(_dir));
-        Engine.Text.LabelTextMeasurer.Install();
-        _host = new HeadlessHost();
-        TemplateManager.Instance.Init();
-        LanguageManager.Instance.Init();
-        UITemplates.Register(_loader);
-        GameResources.Loader = _loader;
-        GamePopupsSetup.Install(_loader);
-        CoinArt.Register(_loader);
-        DailyRewardArt.Register(_loader);
+        CoinArt.Register(Loader);
+        DailyRewardArt.Register(Loader);
         GameApp.UseShippedServices(GameServices.Instance, GameSettings.Current);
         PoolManager.Instance.Init();
         CoinManager.Instance.InitCoin();
-    }
-
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        StatusManager.Close();
-        _loader.Dispose();
-        Directory.Delete(_dir, recursive: true);
     }
 
     /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
@@ -65,7 +46,7 @@ public sealed class DailyRewardWindowTests : IDisposable
     public void Today_is_lit_earlier_days_stamped_and_later_days_dark_in_english_and_thai()
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
         StatusManager.DailySignCount = 2;
         StatusManager.HasSigninReward = true;
         foreach (var language in new[] { GLanguage.English, GLanguage.Thai })
@@ -76,9 +57,9 @@ public sealed class DailyRewardWindowTests : IDisposable
             }
 
             Assert.True(GameServices.Instance.Popups.Open(PopupKind.DailyReward, null, null));
-            _host.RunFor(1f);
-            var panel = _host.Panels.Get<PanelPopDailyReward>()!;
-            var frame = RendererWindow.DrawScene(renderer, _host.Scene, Background);
+            Host.RunFor(1f);
+            var panel = Host.Panels.Get<PanelPopDailyReward>()!;
+            var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
             RendererWindow.Save(frame, $"daily-reward-{language}.png");
 
             var cells = panel.cellDailyList;
@@ -105,8 +86,8 @@ public sealed class DailyRewardWindowTests : IDisposable
             }
             Assert.Equal(language == GLanguage.English ? "Day 3" : "วันที่ 3", cells[2].TextTitle.Text);
 
-            _host.Panels.CloseAll();
-            _host.StepFrames(2);
+            Host.Panels.CloseAll();
+            Host.StepFrames(2);
         }
     }
 

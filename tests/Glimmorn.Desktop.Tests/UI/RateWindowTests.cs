@@ -17,35 +17,15 @@ namespace Glimmorn.Desktop.Tests.UI;
 /// <summary>The rate pop-up with three stars lit and the thanks pop-up drawn in a real 540 × 960 window (half the
 /// canvas) in several languages, checked at known pixels. Frames go to GLIMMORN_SHOTS (else a temporary folder).</summary>
 [Collection("window")]
-public sealed class RateWindowTests : IDisposable
+public sealed class RateWindowTests : GameSceneWindowTest
 {
     private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-rate-").FullName;
-    private readonly ResourceLoader _loader = new();
-    private readonly HeadlessHost _host;
 
     public RateWindowTests()
+        : base("rate")
     {
-        SingletonRegistry.ResetAll();
-        StatusManager.Open(DataPaths.ForFolder(_dir));
-        Engine.Text.LabelTextMeasurer.Install();
-        _host = new HeadlessHost();
-        UITemplates.Register(_loader);
-        GameResources.Loader = _loader;
-        GamePopupsSetup.Install(_loader);
-        TemplateManager.Instance.Init();
-        StatusManager.CurLanguage = GLanguage.English;
-        LanguageManager.Instance.Init();
-        _host.Panels.PopUpAnimation = null;
-    }
-
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        StatusManager.Close();
-        _loader.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        Host.Panels.PopUpAnimation = null;
     }
 
     private static readonly GLanguage[] Languages = [GLanguage.English, GLanguage.Hindi, GLanguage.Thai, GLanguage.German, GLanguage.Japanese];
@@ -53,19 +33,19 @@ public sealed class RateWindowTests : IDisposable
     private void InEachLanguage(Action<SceneRenderer, GLanguage> show)
     {
         using var window = new RendererWindow(540, 960);
-        using var renderer = new SceneRenderer(_loader, _dir);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
         foreach (var language in Languages)
         {
             Assert.True(LanguageManager.Instance.ChangeLanguage(language) || language == LanguageManager.Instance.CurLanguage);
             show(renderer, language);
-            _host.Panels.CloseAll();
-            _host.StepFrames(2);
+            Host.Panels.CloseAll();
+            Host.StepFrames(2);
         }
     }
 
     private RendererWindow.Frame Draw(SceneRenderer renderer, string name)
     {
-        var frame = RendererWindow.DrawScene(renderer, _host.Scene, Background);
+        var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
         RendererWindow.Save(frame, name);
         return frame;
     }
@@ -103,11 +83,11 @@ public sealed class RateWindowTests : IDisposable
     public void The_rate_pop_up_shows_three_gold_and_two_grey_stars_under_its_title_and_question() => InEachLanguage((renderer, language) =>
     {
         Assert.True(GameServices.Instance.Popups.Open(PopupKind.Rate, null, null));
-        _host.StepFrames(3);
-        var rate = _host.Panels.Get<PanelPopRate>()!;
+        Host.StepFrames(3);
+        var rate = Host.Panels.Get<PanelPopRate>()!;
         var row = rate.Slide;
         // Held on the third star: three lit, nothing rated yet.
-        _host.Drag(Screen(row, row.StarX[0]), Screen(row, row.StarX[2] + 10), release: false);
+        Host.Drag(Screen(row, row.StarX[0]), Screen(row, row.StarX[2] + 10), release: false);
         Assert.Equal(3, row.Lit);
         var frame = Draw(renderer, $"rate-{language}.png");
 
@@ -120,16 +100,16 @@ public sealed class RateWindowTests : IDisposable
         var board = BoardColour(frame, rate.PanelPopBase_.Node);
         Assert.True(Inked(frame, rate.PanelPopBase_.TextTitle!.Node, board) > 150, $"no title in {language}");
         Assert.True(Inked(frame, rate.TextContent.Node, board) > 150, $"no question in {language}");
-        _host.Input.QueuePointerUp(Screen(row, -2000));
-        _host.StepFrames(1);
+        Host.Input.QueuePointerUp(Screen(row, -2000));
+        Host.StepFrames(1);
     });
 
     [WindowFact]
     public void The_thanks_pop_up_shows_its_title_text_and_ok_button() => InEachLanguage((renderer, language) =>
     {
         Assert.True(GameServices.Instance.Popups.Open(PopupKind.Thanks, null, null));
-        _host.StepFrames(3);
-        var thanks = _host.Panels.Get<PanelPopThanks>()!;
+        Host.StepFrames(3);
+        var thanks = Host.Panels.Get<PanelPopThanks>()!;
         var frame = Draw(renderer, $"thanks-{language}.png");
 
         var board = BoardColour(frame, thanks.PanelPopBase_.Node);
@@ -138,5 +118,5 @@ public sealed class RateWindowTests : IDisposable
         Assert.True(Inked(frame, thanks.BtnOk.Node, board) > 2000, $"no OK button in {language}");
     });
 
-    private Vector2 Screen(SlideManager row, float x) => _host.Scene.Canvas.WorldToScreen(row.Node.TransformPoint(new Vector2(x, 0)));
+    private Vector2 Screen(SlideManager row, float x) => Host.Scene.Canvas.WorldToScreen(row.Node.TransformPoint(new Vector2(x, 0)));
 }
