@@ -40,4 +40,10 @@ public interface IFestivalEvents
 
     /// <summary>The current event's picture, owned by the events (callers never dispose it); null without one.</summary>
     Bitmap? GetEventBackgroundSprite();
+
+    /// <summary>The reward of festival level <paramref name="levelIndex"/> as the package states it; null without one.</summary>
+    RewardData? GetRewardItem(int levelIndex) => null;
+
+    /// <summary>The coins on offer over the whole event; -1 without a description.</summary>
+    int GetTotalRewardCoinCount() => -1;
 }

@@ -13,4 +13,9 @@ public interface IMetaServices
 
     /// <summary>1 when the stored badge of that event has a level, else 0.</summary>
     int GetBadgeLevelIndex(int eventId);
+
+    /// <summary>Raises the stored badge level of that event (kept within its range).</summary>
+    void AddBadgeLevelIndex(int eventId, int addLevelCount)
+    {
+    }
 }

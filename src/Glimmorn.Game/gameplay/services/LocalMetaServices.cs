@@ -12,4 +12,6 @@ public sealed class LocalMetaServices : IMetaServices
     public void InitBadge() => BadgeManager.Instance.Init();
 
     public int GetBadgeLevelIndex(int eventId) => BadgeManager.Instance.GetBadgeLevelIndex(eventId);
+
+    public void AddBadgeLevelIndex(int eventId, int addLevelCount) => BadgeManager.Instance.AddBadgeLevelIndex(eventId, addLevelCount);
 }
