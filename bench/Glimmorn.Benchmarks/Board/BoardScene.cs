@@ -11,6 +11,7 @@ using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Loading;
 using Glimmorn.Game.Gameplay.View;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Benchmarks.Board;
 

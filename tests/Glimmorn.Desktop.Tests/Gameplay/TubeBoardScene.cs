@@ -10,6 +10,7 @@ using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Loading;
 using Glimmorn.Game.Gameplay.View;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Desktop.Tests.Gameplay;
 

@@ -3,6 +3,7 @@ using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Logging;
 using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Foundations;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Game.Tests.Foundations;
 

@@ -1,5 +1,6 @@
 using Glimmorn.Engine.Text;
 using Glimmorn.Game.Foundations;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Game.Tests.Foundations;
 

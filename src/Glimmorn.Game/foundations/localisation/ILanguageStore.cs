@@ -15,9 +15,3 @@ public sealed class StatusLanguageStore : ILanguageStore
         set => StatusManager.CurLanguage = value;
     }
 }
-
-/// <summary>A store that keeps the choice in memory only (tests, tools).</summary>
-public sealed class MemoryLanguageStore : ILanguageStore
-{
-    public GLanguage CurLanguage { get; set; } = GLanguage.None;
-}

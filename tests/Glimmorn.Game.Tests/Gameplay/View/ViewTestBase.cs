@@ -4,6 +4,7 @@ using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.View;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Game.Tests.Gameplay.View;
 

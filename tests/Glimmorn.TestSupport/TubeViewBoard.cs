@@ -1,11 +1,14 @@
 using System.Numerics;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Scene;
+using Glimmorn.Game;
+using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Services;
+using Glimmorn.Game.Gameplay.View;
 
-namespace Glimmorn.Game.Gameplay.View;
+namespace Glimmorn.TestSupport;
 
 /// <summary>
 /// A plain board of drawn tube views: on each level start it makes a view per tube from the tube templates
@@ -92,7 +95,7 @@ public sealed class TubeViewBoard : Component
         }
 
         Layout();
-        gm.OnLayoutChange(() => GameManager.SendEvent(new GEvent_Game_Layout_Adjust_Complete()));
+        gm.OnLayoutChange(() => EngineHost.Current?.Events.Send(new GEvent_Game_Layout_Adjust_Complete()));
     }
 
     /// <summary>Rows of at most <see cref="RowLength"/>, centred, the first row on top.</summary>
