@@ -227,7 +227,10 @@ public sealed class TubeSpecialObj : TubeBaseObj
         ShowTopBall();
     }
 
-    /// <summary>Uncovers, with a fade, every cell from the highest down to the top filled one.</summary>
+    /// <summary>
+    /// Uncovers, with a fade, every cell at or above the tube's hidden count; the count itself is the core's
+    /// (<see cref="TubeCore.ShowTopBall"/>), which runs first.
+    /// </summary>
     public void ShowTopBall()
     {
         if (SpecialWater is not { WaterItems.Count: > 0 } column || TubeData.Contain.Count == 0)
@@ -235,19 +238,13 @@ public sealed class TubeSpecialObj : TubeBaseObj
             return;
         }
 
-        var top = Core.GetTopIndex();
-        for (var i = column.WaterItems.Count - 1; i >= 0 && i >= top; i--)
+        var hidden = TubeData.MysteryBallCount;
+        for (var i = column.WaterItems.Count - 1; i >= 0 && i >= hidden; i--)
         {
             if (column.WaterItems[i].maskOn)
             {
                 column.WaterItems[i].MaskOn(false, false);
             }
-        }
-
-        var covered = column.WaterItems.Count(static item => item.maskOn);
-        if (TubeData.MysteryBallCount > covered)
-        {
-            TubeData.MysteryBallCount = covered;
         }
     }
 
