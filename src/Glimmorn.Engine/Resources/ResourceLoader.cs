@@ -22,6 +22,9 @@ public sealed class ResourceLoader : IResourceLoader, IDisposable
     private readonly Dictionary<string, AssetBundle> _bundles = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Func<Node>> _templates = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.OrdinalIgnoreCase);
+
+    // Sprites let go by UnloadUnusedAssets: still handed out while something keeps them alive, else collected.
+    private readonly Dictionary<string, WeakReference<Sprite>> _released = new(StringComparer.OrdinalIgnoreCase);
     private readonly ConcurrentDictionary<string, bool> _reported = new(StringComparer.OrdinalIgnoreCase);
     private readonly string? _root;
 
@@ -131,6 +134,12 @@ public sealed class ResourceLoader : IResourceLoader, IDisposable
             return cached;
         }
 
+        if (_released.Remove(name, out var weak) && weak.TryGetTarget(out var kept) && !kept.Texture.IsDisposed)
+        {
+            _sprites[name] = kept;
+            return kept;
+        }
+
         var sprite = Art.TryCreate(name, out var art) ? art : LoadImage(name) ?? Art.Placeholder(name);
         _sprites[name] = sprite;
         return sprite;
@@ -152,10 +161,34 @@ public sealed class ResourceLoader : IResourceLoader, IDisposable
     /// <summary>Drops a cached sprite and releases its bitmap (its texture goes with it).</summary>
     public void UnloadSprite(string name)
     {
+        _released.Remove(name);
         if (_sprites.Remove(name, out var sprite))
         {
             sprite.Texture.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Lets go of every cached sprite: one that something still draws or holds stays the same object and is handed
+    /// out again by name; the others are left to the next garbage collection (their textures follow once the
+    /// renderer stops seeing them). Nothing in use is disposed.
+    /// </summary>
+    public void UnloadUnusedAssets()
+    {
+        foreach (var (name, weak) in _released.ToArray())
+        {
+            if (!weak.TryGetTarget(out _))
+            {
+                _released.Remove(name);
+            }
+        }
+
+        foreach (var (name, sprite) in _sprites)
+        {
+            _released[name] = new WeakReference<Sprite>(sprite);
+        }
+
+        _sprites.Clear();
     }
 
     public TextAsset? LoadTextAsset(string name)
@@ -227,6 +260,15 @@ public sealed class ResourceLoader : IResourceLoader, IDisposable
         }
 
         _sprites.Clear();
+        foreach (var weak in _released.Values)
+        {
+            if (weak.TryGetTarget(out var sprite))
+            {
+                sprite.Texture.Dispose();
+            }
+        }
+
+        _released.Clear();
         foreach (var bundle in _bundles.Values)
         {
             bundle.Dispose();

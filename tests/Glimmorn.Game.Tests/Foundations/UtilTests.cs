@@ -1,6 +1,8 @@
+using System.Runtime.CompilerServices;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Logging;
 using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Time;
 using Glimmorn.Game.Foundations;
@@ -238,26 +240,54 @@ public sealed class UtilTests : IDisposable
     }
 
     [Fact]
-    public void CleanRamUnloadsAssetsOnTheMainThreadAtTheNextFrame()
+    public void CleanRamLetsGoOfUnusedSpritesAtTheNextFrameAndKeepsTheOnesInUse()
     {
         var host = new HeadlessHost();
         Loom.ResetForTests();
-        var mainThread = Environment.CurrentManagedThreadId;
-        int? unloadedOn = null;
-        Util.UnloadUnusedAssets = () => unloadedOn = Environment.CurrentManagedThreadId;
+        var before = ResourceLoader.Shared;
+        var art = new ArtRegistry();
+        var made = 0;
+        art.Register("held", _ => { made++; return new Sprite("held", new Bitmap(2, 2)); });
+        art.Register("dropped", _ => { made++; return new Sprite("dropped", new Bitmap(2, 2)); });
+        using var loader = new ResourceLoader(Path.GetTempPath(), art);
+        ResourceLoader.Shared = loader;
         try
         {
+            var held = loader.LoadSprite("held");
+            var dropped = LoadWeakly(loader, "dropped");
+
             Util.CleanRAM();
-            Assert.Null(unloadedOn);
+            Collect();
+            Assert.True(IsAlive(dropped)); // the unload waits for the main thread's next frame
             host.StepFrames(1);
-            Assert.Equal(mainThread, unloadedOn);
+            Collect();
+
+            Assert.False(IsAlive(dropped));
+            Assert.Same(held, loader.LoadSprite("held"));
+            Assert.False(held.Texture.IsDisposed);
+            Assert.Equal(2, made);
+            loader.LoadSprite("dropped");
+            Assert.Equal(3, made);
         }
         finally
         {
-            Util.UnloadUnusedAssets = null;
+            ResourceLoader.Shared = before;
             Loom.ResetForTests();
         }
     }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
+    // These touch the sprite in frames of their own, so no local of the test keeps it alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Sprite> LoadWeakly(ResourceLoader loader, string name) => new(loader.LoadSprite(name));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsAlive(WeakReference<Sprite> sprite) => sprite.TryGetTarget(out _);
 
     [Fact]
     public void SetActiveChangesOnlyWhenDifferent()

@@ -1,4 +1,5 @@
 using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Scene;
 
 namespace Glimmorn.Game.Foundations;
@@ -53,9 +54,6 @@ public static partial class Util
         return bitmap;
     }
 
-    /// <summary>Releases the engine assets nothing uses any more: the resource loader's hook.</summary>
-    public static Action? UnloadUnusedAssets { get; set; }
-
     /// <summary>
     /// Frees memory: the asset unload is queued to the main thread (GPU resources belong to it); the garbage
     /// collection then runs on a worker.
@@ -63,7 +61,7 @@ public static partial class Util
     public static void CleanRAM() =>
         Loom.QueueOnMainThread(() =>
         {
-            UnloadUnusedAssets?.Invoke();
+            ResourceLoader.Shared.UnloadUnusedAssets();
             Loom.RunAsync(static () => GC.Collect());
         });
 
