@@ -1,4 +1,5 @@
 using Glimmorn.Engine.Logging;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Loading;
 using Glimmorn.Tools.EventPack;
@@ -14,8 +15,8 @@ if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
 
 var options = new FestivalPackOptions
 {
-    BundleFolder = AssetLocator.PathOf(LevelResLoaderManager.BundleFolderName),
-    KeyWord = FestivalPackBuilder.KeyWordOf(AssetLocator.PathOf(GameSettings.FileName)),
+    BundleFolder = AssetPaths.PathOf(LevelResLoaderManager.BundleFolderName),
+    KeyWord = FestivalPackBuilder.KeyWordOf(AssetPaths.PathOf(GameSettings.FileName)),
 };
 for (var i = 1; i + 1 < args.Length; i += 2)
 {

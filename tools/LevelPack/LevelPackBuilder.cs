@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Loading;
@@ -86,7 +87,7 @@ public static class LevelPackBuilder
     /// <summary>The level key the game ships with (the shipped settings file, not a user's override).</summary>
     public static string ShippedKeyWord()
     {
-        var path = AssetLocator.PathOf(GameSettings.FileName);
+        var path = AssetPaths.PathOf(GameSettings.FileName);
         var key = GameSettings.FromJson(File.ReadAllText(path)).EncryptKeyWord;
         return GameSettings.IsValidCipherKey(key)
             ? key

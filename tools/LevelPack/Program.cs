@@ -1,5 +1,6 @@
 using Glimmorn.Engine.Logging;
 using System.Diagnostics;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Loading;
@@ -7,7 +8,7 @@ using Glimmorn.Tools.LevelPack;
 
 // dotnet run --project tools/LevelPack -- [--bundles DIR] generate | validate | show N | show-special N | measure N [M] | report [DIR]
 EngineLog.Enabled = false;
-var folder = AssetLocator.PathOf(LevelResLoaderManager.BundleFolderName);
+var folder = AssetPaths.PathOf(LevelResLoaderManager.BundleFolderName);
 if (args.Length > 1 && args[0] == "--bundles")
 {
     // Another bundle folder, to try a generator change without touching the shipped pack.

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Loading;
@@ -11,7 +12,7 @@ public static class ShippedLevels
     /// <summary>Every <paramref name="step"/>-th normal level from level 2 on (0 and 1 are the tutorial).</summary>
     public static List<(int Index, List<List<int>> Board)> Sample(int step)
     {
-        var path = Path.Combine(AssetLocator.PathOf(LevelResLoaderManager.BundleFolderName), LevelManager.LevelBundle + ".zip");
+        var path = Path.Combine(AssetPaths.PathOf(LevelResLoaderManager.BundleFolderName), LevelManager.LevelBundle + ".zip");
         using var zip = ZipFile.OpenRead(path);
         var levels = new List<(int, List<List<int>>)>();
         for (var i = 2; i <= GameConfig.NormalLevelEndLoop; i += step)

@@ -116,7 +116,7 @@ public sealed class MovableMarkWindowTests : IDisposable
         SingletonRegistry.ResetAll();
         var host = new HeadlessHost();
         host.Scene.Canvas.ScreenSize = new Vector2(WindowWidth, WindowHeight);
-        using var loader = new ResourceLoader(AssetLocator.Root);
+        using var loader = new ResourceLoader(AssetPaths.Root);
         new GameApp(host, new LaunchOptions { DataFolder = folder }, loader).Start();
         var gm = () => GameManager.Instance;
         Assert.True(host.RunUntil(() => PanelGame.Current != null && gm() is { operable: true } m && host.Input.PointerEnabled

@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Resources;
 using Glimmorn.Game.Ads;
 using Glimmorn.Game.Ads.Callbacks;
 using Glimmorn.Game.Ads.Constants;
@@ -234,7 +235,7 @@ public class SimulatedAdNetworkTests : GameTestBase
     [Fact]
     public void The_shipped_file_fills_every_format_and_reads_without_complaint()
     {
-        var config = SimulatedAdConfig.Load(AssetLocator.PathOf(SimulatedAdConfig.FileName));
+        var config = SimulatedAdConfig.Load(AssetPaths.PathOf(SimulatedAdConfig.FileName));
         Assert.False(config.NoAds);
         Assert.All(new[] { "banner", "mrec", "interstitial", "rewarded" }, f => Assert.Equal(1, config.FillRateOf(f)));
         Assert.InRange(config.RewardCountdownSeconds, 1, 30);

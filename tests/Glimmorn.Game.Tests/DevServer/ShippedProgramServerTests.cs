@@ -24,7 +24,7 @@ public sealed class ShippedProgramServerTests : StartupTestBase
     private new void Launch(bool testMode)
     {
         _resources?.Dispose();
-        _resources = new ResourceLoader(AssetLocator.Root);
+        _resources = new ResourceLoader(AssetPaths.Root);
         new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = testMode }, _resources).Start();
     }
 

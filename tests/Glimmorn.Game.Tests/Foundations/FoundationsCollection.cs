@@ -1,4 +1,5 @@
 using Glimmorn.Engine.Logging;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Game.Foundations;
 
 namespace Glimmorn.Game.Tests.Foundations;
@@ -57,7 +58,7 @@ public static class ShippedAssets
         "assets/Template is not in this tree yet (the data tables land separately); this check runs once they do";
 
     /// <summary>The repository's assets folder, found from the test's build folder.</summary>
-    public static string Root => AssetLocator.Find(AppContext.BaseDirectory) ?? "";
+    public static string Root => AssetPaths.Search(AppContext.BaseDirectory) ?? "";
 
     public static bool TablesPresent => Root.Length > 0 && Directory.Exists(Path.Combine(Root, "Template"));
 }

@@ -221,7 +221,6 @@ public sealed class LanguageManagerTests : IDisposable
     [MemberData(nameof(Languages))]
     public void EveryShippedKeyHasATextInEveryLanguageWithEnglishPlaceholders(GLanguage language)
     {
-        AssetLocator.Root = ShippedAssets.Root;
         Assert.True(TemplateManager.Instance.Init(), TemplateManager.Instance.LastError);
         var manager = LanguageManager.Instance;
         manager.Store.CurLanguage = GLanguage.English;

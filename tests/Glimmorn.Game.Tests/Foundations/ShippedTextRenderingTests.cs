@@ -31,7 +31,6 @@ public sealed class ShippedTextRenderingTests : IDisposable
     [MemberData(nameof(Languages))]
     public void EveryTextShowsEveryGlyph(GLanguage language)
     {
-        AssetLocator.Root = ShippedAssets.Root;
         var templates = TemplateManager.Instance;
         templates.TextSource = name => File.ReadAllText(Path.Combine(ShippedAssets.Root, name + ".txt"));
         Assert.True(templates.Init(), templates.LastError);

@@ -185,7 +185,6 @@ public class TemplateManagerTests
     [ShippedTablesFact]
     public void TheShippedTablesLoad()
     {
-        AssetLocator.Root = ShippedAssets.Root;
         var manager = TemplateManager.Instance;
 
         Assert.True(manager.Init(), manager.LastError);

@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Resources;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Loading;
 using Glimmorn.Tools.LevelPack;
@@ -7,7 +8,7 @@ namespace Glimmorn.Game.Tests.Gameplay;
 /// <summary>The shipped level bundles, checked whole, and the generator that makes them.</summary>
 public sealed class LevelPackTests : GameTestBase
 {
-    private static readonly string Folder = AssetLocator.PathOf(LevelResLoaderManager.BundleFolderName);
+    private static readonly string Folder = AssetPaths.PathOf(LevelResLoaderManager.BundleFolderName);
 
     [Fact]
     public void EveryShippedLevelDeciphersValidatesAndIsSolvable()

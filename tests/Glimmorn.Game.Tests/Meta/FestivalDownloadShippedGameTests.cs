@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Resources;
 using Glimmorn.Game.Gameplay.Loading;
 using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Gameplay.Screen;
@@ -22,8 +23,8 @@ public sealed class FestivalDownloadShippedGameTests : StartupTestBase
         FestivalPackBuilder.Build(_content, new FestivalPackOptions
         {
             ServerRoot = _server.Root,
-            BundleFolder = AssetLocator.PathOf(LevelResLoaderManager.BundleFolderName),
-            KeyWord = FestivalPackBuilder.KeyWordOf(AssetLocator.PathOf(GameSettings.FileName)),
+            BundleFolder = AssetPaths.PathOf(LevelResLoaderManager.BundleFolderName),
+            KeyWord = FestivalPackBuilder.KeyWordOf(AssetPaths.PathOf(GameSettings.FileName)),
         });
         File.WriteAllText(Path.Combine(Folder, "settings.json"), "{" + _server.GameSettingsEntries + "}");
     }

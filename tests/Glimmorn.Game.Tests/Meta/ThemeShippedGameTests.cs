@@ -127,7 +127,7 @@ public sealed class ThemeShippedGameTests : StartupTestBase
     private new void Launch()
     {
         _resources?.Dispose();
-        _resources = new ResourceLoader(AssetLocator.Root);
+        _resources = new ResourceLoader(AssetPaths.Root);
         new GameApp(Game, new LaunchOptions { DataFolder = Folder }, _resources).Start();
         Assert.True(Game.RunUntil(() => PanelGame.Current != null && Manager.LayoutAdjustCompleteFlag
             && Screen.ImgMainGameLayout!.Alpha >= 1f && Manager.GetTubeList().Count > 0, 2000), "the game screen never showed");

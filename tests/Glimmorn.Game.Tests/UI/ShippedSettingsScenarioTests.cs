@@ -48,7 +48,7 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
     private new void Launch(bool testMode = false)
     {
         _resources?.Dispose();
-        _resources = new ResourceLoader(AssetLocator.Root);
+        _resources = new ResourceLoader(AssetPaths.Root);
         Game.Audio = _audio;
         GameBridge.instance = _device;
         new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = testMode }, _resources).Start();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Loading;
@@ -130,7 +131,7 @@ public static class DifficultyReport
     /// <summary>The plot: every level with its 50-level mean against the design's, and the first levels closer up.</summary>
     public static Bitmap Plot(IReadOnlyList<double> scores, IReadOnlyList<int> outliers)
     {
-        var typeface = SKTypeface.FromFile(AssetLocator.PathOf(Path.Combine("fonts", "NotoSans-Regular.ttf"))) ?? SKTypeface.Default;
+        var typeface = SKTypeface.FromFile(AssetPaths.PathOf(Path.Combine("fonts", "NotoSans-Regular.ttf"))) ?? SKTypeface.Default;
         var design = Enumerable.Range(0, scores.Count).Select(DifficultyCurve.Target).ToList();
         return Bitmap.Draw(Width, Height, canvas =>
         {

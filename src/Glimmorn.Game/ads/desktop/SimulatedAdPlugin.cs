@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Glimmorn.Engine.Device;
 using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Scheduling;
 using Glimmorn.Game.Ads.Callbacks;
 
@@ -56,7 +57,7 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin
     /// <summary>The plug-in the shipped game uses: the simulation unless adverts are off by setting or by its file.</summary>
     public static IZuAdPlugin Create(bool simulated, EngineHost? host, Func<string, string?>? gameRemoteValue = null)
     {
-        var config = simulated && host != null ? SimulatedAdConfig.Load(AssetLocator.PathOf(SimulatedAdConfig.FileName)) : null;
+        var config = simulated && host != null ? SimulatedAdConfig.Load(AssetPaths.PathOf(SimulatedAdConfig.FileName)) : null;
         if (config == null || config.NoAds)
         {
             ZentLog.StaticLog(Tag, "adverts off: the inert ad SDK");

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Storage;
 
 namespace Glimmorn.Game.Foundations;
@@ -180,7 +181,7 @@ public sealed record GameSettings
 
     /// <summary>The shipped settings with the user's override; <paramref name="dataFolderOverride"/> is --data.</summary>
     public static GameSettings LoadShipped(string? dataFolderOverride) =>
-        Load(AssetLocator.PathOf(FileName), dataFolderOverride);
+        Load(AssetPaths.PathOf(FileName), dataFolderOverride);
 
     /// <summary>Names every setting but masks the two keys, so logging the settings leaks no secret.</summary>
     public override string ToString() =>

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Glimmorn.Engine.Resources;
 
 namespace Glimmorn.Game.Gameplay.Loading;
 
@@ -25,7 +26,7 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
     /// <summary>Where the bundle files live; the shipped "assets/bundles" unless set (tests, tools).</summary>
     public string BundleFolder
     {
-        get => _bundleFolder ?? AssetLocator.PathOf(BundleFolderName);
+        get => _bundleFolder ?? AssetPaths.PathOf(BundleFolderName);
         set
         {
             lock (_gate)

@@ -29,7 +29,7 @@ public sealed class LevelSelectProgramTests : StartupTestBase
         StatusManager.HighestLevelIndex = 130;
         StatusManager.NowLevelIndex = 130;
         StatusManager.Close();
-        _resources = new ResourceLoader(AssetLocator.Root);
+        _resources = new ResourceLoader(AssetPaths.Root);
         new GameApp(Game, new LaunchOptions { DataFolder = Folder }, _resources).Start();
         Assert.True(Game.RunUntil(() => PanelGame.Current != null && Preload == null, 600), "the game screen never opened");
         Assert.IsType<PanelPopupOpener>(GameServices.Instance.Popups);

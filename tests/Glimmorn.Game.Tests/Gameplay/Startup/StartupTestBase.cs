@@ -1,4 +1,5 @@
 using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Storage;
 using Glimmorn.Engine.Time;
 using Glimmorn.Engine.UI;
@@ -79,7 +80,7 @@ public abstract class StartupTestBase : GameTestBase
     {
         // A loader of this run's own, so the templates registered here stay out of the shared one.
         Resources?.Dispose();
-        Resources = new Engine.Resources.ResourceLoader(AssetLocator.Root);
+        Resources = new Engine.Resources.ResourceLoader(AssetPaths.Root);
         new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = TestMode }, Resources, InstallFakes).Start();
     }
 
@@ -88,7 +89,7 @@ public abstract class StartupTestBase : GameTestBase
     protected void StartShippedProgram(Action<GameServices>? configure = null)
     {
         Resources?.Dispose();
-        Resources = new Engine.Resources.ResourceLoader(AssetLocator.Root);
+        Resources = new Engine.Resources.ResourceLoader(AssetPaths.Root);
         new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = TestMode }, Resources, configure).Start();
     }
 

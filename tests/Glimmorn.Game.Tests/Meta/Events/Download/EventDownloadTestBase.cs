@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Gameplay.Loading;
 using Glimmorn.Game.Meta.Badge;
@@ -71,8 +72,8 @@ public abstract class EventDownloadTestBase : DevServerTestBase
         var content = Path.Combine(Path.GetTempPath(), "glimmorn-eventcontent-" + Guid.NewGuid().ToString("N"));
         FestivalPackBuilder.Build(content, new FestivalPackOptions
         {
-            BundleFolder = AssetLocator.PathOf(LevelResLoaderManager.BundleFolderName),
-            KeyWord = FestivalPackBuilder.KeyWordOf(AssetLocator.PathOf(GameSettings.FileName)),
+            BundleFolder = AssetPaths.PathOf(LevelResLoaderManager.BundleFolderName),
+            KeyWord = FestivalPackBuilder.KeyWordOf(AssetPaths.PathOf(GameSettings.FileName)),
         });
         return content;
     }

@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Meta.Event;
 using Glimmorn.Tools.DevServer.Faults;
@@ -42,7 +43,7 @@ public sealed class EventListExchangeTests : EventDownloadTestBase
         Assert.Equal(SampleId, Events.CurEventId);
         Assert.Equal("Lantern Festival", Events.GetEventTitle());
         Assert.Equal(48, Directory.GetFiles(Path.Combine(PackageDir(SampleId), EventPackage.EVENT_LEVEL_DIRECTORY)).Length);
-        var key = Glimmorn.Tools.EventPack.FestivalPackBuilder.KeyWordOf(AssetLocator.PathOf(GameSettings.FileName));
+        var key = Glimmorn.Tools.EventPack.FestivalPackBuilder.KeyWordOf(AssetPaths.PathOf(GameSettings.FileName));
         Assert.True(LevelCipher.TryDecrypt(Events.GetLeveConfig(0), key, out var level, out _) && level.StartsWith('{'));
         var badge = SqliteManager.Instance.GetEventBadgeInfoDataById(SampleId)!;
         Assert.EndsWith("/badges/badge_1001.png", badge.BadgeCopperNetUrl);
