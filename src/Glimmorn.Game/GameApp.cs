@@ -145,6 +145,7 @@ public sealed class GameApp
         EventArt.Register(resources);
         Meta.Badge.BadgeArt.Register(resources);
         DailyRewardArt.Register(resources);
+        Services.Account.AccountArt.Register(resources);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 
@@ -167,9 +168,11 @@ public sealed class GameApp
         services.FestivalEntrance = new FestivalEntrance();
         services.Online = new OfflineServices(new HttpImageDownloader());
         services.Daily = DailyRewardManager.Instance;
+        services.SignIn = new Services.Account.ShippedSignInProviders();
         if (services.Popups is PanelPopupOpener opener)
         {
             DailyRewardManager.Register(opener);
+            Services.Account.AccountPopups.Register(opener);
         }
     }
 }

@@ -42,6 +42,10 @@ public sealed class GameServices : ZentSingleton<GameServices>
     /// <summary>Account, sign-in, cloud data and the image cache.</summary>
     public IOnlineServices Online { get; set; } = new OfflineServices();
 
+    /// <summary>The sign-in providers (the desktop has none: every sign-in answers "unavailable").</summary>
+    public Glimmorn.Game.Services.Account.ISignInProviders SignIn { get; set; } =
+        new Glimmorn.Game.Services.Account.DesktopSignInProviders();
+
     /// <summary>Feedback entries and their pictures to the feedback and file services.</summary>
     public Glimmorn.Game.Services.Feedback.IFeedbackManager Feedback { get; set; } =
         new Glimmorn.Game.Services.Feedback.FeedbackManager();

@@ -43,6 +43,7 @@ public sealed class DevServerHost : IAsyncDisposable, IDisposable
     private static readonly Action<WebApplication, ServerContext>[] Areas =
     [
         UserEndpoints.Map,
+        TestSignInEndpoints.Map,
         AccountDataEndpoints.Map,
         ActivityEndpoints.Map,
         ReportEndpoints.Map,

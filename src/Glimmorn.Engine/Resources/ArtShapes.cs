@@ -87,6 +87,13 @@ public static class ArtShapes
         canvas.DrawRect(0, 0, width, height, paint);
     }
 
+    /// <summary>An antialiased fill paint (the caller disposes it).</summary>
+    public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
+
+    /// <summary>An antialiased stroke with round ends (the caller disposes it).</summary>
+    public static SKPaint Pen(SKColor color, float width) =>
+        new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round };
+
     public static SKColor Lighten(SKColor c, float amount) =>
         new((byte)(c.Red + ((255 - c.Red) * amount)), (byte)(c.Green + ((255 - c.Green) * amount)), (byte)(c.Blue + ((255 - c.Blue) * amount)), c.Alpha);
 

@@ -102,7 +102,8 @@ public static class UserEndpoints
                 return Replies.Refuse(StatusCodes.Status400BadRequest, idField + " missing");
             }
 
-            server.Store.Link(session.InstallId, provider + ":" + accountId);
+            // An id token handed out by the test sign-in names its test account; anything else is taken as given.
+            server.Store.Link(session.InstallId, server.Store.TestSignInAccount(accountId) ?? provider + ":" + accountId);
             return Replies.Ok();
         });
 

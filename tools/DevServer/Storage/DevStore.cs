@@ -51,6 +51,9 @@ public sealed class DevStore : IDisposable
               token_hash TEXT PRIMARY KEY,
               uid TEXT NOT NULL,
               expires INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS test_signins (
+              token_hash TEXT PRIMARY KEY,
+              account TEXT NOT NULL);
             """);
     }
 
@@ -229,6 +232,27 @@ public sealed class DevStore : IDisposable
         {
             return Scalar("SELECT expires FROM upload_tokens WHERE token_hash = $h", ("$h", Hash(token))) is long expires
                 && expires > now.ToUnixTimeSeconds();
+        }
+    }
+
+    /// <summary>A fresh id token for the test account <paramref name="account"/> ("google:tester").</summary>
+    public string IssueTestSignIn(string account)
+    {
+        var token = "devid_" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        lock (_gate)
+        {
+            Execute("INSERT INTO test_signins (token_hash, account) VALUES ($h, $a)", ("$h", Hash(token)), ("$a", account));
+        }
+
+        return token;
+    }
+
+    /// <summary>The test account an id token from <see cref="IssueTestSignIn"/> belongs to, or null.</summary>
+    public string? TestSignInAccount(string token)
+    {
+        lock (_gate)
+        {
+            return Scalar("SELECT account FROM test_signins WHERE token_hash = $h", ("$h", Hash(token))) as string;
         }
     }
 

@@ -25,4 +25,9 @@ public enum PopupKind
     Consent,
     Personalize,
     Privacy,
+    Migration,
+    SyncState,
+    LogOut,
+    DeleteAccountConfirm,
+    DeleteAccountFail,
 }

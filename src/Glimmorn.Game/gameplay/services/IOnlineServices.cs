@@ -21,7 +21,7 @@ public interface IOnlineServices
     void Upload();
 }
 
-/// <summary>No account: sign-in and cloud calls are logged and skipped. Pictures come through
+/// <summary>No cloud account: cloud calls are logged and skipped; the silent sign-in goes to the stored provider. Pictures come through
 /// <paramref name="downloader"/> (default: none, every download fails at once).</summary>
 public sealed class OfflineServices(INetImgDownloader? downloader = null) : IOnlineServices
 {
@@ -31,7 +31,7 @@ public sealed class OfflineServices(INetImgDownloader? downloader = null) : IOnl
 
     public void InitNetImg() => NetImg.Init();
 
-    public void OnSignInSilently() => ZentLog.Log(this, Tag, "silent sign-in: no account");
+    public void OnSignInSilently() => Glimmorn.Game.Services.Account.LoginManager.Instance.OnSignInSilently();
 
     public void RequestRemoteData(bool isCheckLoginState) => ZentLog.Log(this, Tag, "cloud data: no account");
 

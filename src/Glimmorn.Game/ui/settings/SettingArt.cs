@@ -1,5 +1,6 @@
 using Glimmorn.Engine.Resources;
 using SkiaSharp;
+using static Glimmorn.Engine.Resources.ArtShapes;
 
 namespace Glimmorn.Game.UI.Settings;
 
@@ -56,11 +57,6 @@ public static class SettingArt
         art.Register(RowUnselect, 64, 64, c => Mark(c, chosen: false));
         art.Register(Spinner, Size, Size, SpinnerRing);
     }
-
-    private static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
-
-    private static SKPaint Pen(SKColor color, float width) =>
-        new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round };
 
     private static void Speaker(SKCanvas canvas, bool off)
     {

@@ -4,8 +4,8 @@ using Glimmorn.Game.UI.Popups;
 namespace Glimmorn.Game.Gameplay.Startup;
 
 /// <summary>
-/// The test keys' views: M opens the common reward pop-up with a random theme item, Space the consent notice; the
-/// log-out pop-up is not built yet, so its key is logged.
+/// The test keys' views: M opens the common reward pop-up with a random theme item, Space the consent notice, T the
+/// account pop-up without data (its OK then only closes it).
 /// </summary>
 public sealed class LaunchTestViews : ILaunchTestViews
 {
@@ -13,7 +13,7 @@ public sealed class LaunchTestViews : ILaunchTestViews
 
     private static readonly Enums.ItemType[] RewardKinds = [Enums.ItemType.Ball, Enums.ItemType.Tube, Enums.ItemType.Bg];
 
-    public void OpenLogout() => ZentLog.Log(this, Tag, "log-out pop-up: not built yet");
+    public void OpenLogout() => GameServices.Instance.Popups.Open(PopupKind.LogOut, null, null);
 
     /// <summary>Only while the question is unanswered; opening stores nothing, so an earlier refusal stays.</summary>
     public void OpenConsent()
