@@ -55,9 +55,13 @@ public sealed class PopupsWindowTests : GameSceneWindowTest
 
         // Canvas (1080 × 1920, y up from the centre) at half scale; the gift area sits at y 332, the 300-unit box
         // 100 above it (its painted body from canvas y 296 to 446).
-        AssertNear(new ColorRgba(0xE5, 0x39, 0x35), frame[240, 300]); // the box, fully revealed at 100 %
-        AssertNear(new ColorRgba(0xFF, 0xC8, 0x2E), frame[270, 300]); // its ribbon
-        AssertNear(new ColorRgba(0x8E, 0x3C, 0xD8), frame[130, 150]); // the title banner at y 649
+        // The art is shaded, so colours are checked by hue and strength, not exactly.
+        var box = frame[240, 300]; // the box, fully revealed at 100 %
+        Assert.True(box.R > 170 && box.G < 100 && box.B < 100, $"box {box}");
+        var ribbon = frame[270, 300]; // its ribbon
+        Assert.True(ribbon.R > 220 && ribbon.G > 160 && ribbon.B < 130, $"ribbon {ribbon}");
+        var banner = frame[130, 150]; // the title banner at y 649
+        Assert.True(banner.B > 180 && banner.R > banner.G + 50 && banner.B > banner.R + 40, $"banner {banner}");
         var dark = frame[20, 940];
         Assert.True(dark.R < 30 && dark.G < 30 && dark.B < 40, $"mask corner {dark}"); // the darkening mask
         var button = frame[420, 495]; // the gift button beside the small next button, row at y -30

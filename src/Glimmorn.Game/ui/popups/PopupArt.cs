@@ -27,71 +27,26 @@ public static class PopupArt
     public static readonly SKColor RibbonGold = new(0xFF, 0xC8, 0x2E);
     public static readonly SKColor BannerViolet = new(0x8E, 0x3C, 0xD8);
 
+    /// <summary>The veil over the part of the box the reward bar has not reached: dark, but see-through.</summary>
+    public static readonly SKColor GiftVeil = new(0x14, 0x10, 0x2C, 140);
+
+    public static readonly SKColor[] BuntingColours =
+        [GiftRed, RibbonGold, new(0x26, 0xC6, 0xDA), new(0xEC, 0x40, 0x7A), new(0x66, 0xBB, 0x6A)];
+
     public static void Register(ArtRegistry art)
     {
-        art.Register(LightReward1, 512, 512, c => PaintRays(c, 512, 12, new SKColor(255, 240, 170, 120)));
-        art.Register(LightReward2, 512, 512, c => PaintRays(c, 512, 8, new SKColor(255, 255, 255, 80)));
-        art.Register(VictoryGift, 420, 420, c => PaintGift(c, GiftRed, RibbonGold, open: false));
-        art.Register(VictoryGiftBlack, 420, 420, c => PaintGift(c, new SKColor(40, 36, 56), new SKColor(60, 54, 80), open: false));
-        art.Register(VictorySingle, 420, 420, c => PaintGift(c, GiftRed, RibbonGold, open: true));
-        art.Register(TitleBanner, 860, 220, PaintBanner);
-        art.Register(Flag, 300, 80, c => PaintRound(c, 300, 80, RibbonGold, 20));
+        art.Register(LightReward1, 512, 512, c => RayArt.Paint(c, 512, 12, 0.5f, new SKColor(255, 226, 130, 170), new SKColor(255, 236, 170, 200)));
+        art.Register(LightReward2, 512, 512, c => RayArt.Paint(c, 512, 8, 0.7f, new SKColor(255, 255, 255, 90), new SKColor(255, 255, 255, 120)));
+        art.Register(VictoryGift, GiftArt.Size, GiftArt.Size, c => GiftArt.PaintClosed(c, GiftRed, RibbonGold));
+        art.Register(VictoryGiftBlack, GiftArt.Size, GiftArt.Size, c => GiftArt.PaintVeiled(c, GiftRed, RibbonGold, GiftVeil));
+        art.Register(VictorySingle, GiftArt.Size, GiftArt.Size, c => GiftArt.PaintOpened(c, GiftRed, RibbonGold));
+        art.Register(TitleBanner, RibbonArt.BannerWidth, RibbonArt.BannerHeight, c => RibbonArt.PaintBanner(c, BannerViolet));
+        art.Register(Flag, RibbonArt.BuntingWidth, RibbonArt.BuntingHeight, c => RibbonArt.PaintBunting(c, BuntingColours));
         art.Register(Hand, 160, 200, PaintHand);
         art.Register(AddTube, 160, 320, PaintAddTube);
         art.Register(CourseEnter, 600, 400, c => PaintCourse(c, lockKey: false));
         art.Register(LockKey, 600, 400, c => PaintCourse(c, lockKey: true));
         art.Register(SpecialLogo, 400, 400, PaintSpecialLogo);
-    }
-
-    private static void PaintRays(SKCanvas canvas, int size, int rays, SKColor color)
-    {
-        using var paint = new SKPaint { IsAntialias = true, Color = color };
-        var c = size / 2f;
-        for (var i = 0; i < rays; i++)
-        {
-            var a0 = (float)(i * 2 * Math.PI / rays);
-            var a1 = a0 + (float)(Math.PI / rays * 0.6);
-            using var builder = new SKPathBuilder();
-            builder.MoveTo(c, c);
-            builder.LineTo(c + (c * MathF.Cos(a0)), c + (c * MathF.Sin(a0)));
-            builder.LineTo(c + (c * MathF.Cos(a1)), c + (c * MathF.Sin(a1)));
-            builder.Close();
-            using var path = builder.Detach();
-            canvas.DrawPath(path, paint);
-        }
-    }
-
-    private static void PaintGift(SKCanvas canvas, SKColor box, SKColor ribbon, bool open)
-    {
-        using var boxPaint = new SKPaint { IsAntialias = true, Color = box };
-        using var ribbonPaint = new SKPaint { IsAntialias = true, Color = ribbon };
-        var lidTop = open ? 40f : 110f;
-        canvas.DrawRoundRect(new SKRect(60, 190, 360, 400), 18, 18, boxPaint);
-        canvas.DrawRoundRect(new SKRect(40, lidTop, 380, lidTop + 80), 16, 16, boxPaint);
-        canvas.DrawRect(new SKRect(185, 190, 235, 400), ribbonPaint);
-        canvas.DrawRect(new SKRect(185, lidTop, 235, lidTop + 80), ribbonPaint);
-        canvas.DrawOval(new SKRect(120, lidTop - 70, 205, lidTop), ribbonPaint);
-        canvas.DrawOval(new SKRect(215, lidTop - 70, 300, lidTop), ribbonPaint);
-        if (open)
-        {
-            using var glow = new SKPaint { IsAntialias = true, Color = new SKColor(255, 250, 200, 200) };
-            canvas.DrawCircle(210, 170, 40, glow);
-        }
-    }
-
-    private static void PaintBanner(SKCanvas canvas)
-    {
-        using var paint = new SKPaint { IsAntialias = true, Color = BannerViolet };
-        using var edge = new SKPaint { IsAntialias = true, Color = ArtShapes.Darken(BannerViolet, 0.3f) };
-        canvas.DrawRoundRect(new SKRect(0, 40, 120, 200), 20, 20, edge);
-        canvas.DrawRoundRect(new SKRect(740, 40, 860, 200), 20, 20, edge);
-        canvas.DrawRoundRect(new SKRect(60, 10, 800, 190), 40, 40, paint);
-    }
-
-    private static void PaintRound(SKCanvas canvas, int w, int h, SKColor color, float radius)
-    {
-        using var paint = new SKPaint { IsAntialias = true, Color = color };
-        canvas.DrawRoundRect(new SKRect(0, 0, w, h), radius, radius, paint);
     }
 
     private static void PaintHand(SKCanvas canvas)
