@@ -3,7 +3,9 @@ using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Ads;
+using Glimmorn.Game.Ads.AppOpen;
 using Glimmorn.Game.Ads.Desktop;
+using Glimmorn.Game.Ads.Policy;
 using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Lifecycle;
 using Glimmorn.Game.Gameplay.Popups;
@@ -127,6 +129,7 @@ public sealed class GameApp
         TestManager.Create(scene, settings, _options.TestMode);
         GameBridge.instance ??= new DesktopGameBridge(deviceCulture);
         scene.CreateNode(GameNativeInterface.ObjectName).AddComponent<GameNativeInterface>();
+        scene.CreateNode(ZentManager.ObjectName).AddComponent<ZentManager>();
         scene.CreateNode("LaunchManager").AddComponent(new LaunchManager { IsPersistence = true });
         scene.CreateNode("GameManager").AddComponent(new GameManager { IsPersistence = true });
         scene.CreateNode("EnterManager").AddComponent(new EnterManager());
@@ -156,10 +159,13 @@ public sealed class GameApp
         var analytics = AnalyticManager.Desktop(settings, DataPaths.Current.DataRoot);
         services.Analytics = analytics;
         services.RemoteConfig = analytics.Firebase;
-        services.Ads = settings.AdsSimulated ? new SimulatedAds() : new NoAds();
-        // The ad SDK's device side, made at the SDK's first call once its answer receiver is in the scene.
+        // The simulated network is local: it is reachable without internet.
+        services.Ads = settings.AdsSimulated ? new AdManager { Reachable = static () => true } : new AdManager();
+        // The ad SDK's device side, made at the SDK's first call once its answer receiver is in the scene; the
+        // simulated one also serves the app-open adverts.
         ZuSdkBridge.Use(() => SimulatedAdPlugin.Create(settings.AdsSimulated, EngineHost.Current,
             key => GameServices.Instance.RemoteConfig.GetStringRemoteConfig(key)));
+        ZentManager.Use(static () => ZuSdkBridge.AndroidPlugin as IAppOpenAdManager);
         services.Coins = CoinManager.Instance;
         services.Events = EventManager.Instance;
         services.Themes = Meta.Theme.ThemeManager.Instance;

@@ -19,7 +19,7 @@ public sealed class GameServices : ZentSingleton<GameServices>
     public ISoundService Sound { get; set; } = new SilentSound();
 
     /// <summary>Rewarded, interstitial, banner, rectangle and app-open adverts and the advert system's starts.</summary>
-    public IAdService Ads { get; set; } = new NoAds();
+    public IAdService Ads { get; set; } = new Ads.Policy.AdManager();
 
     /// <summary>Analytics: the dispatcher and its vendors (offline: writing nowhere).</summary>
     public IAnalyticsService Analytics { get; set; } = AnalyticManager.Offline();

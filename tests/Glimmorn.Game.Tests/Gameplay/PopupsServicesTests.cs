@@ -8,21 +8,6 @@ namespace Glimmorn.Game.Tests.Gameplay;
 public sealed class PopupsServicesTests : PopupsTestBase
 {
     [Fact]
-    public void ASimulatedVideoIsAlwaysReadyAndGrantsItsRewardOnceWatched()
-    {
-        var videos = new SimulatedAds();
-        var answers = new List<bool>();
-
-        Assert.True(videos.RewardedVideoLoaded());
-        videos.ShowRewardVideo(RewardedVideoType.GameAddTube, answers.Add);
-        Game.RunFor(0.3f);
-        Assert.Empty(answers);
-        Game.RunFor(0.3f);
-
-        Assert.Equal([true], answers);
-    }
-
-    [Fact]
     public void ADailyRewardWhosePopUpCannotOpenStaysPending()
     {
         StatusManager.HighestLevelIndex = 9;

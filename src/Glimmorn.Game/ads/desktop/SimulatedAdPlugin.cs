@@ -4,6 +4,7 @@ using Glimmorn.Engine.Device;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Scheduling;
+using Glimmorn.Game.Ads.AppOpen;
 using Glimmorn.Game.Ads.Callbacks;
 
 namespace Glimmorn.Game.Ads.Desktop;
@@ -14,10 +15,13 @@ namespace Glimmorn.Game.Ads.Desktop;
 /// never inside the call. Loads fill by the configured rate; a full-screen ad sends displayed and opened, pauses
 /// the game as a phone would, rewards a video once its countdown ran, and sends closed (then resumes) when the
 /// player closes it after the minimum display time. Whoever draws the ads reads the state below and calls
-/// <see cref="Close"/> and <see cref="AnswerConsentDialog"/>.
+/// <see cref="Close"/> and <see cref="AnswerConsentDialog"/>. It also serves the app-open adverts, answering
+/// "ZentManager" as the device's app-open object does.
 /// </summary>
-public sealed class SimulatedAdPlugin : IZuAdPlugin
+public sealed class SimulatedAdPlugin : IZuAdPlugin, IAppOpenAdManager
 {
+    public const string AppOpenId = "app-open";
+
     public const string Version = "desktop-sim-1";
     public const string NoFillError = "No fill";
     public const string NotReadyError = "Not ready";
@@ -29,6 +33,7 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin
     private static readonly Format MRec = new("MRec", "mrec", FullScreen: false);
     private static readonly Format Interstitial = new("Interstitial", "interstitial", FullScreen: true);
     private static readonly Format Rv = new("Rv", "rewarded", FullScreen: true);
+    private static readonly Format AppOpen = new("AppOpen", "interstitial", FullScreen: true);
 
     private readonly EngineHost _host;
     private readonly SimulatedAdConfig _config;
@@ -72,6 +77,8 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin
 
     public bool FullScreenIsRewarded => _onScreen?.Format == Rv;
 
+    public bool FullScreenIsAppOpen => _onScreen?.Format == AppOpen;
+
     /// <summary>The minimum display time has passed, so the player may close the full-screen ad.</summary>
     public bool CanClose => _onScreen != null && Now - _shownAt >= _config.MinDisplaySeconds;
 
@@ -103,7 +110,15 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin
         _countdown = null;
         Post(() =>
         {
-            Deliver(Message(unit.Format, "Closed", unit.Id));
+            if (unit.Format == AppOpen)
+            {
+                DeviceMessages.Deliver(_host.Scene, ZentManager.ObjectName, ZentManager.OpenAdDismissMethod, "");
+            }
+            else
+            {
+                Deliver(Message(unit.Format, "Closed", unit.Id));
+            }
+
             _host.SetPaused(false);
         });
         Trace("{0} {1} closed", unit.Format.Name, unit.Id);
@@ -267,6 +282,18 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin
 
     public void setRewardedExtraParametersForMax(string? adId, string? key, string? value) => Trace("rewarded {0} parameter {1}", adId, key);
 
+    public void FetchAd() => Load(AppOpen, AppOpenId);
+
+    public void ShowAdIfAvailable()
+    {
+        if (IsAdAvailable() && _onScreen == null)
+        {
+            Show(AppOpen, AppOpenId);
+        }
+    }
+
+    public bool IsAdAvailable() => IsReady(AppOpenId);
+
     private double LifetimeValue { get; set; }
 
     private double Now => _host.Clock.UnscaledTime;
@@ -291,11 +318,19 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin
             if (unit.Held || _random.NextDouble() < _config.FillRateOf(format.ConfigKey))
             {
                 unit.Held = true;
-                Deliver(Message(format, "Loaded", unit.Id));
+                if (format != AppOpen)
+                {
+                    Deliver(Message(format, "Loaded", unit.Id));
+                }
+
                 return;
             }
 
-            Deliver(Message(format, "LoadFailed", unit.Id, (Messages.CallbackPropsError, NoFillError)));
+            if (format != AppOpen)
+            {
+                Deliver(Message(format, "LoadFailed", unit.Id, (Messages.CallbackPropsError, NoFillError)));
+            }
+
             if (unit.ReloadAfterFailed)
             {
                 Load(format, unit.Id);
@@ -319,6 +354,13 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin
         LifetimeValue += _config.RevenuePerImpression;
         Post(() =>
         {
+            if (format == AppOpen)
+            {
+                DeviceMessages.Deliver(_host.Scene, ZentManager.ObjectName, ZentManager.OpenAdShowMethod, "");
+                _host.SetPaused(true);
+                return;
+            }
+
             Deliver(Message(format, "Displayed", unit.Id));
             _host.SetPaused(true);
             Deliver(Message(format, "Opened", unit.Id));

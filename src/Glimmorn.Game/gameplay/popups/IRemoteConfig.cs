@@ -17,4 +17,7 @@ public interface IRemoteConfig
     float GetFloatRemoteConfig(string key);
 
     double GetDoubleRemoteConfig(string key);
+
+    /// <summary>A fetch has brought the remote values (the ad SDK starts at once then, not by its fallback).</summary>
+    bool IsFetchRemoteSuccess => false;
 }

@@ -50,7 +50,7 @@ public sealed class ShippedGameTests : StartupTestBase
     public void A_new_player_hears_the_taps_pours_completions_and_win_and_sees_the_marks_on_the_second_level()
     {
         Start();
-        Assert.IsType<SimulatedAds>(GameServices.Instance.Ads);
+        Assert.IsType<Glimmorn.Game.Ads.Policy.AdManager>(GameServices.Instance.Ads);
 
         var steps = Solve();
         Tap(steps[0][0]);
@@ -112,6 +112,7 @@ public sealed class ShippedGameTests : StartupTestBase
     {
         ReturningPlayer(LevelType.Normal);
         Start();
+        WaitForTheVideo();
 
         Game.TapNode(GameScreen.BtnViewStep!.Node);
         Game.StepFrames(2);
@@ -121,6 +122,7 @@ public sealed class ShippedGameTests : StartupTestBase
 
         Assert.True(Game.RunUntil(() => Game.Input.PointerEnabled && offer!.BtnTenStep.Node.ActiveInHierarchy, 300));
         Game.TapNode(offer!.BtnTenStep.Node);
+        WatchTheVideo();
         Assert.True(Game.RunUntil(() => Gm.IsViewingStep, 300), "the simulated video never rewarded the hint");
     }
 
@@ -131,8 +133,10 @@ public sealed class ShippedGameTests : StartupTestBase
         Start();
         var before = StatusManager.NowSpecialLevelIndex;
         Assert.Single(AnalyticEvents(), GAnalyticKey.Ad_hidden_skip_show);
+        WaitForTheVideo();
 
         Game.TapNode(GameScreen.BtnSkip!.Node);
+        WatchTheVideo();
         Assert.True(Game.RunUntil(() => AnalyticEvents().Contains(GAnalyticKey.hidden_lv_skip_cli), 300), "the skip was never rewarded");
         Assert.True(StatusManager.NowSpecialLevelIndex != before || StatusManager.NowLevelType == LevelType.Normal);
         Assert.True(Game.RunUntil(Playable, 600), "no level after the skip");
@@ -146,7 +150,7 @@ public sealed class ShippedGameTests : StartupTestBase
         WriteSettings("\"showLog\": true, \"AdsSimulated\": false");
         ReturningPlayer(type);
         Start();
-        Assert.IsType<NoAds>(GameServices.Instance.Ads);
+        Assert.IsType<Glimmorn.Game.Ads.ZuSdkEditorStub>(Glimmorn.Game.Ads.ZuSdkBridge.AndroidPlugin);
         var button = type == LevelType.Normal ? GameScreen.BtnViewStep! : GameScreen.BtnSkip!;
         Assert.True(button.ImgBtnInteractable!.Node.ActiveInHierarchy, "the button does not look unavailable");
 
@@ -165,6 +169,22 @@ public sealed class ShippedGameTests : StartupTestBase
         StartShippedProgram();
         Assert.True(Game.RunUntil(() => PanelGame.Current != null && Game.Panels.Get<PanelPreload>() == null, 600), "the game screen never opened");
         Assert.True(Game.RunUntil(Playable, 900), "the board never became playable");
+    }
+
+    private static Glimmorn.Game.Ads.Desktop.SimulatedAdPlugin Network =>
+        Assert.IsType<Glimmorn.Game.Ads.Desktop.SimulatedAdPlugin>(Glimmorn.Game.Ads.ZuSdkBridge.AndroidPlugin);
+
+    /// <summary>The ad SDK starts by its fallback and loads the video.</summary>
+    private void WaitForTheVideo() =>
+        Assert.True(Game.RunUntil(() => GameServices.Instance.Ads.RewardedVideoLoaded(), 900), "no rewarded video loaded");
+
+    /// <summary>The video's placeholder comes up, its countdown runs out, and the player closes it.</summary>
+    private void WatchTheVideo()
+    {
+        Assert.True(Game.RunUntil(() => Network.FullScreenAdId != null, 120), "no video on screen");
+        Assert.True(Game.IsPaused);
+        Assert.True(Game.RunUntil(() => Network.CanClose && Network.RewardSecondsLeft == 0, 900), "the video never ended");
+        Assert.True(Network.Close());
     }
 
     private void WriteSettings(string entries) => File.WriteAllText(Path.Combine(Folder, "settings.json"), "{" + entries + "}");

@@ -7,9 +7,9 @@ namespace Glimmorn.Game.Tests.Gameplay.Startup;
 public sealed class ShippedServicesTests : GameTestBase
 {
     [Theory]
-    [InlineData(true, typeof(SimulatedAds))]
-    [InlineData(false, typeof(NoAds))]
-    public void The_shipped_program_plays_real_sound_and_picks_its_adverts_by_the_setting(bool simulated, Type ads)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shipped_program_plays_real_sound_and_runs_the_ad_policy_whatever_the_advert_setting(bool simulated)
     {
         var services = GameServices.Instance;
 
@@ -17,8 +17,8 @@ public sealed class ShippedServicesTests : GameTestBase
 
         Assert.IsType<SoundManagerService>(services.Sound);
         Assert.IsType<Glimmorn.Game.Services.Analytics.AnalyticManager>(services.Analytics);
-        Assert.IsType(ads, services.Ads);
-        Assert.Equal(simulated, services.Ads.RewardedVideoLoaded());
+        Assert.IsType<Glimmorn.Game.Ads.Policy.AdManager>(services.Ads);
+        Assert.False(services.Ads.RewardedVideoLoaded()); // nothing loads before the ad SDK started
         Assert.Same(Glimmorn.Game.Meta.Coin.CoinManager.Instance, services.Coins);
         Assert.IsType<AfterWinPopups>(services.AfterWin);
         Assert.IsType<TutorialHandGuide>(services.Guide);
