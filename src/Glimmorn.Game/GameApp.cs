@@ -173,6 +173,7 @@ public sealed class GameApp
         services.Guide = new TutorialHandGuide(new MovableMarks());
         services.FestivalEntrance = new FestivalEntrance();
         services.Online = new OfflineServices(new HttpImageDownloader());
+        services.Sync = new Services.Sync.SyncDataManager();
         services.Daily = DailyRewardManager.Instance;
         services.SignIn = new Services.Account.ShippedSignInProviders();
         if (services.Popups is PanelPopupOpener opener)

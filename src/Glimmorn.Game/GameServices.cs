@@ -46,6 +46,12 @@ public sealed class GameServices : ZentSingleton<GameServices>
     public Glimmorn.Game.Services.Account.ISignInProviders SignIn { get; set; } =
         new Glimmorn.Game.Services.Account.DesktopSignInProviders();
 
+    /// <summary>Cloud save: the pull and its conflict rule, the upload after a win, the bind after a sign-in.</summary>
+    public Glimmorn.Game.Services.Sync.ICloudSync Sync { get; set; } = new Glimmorn.Game.Services.Sync.OfflineSync();
+
+    /// <summary>The stored sign-in as cloud save reads it.</summary>
+    public Glimmorn.Game.Services.Sync.ISyncAccount Account { get; set; } = Glimmorn.Game.Services.Account.LoginManager.Instance;
+
     /// <summary>Feedback entries and their pictures to the feedback and file services.</summary>
     public Glimmorn.Game.Services.Feedback.IFeedbackManager Feedback { get; set; } =
         new Glimmorn.Game.Services.Feedback.FeedbackManager();

@@ -90,7 +90,7 @@ public sealed partial class GameManager
             AnalyticWhenEventComplete();
         }
 
-        Services.Online.Upload();
+        Services.Sync.Upload();
         if (StatusManager.TutorialTotalState <= 1)
         {
             StatusManager.TutorialTotalState++;

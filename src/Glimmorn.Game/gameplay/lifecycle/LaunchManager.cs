@@ -68,7 +68,7 @@ public sealed partial class LaunchManager : ZentMonoSingleton<LaunchManager>
         }
 
         GameServices.Instance.Daily.CheckDailyReward();
-        Services.Online.RequestRemoteData(true);
+        Services.Sync.RequestRemoteData(null, true);
     }
 
     /// <summary>Records the install version, handles an update (the saved level in play is dropped) and the

@@ -7,8 +7,6 @@ namespace Glimmorn.Game.Meta.Event;
 /// </summary>
 public static class EventNetWorkTool
 {
-    private const string Tag = "EventNetWorkTool";
-
     public static string ActivityUrl => GameConfig.MAIN_URL + "api/activity";
 
     public static void RequestEventInfo(Action<RequestEventInfoResponseData?> callBack)
@@ -16,13 +14,6 @@ public static class EventNetWorkTool
         ArgumentNullException.ThrowIfNull(callBack);
         NetInfoService.Instance.GetRequestHeaderAsyn(headers =>
             NetworkTool.SendGetRequest(ActivityUrl, NetworkReply.OnMainThread(callBack), headers,
-                NetworkReply.OnMainThread(CleanSyncUserData)));
-    }
-
-    /// <summary>The server no longer knows this session: the stored token is dropped so the next launch registers anew.</summary>
-    public static void CleanSyncUserData()
-    {
-        NetInfoService.LocalAccountToken = "";
-        ZentLog.StaticLogWarning(Tag, "the game server refused the session (403); the local session is signed out");
+                NetworkReply.OnMainThread(() => GameServices.Instance.Sync.CleanSyncUserData())));
     }
 }

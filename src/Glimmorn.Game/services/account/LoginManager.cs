@@ -8,7 +8,7 @@ namespace Glimmorn.Game.Services.Account;
 /// The record is cached once read; saving a record replaces the cache, so a second sign-in without a sign-out never
 /// answers with the earlier account. No token or record is ever logged. Main thread only.
 /// </summary>
-public sealed class LoginManager : ZentSingleton<LoginManager>
+public sealed class LoginManager : ZentSingleton<LoginManager>, Sync.ISyncAccount
 {
     public const string Tag = "Login";
 
@@ -131,6 +131,16 @@ public sealed class LoginManager : ZentSingleton<LoginManager>
             _ => null,
         };
         return id ?? "";
+    }
+
+    /// <summary>The Facebook access token of the cached record (the bind sends it for the server to verify); "" for
+    /// other types.</summary>
+    public string GetProviderAccessToken(LoginType type)
+    {
+        var data = _curLoginBean?.userdata;
+        return type == LoginType.Facebook && !string.IsNullOrEmpty(data)
+            ? ReplyJson.TryParse<FacebookBean>(data, out _)?.accessToken ?? ""
+            : "";
     }
 
     public void SaveLoginData(LoginBean bean)

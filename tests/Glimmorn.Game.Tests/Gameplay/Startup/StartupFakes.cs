@@ -56,10 +56,28 @@ public sealed class RecordingAccount(StartupJournal journal) : IOnlineServices
     public void InitNetImg() => journal.Add("account.InitNetImg");
 
     public void OnSignInSilently() => journal.Add("account.OnSignInSilently");
+}
 
-    public void RequestRemoteData(bool isCheckLoginState) => journal.Add("account.RequestRemoteData:" + isCheckLoginState);
+public sealed class RecordingSync(StartupJournal journal) : Glimmorn.Game.Services.Sync.ICloudSync
+{
+    public bool IsCancel => false;
 
-    public void Upload() => journal.Add("account.Upload");
+    public void RequestRemoteData(Action<Glimmorn.Game.Services.Sync.MigratItemData?>? onComplete, bool isCheckLoginState) =>
+        journal.Add("sync.RequestRemoteData:" + isCheckLoginState);
+
+    public void Upload() => journal.Add("sync.Upload");
+
+    public void LoginThirdPartCallback(bool isSuccess, Action<bool>? bindCallback) => journal.Add("sync.LoginThirdPartCallback");
+
+    public void UnbindAccount(Action<bool> callback) => journal.Add("sync.UnbindAccount");
+
+    public void DeleteUser(Action<bool> onComplete) => journal.Add("sync.DeleteUser");
+
+    public void CleanSyncUserData() => journal.Add("sync.CleanSyncUserData");
+
+    public Glimmorn.Game.Services.Sync.SyncDataInfo GetLocalSyncData() => Glimmorn.Game.Services.Sync.SyncDataManager.BuildLocalSyncData();
+
+    public void RequestRemoteDataCheat(Action<Glimmorn.Game.Services.Sync.SyncDataInfo?> callback) => journal.Add("sync.RequestRemoteDataCheat");
 }
 
 public sealed class RecordingUserInfo(StartupJournal journal) : IUserProperties

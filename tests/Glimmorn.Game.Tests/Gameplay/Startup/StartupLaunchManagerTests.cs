@@ -56,7 +56,7 @@ public sealed class StartupLaunchManagerTests : StartupTestBase
         Assert.Equal(boxRv, StatusManager.BoxRVShow);
         Assert.Equal(levelKept, StatusManager.GetGameProcData() != null);
         Assert.Equal("1.5.0", StatusManager.CurrentVersion);
-        Assert.Contains("account.RequestRemoteData:True", Journal.Calls);
+        Assert.Contains("sync.RequestRemoteData:True", Journal.Calls);
         if (launches == 0)
         {
             Assert.Equal("1.5.0", StatusManager.InstallVersion);

@@ -35,7 +35,7 @@ public sealed class StartupSequenceTests : StartupTestBase
             "step GameConfig.Init", "step AdManager.InitSDK", "ads.InitSDK", "ads.AddFirebaseRemoteConfigFetchCallBack",
             "step TemplateManager.Init", "step LanguageManager.InitLanguage", "step MobleInfoManager.Init",
             "step AnalyticManager.InitSDK", "analytics.InitSDK", "step SqliteManager.Init", "step ParticleManager",
-            "step LevelManager.Init", "step LaunchManager.InitDate", "account.RequestRemoteData:True",
+            "step LevelManager.Init", "step LaunchManager.InitDate", "sync.RequestRemoteData:True",
             "step ThemeManager.Init", "meta.InitTheme", "meta.InitCoin", "step PoolManager.Init",
             "step ZentManager.openAdRequest", "ads.ZentOpenAdRequest", "step TestManager.ShowLogCheck",
             "step UserInfoManager.Init", "user.Init", "step AdManager.StartSdkManually", "ads.StartSdkManually",

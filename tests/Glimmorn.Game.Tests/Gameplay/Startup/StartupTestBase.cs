@@ -102,6 +102,7 @@ public abstract class StartupTestBase : GameTestBase
         services.Ads = Ads = new FakeAds { Journal = Journal.Add };
         services.RemoteConfig = Remote = new RecordingRemote(Journal, () => Game.Clock.Time);
         services.Online = new RecordingAccount(Journal);
+        services.Sync = new RecordingSync(Journal);
         var meta = new RecordingMeta(Journal);
         services.Themes = meta;
         services.Coins = meta;
