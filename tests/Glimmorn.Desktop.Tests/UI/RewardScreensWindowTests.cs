@@ -120,13 +120,24 @@ public sealed class RewardScreensWindowTests : GameSceneWindowTest
         var picture = tube.CellTheme_.Children[0];
         var sprite = Loader.LoadSprite(picture.GetComponent<Engine.Scene.Image>()!.Sprite!);
         Assert.True(sprite.Rect.Height > 1.5f * sprite.Rect.Width);
-        // Kept tall: the glass fills the middle column from top to bottom of the 300-unit picture, and nothing of
-        // it reaches the picture's left and right edges.
+        // Kept tall: against the same plate without the picture, the glass shows in the middle column of the
+        // 300-unit picture, and nothing of it reaches the picture's left and right edges.
+        picture.SetActive(false);
+        Host.StepFrames(1);
+        var plate = Draw(renderer, "reward-tube-plate.png");
         var row = 390;
-        var middle = tubeFrame[270, row];
-        Assert.True(Count(tubeFrame, 262, 320, 278, 460, c => !Near(c, tubeFrame[270 - 70, 320])) > 0, "no tube in the middle");
-        Assert.True(Near(tubeFrame[270 - 70, row], tubeFrame[270 - 70, row - 50]) && Near(tubeFrame[270 + 70, row], tubeFrame[270 + 70, row - 50]),
-            $"the tube reaches the sides: {tubeFrame[200, row]} {tubeFrame[340, row]} (middle {middle})");
+        var changed = 0;
+        for (var y = 320; y < 460; y++)
+        {
+            for (var x = 262; x < 278; x++)
+            {
+                changed += Near(tubeFrame[x, y], plate[x, y]) ? 0 : 1;
+            }
+        }
+
+        Assert.True(changed > 0, "no tube in the middle");
+        Assert.True(Near(tubeFrame[270 - 70, row], plate[270 - 70, row]) && Near(tubeFrame[270 + 70, row], plate[270 + 70, row]),
+            $"the tube reaches the sides: {tubeFrame[200, row]} {tubeFrame[340, row]} (plate {plate[200, row]} {plate[340, row]})");
     }
 
     [WindowFact]

@@ -96,10 +96,11 @@ public sealed class WinArtWindowTests : GameSceneWindowTest
         var (inside, outside, rimX, ribbon, right) = ((232, 335), (212, 335), 224, (270, 350), (310, 335));
         var veiled = frames[15];
         Assert.True(Reddish(veiled[inside.Item1, inside.Item2]), $"the veiled box is no longer red: {veiled[inside.Item1, inside.Item2]}");
-        Assert.True(Lum(veiled[inside.Item1, inside.Item2]) > Lum(veiled[outside.Item1, outside.Item2]) + 30,
-            $"box {veiled[inside.Item1, inside.Item2]} against the screen {veiled[outside.Item1, outside.Item2]}");
+        Assert.False(Reddish(veiled[outside.Item1, outside.Item2]), $"red beside the box: {veiled[outside.Item1, outside.Item2]}");
+        // Its outline: a light rim brighter than both the box and the screen beside it.
         var rim = Enumerable.Range(rimX - 2, 5).Max(x => Lum(veiled[x, inside.Item2]));
-        Assert.True(rim > Lum(veiled[inside.Item1, inside.Item2]) + 25, $"no light rim round the veiled box ({rim})");
+        var beside = Math.Max(Lum(veiled[inside.Item1, inside.Item2]), Lum(veiled[outside.Item1, outside.Item2]));
+        Assert.True(rim > beside + 25, $"no light rim round the veiled box ({rim} against {beside})");
         var band = veiled[ribbon.Item1, ribbon.Item2];
         Assert.True(band.G > veiled[inside.Item1, inside.Item2].G + 25, $"the veiled ribbon does not show: {band}");
         // Lit, the same box is bright; at 60 % its left is lit and its right still veiled.

@@ -18,6 +18,7 @@ public static class PanelPopGameCompleteTemplate
     public static void Build(Node root, PanelPopGameComplete panel)
     {
         panel.PanelBase_ = Mask(root, 0.75f);
+        Backdrop(root, new Vector2(0, 380), new Vector2(1500, 1500));
         var lightA = Picture(root, "ImgBackLightA", PopupArt.LightReward1, new Vector2(0, 560), new Vector2(1000, 1000));
         var lightB = Picture(root, "ImgBackLightB", PopupArt.LightReward2, new Vector2(0, 560), new Vector2(900, 900));
 

@@ -14,6 +14,7 @@ public static class PanelPopRewardCommonTemplate
     public static void Build(Node root, PanelPopRewardCommon panel)
     {
         panel.PanelBase_ = Mask(root, 0.8f);
+        Backdrop(root, new Vector2(0, 180), new Vector2(1400, 1400));
         var title = Text(root, "TextTitle", new Vector2(0, 620), new Vector2(900, 160), FontType.TitleLarge);
         var center = Child(root, "ImgCenterHolder", new Vector2(0, 180), new Vector2(700, 700));
         var lightA = Picture(center, "ImgBgLightA", PopupArt.LightReward1, Vector2.Zero, new Vector2(900, 900));
@@ -21,7 +22,7 @@ public static class PanelPopRewardCommonTemplate
         var gift1 = Picture(center, "Img_gift_1", PopupArt.VictoryGift, new Vector2(-90, -20), new Vector2(300, 300));
         var gift2 = Picture(center, "Img_gift_2", PopupArt.VictoryGift, new Vector2(110, -40), new Vector2(240, 240));
         var cell = Child(center, "CellTheme_", Vector2.Zero, new Vector2(360, 360));
-        cell.AddComponent(new Image { Sprite = UIArt.CellBg, RaycastTarget = false });
+        cell.AddComponent(new Image { Sprite = PopupArt.RewardCell, RaycastTarget = false });
         // Tall tubes and wide backgrounds keep their shape inside the square cell.
         Picture(cell, "ImgItem", null, Vector2.Zero, new Vector2(300, 300)).PreserveAspect = true;
         var info = Text(root, "TextInfo", new Vector2(0, -230), new Vector2(800, 100), FontType.TextLargeBold);

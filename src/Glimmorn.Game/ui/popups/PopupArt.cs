@@ -4,8 +4,8 @@ using SkiaSharp;
 namespace Glimmorn.Game.UI.Popups;
 
 /// <summary>
-/// The pop-ups' pictures, painted: light rays, the gift box (closed, its dark progress cover, opened), the title
-/// banner and flag, the tutorial hand, the extra tube, the special-tube tutorial pictures and the special-level logo.
+/// The pop-ups' pictures, painted: light rays, the gift box (closed, its veiled progress cover, opened), the title
+/// banner and flag, the glowing backdrop and the reward item's plate, the tutorial hand, the extra tube, the special-tube tutorial pictures and the special-level logo.
 /// </summary>
 public static class PopupArt
 {
@@ -21,6 +21,8 @@ public static class PopupArt
     public const string CourseEnter = "img_course_enter";
     public const string LockKey = "img_lock_key";
     public const string SpecialLogo = "img_special_logo";
+    public const string Backdrop = "img_popup_backdrop";
+    public const string RewardCell = "img_reward_cell";
 
     /// <summary>Gift box red, its ribbon gold, the banner violet: fixed, so screenshots can be checked by colour.</summary>
     public static readonly SKColor GiftRed = new(0xE5, 0x39, 0x35);
@@ -29,6 +31,9 @@ public static class PopupArt
 
     /// <summary>The veil over the part of the box the reward bar has not reached: dark, but see-through.</summary>
     public static readonly SKColor GiftVeil = new(0x14, 0x10, 0x2C, 140);
+
+    /// <summary>The soft violet light the win and reward pop-ups stand in, over the darkened screen.</summary>
+    public static readonly SKColor BackdropViolet = new(0x6C, 0x34, 0xC4, 150);
 
     public static readonly SKColor[] BuntingColours =
         [GiftRed, RibbonGold, new(0x26, 0xC6, 0xDA), new(0xEC, 0x40, 0x7A), new(0x66, 0xBB, 0x6A)];
@@ -42,11 +47,49 @@ public static class PopupArt
         art.Register(VictorySingle, GiftArt.Size, GiftArt.Size, c => GiftArt.PaintOpened(c, GiftRed, RibbonGold));
         art.Register(TitleBanner, RibbonArt.BannerWidth, RibbonArt.BannerHeight, c => RibbonArt.PaintBanner(c, BannerViolet));
         art.Register(Flag, RibbonArt.BuntingWidth, RibbonArt.BuntingHeight, c => RibbonArt.PaintBunting(c, BuntingColours));
+        art.Register(Backdrop, 256, 256, c => RayArt.Glow(c, new SKPoint(128, 128), 128, BackdropViolet));
+        art.Register(RewardCell, 360, 360, PaintRewardCell);
         art.Register(Hand, 160, 200, PaintHand);
         art.Register(AddTube, 160, 320, PaintAddTube);
         art.Register(CourseEnter, 600, 400, c => PaintCourse(c, lockKey: false));
         art.Register(LockKey, 600, 400, c => PaintCourse(c, lockKey: true));
         art.Register(SpecialLogo, 400, 400, PaintSpecialLogo);
+    }
+
+    /// <summary>The plate a rewarded item is shown on: a gold-rimmed rounded square, lit from its middle.</summary>
+    private static void PaintRewardCell(SKCanvas canvas)
+    {
+        var outer = new SKRoundRect(new SKRect(12, 12, 348, 348), 56, 56);
+        var inner = new SKRoundRect(new SKRect(26, 26, 334, 334), 44, 44);
+        using (var soft = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6) })
+        {
+            canvas.DrawRoundRect(new SKRoundRect(new SKRect(12, 20, 348, 354), 56, 56), soft);
+        }
+
+        using (var rimShader = SKShader.CreateLinearGradient(new SKPoint(0, 12), new SKPoint(0, 348),
+            [ArtShapes.Lighten(RibbonGold, 0.45f), RibbonGold, ArtShapes.Darken(RibbonGold, 0.35f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp))
+        using (var rim = new SKPaint { IsAntialias = true, Shader = rimShader })
+        {
+            canvas.DrawRoundRect(outer, rim);
+        }
+
+        using (var faceShader = SKShader.CreateRadialGradient(new SKPoint(180, 170), 230,
+            [ArtShapes.Lighten(BannerViolet, 0.25f), BannerViolet, ArtShapes.Darken(BannerViolet, 0.45f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
+        using (var face = new SKPaint { IsAntialias = true, Shader = faceShader })
+        {
+            canvas.DrawRoundRect(inner, face);
+        }
+
+        canvas.Save();
+        canvas.ClipRoundRect(inner, antialias: true);
+        using (var gloss = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(40) })
+        {
+            canvas.DrawOval(new SKRect(-40, -150, 400, 130), gloss);
+        }
+
+        canvas.Restore();
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = ArtShapes.Darken(RibbonGold, 0.5f) };
+        canvas.DrawRoundRect(inner, edge);
     }
 
     private static void PaintHand(SKCanvas canvas)

@@ -48,6 +48,10 @@ public static class PopupLayout
         return node.AddComponent(new PanelBase { ImgBgMask = mask, HaveBannerPlaceHolder = false });
     }
 
+    /// <summary>The soft glow a pop-up's content stands in, over its darkening mask.</summary>
+    public static Image Backdrop(Node root, Vector2 position, Vector2 size) =>
+        Picture(root, "ImgBackdrop", PopupArt.Backdrop, position, size);
+
     /// <summary>A styled button placed under <paramref name="parent"/>.</summary>
     public static BtnCommon Button(Node parent, string name, Vector2 position, BtnType type, BtnBgType bg, string titleKey)
     {

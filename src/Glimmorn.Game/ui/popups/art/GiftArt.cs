@@ -45,11 +45,17 @@ public static class GiftArt
 
     public static void PaintOpened(SKCanvas canvas, SKColor box, SKColor ribbon)
     {
-        RayArt.Glow(canvas, new SKPoint(210, 200), 205, new SKColor(255, 244, 200, 235));
+        RayArt.Glow(canvas, new SKPoint(210, 200), 205, new SKColor(255, 222, 130, 240));
         Shadow(canvas, 140f);
+        // The open top: the inside's back wall, lit from within, behind the front.
+        using (var inside = new SKPaint { IsAntialias = true, Color = ArtShapes.Darken(box, 0.55f) })
+        {
+            canvas.DrawRoundRect(new SKRect(Body.Left + 10, Body.Top - 16, Body.Right - 10, Body.Top + 10), 8, 8, inside);
+        }
+
         OpeningLight(canvas);
         PaintBody(canvas, box, ribbon);
-        using (var rim = new SKPaint { IsAntialias = true, Color = new SKColor(255, 250, 220, 220) })
+        using (var rim = new SKPaint { IsAntialias = true, Color = new SKColor(255, 250, 220, 230) })
         {
             canvas.DrawRoundRect(new SKRect(Body.Left + 6, Body.Top - 4, Body.Right - 6, Body.Top + 6), 5, 5, rim);
         }
@@ -225,23 +231,26 @@ public static class GiftArt
     {
         var origin = new SKPoint(210, Body.Top + 10);
         canvas.SaveLayer();
-        using (var beam = new SKPaint { IsAntialias = true, Color = new SKColor(255, 250, 215, 200), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6) })
+        foreach (var (colour, grow, blur) in new[] { (new SKColor(255, 200, 70, 210), 1.6f, 9f), (new SKColor(255, 252, 230, 235), 0.8f, 4f) })
         {
-            foreach (var (angle, spread) in new[] { (-90f, 9f), (-62f, 6f), (-118f, 6f), (-38f, 4f), (-142f, 4f) })
+            using var beam = new SKPaint { IsAntialias = true, Color = colour, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) };
+            foreach (var (angle, spread) in new[] { (-90f, 8f), (-64f, 5f), (-116f, 5f), (-40f, 3.5f), (-140f, 3.5f) })
             {
-                var a0 = (angle - spread) * MathF.PI / 180f;
-                var a1 = (angle + spread) * MathF.PI / 180f;
+                var a0 = (angle - (spread * grow)) * MathF.PI / 180f;
+                var a1 = (angle + (spread * grow)) * MathF.PI / 180f;
                 using var path = Path(b =>
                 {
-                    b.MoveTo(origin.X - 60, origin.Y);
+                    b.MoveTo(origin.X - 50, origin.Y);
                     b.LineTo(origin.X + (220 * MathF.Cos(a0)), origin.Y + (220 * MathF.Sin(a0)));
                     b.LineTo(origin.X + (220 * MathF.Cos(a1)), origin.Y + (220 * MathF.Sin(a1)));
-                    b.LineTo(origin.X + 60, origin.Y);
+                    b.LineTo(origin.X + 50, origin.Y);
                     b.Close();
                 });
                 canvas.DrawPath(path, beam);
             }
         }
+
+        RayArt.Glow(canvas, new SKPoint(origin.X, origin.Y - 8), 110, new SKColor(255, 255, 240, 255));
 
         using (var fade = SKShader.CreateRadialGradient(origin, 210, [SKColors.White, SKColors.White.WithAlpha(120), SKColors.White.WithAlpha(0)],
             [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
