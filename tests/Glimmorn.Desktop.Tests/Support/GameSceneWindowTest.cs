@@ -47,6 +47,23 @@ public abstract class GameSceneWindowTest : IDisposable
         return frame;
     }
 
+    /// <summary>Pixels in the window rectangle of <paramref name="node"/> (a half-size window of the canvas) that pass
+    /// <paramref name="test"/>.</summary>
+    private protected static int Count(RendererWindow.Frame frame, Engine.Scene.Node node, Func<ColorRgba, bool> test)
+    {
+        var r = node.WorldRect;
+        var n = 0;
+        for (var y = (int)((1920f - r.YMax) / 2f); y < (int)((1920f - r.Y) / 2f); y++)
+        {
+            for (var x = (int)(r.X / 2f); x < (int)(r.XMax / 2f); x++)
+            {
+                n += x >= 0 && y >= 0 && x < frame.Width && y < frame.Height && test(frame[x, y]) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
     public void Dispose()
     {
         SingletonRegistry.ResetAll();

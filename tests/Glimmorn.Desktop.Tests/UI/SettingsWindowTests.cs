@@ -23,7 +23,6 @@ public sealed class SettingsWindowTests : GameSceneWindowTest
 {
     private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
 
-
     public SettingsWindowTests()
         : base("settings")
     {
@@ -48,22 +47,6 @@ public sealed class SettingsWindowTests : GameSceneWindowTest
 
     private static (int X, int Y) Pixel(Engine.Scene.Node node) =>
         ((int)MathF.Round(node.WorldRect.Center.X / 2f), (int)MathF.Round((1920f - node.WorldRect.Center.Y) / 2f));
-
-    /// <summary>Pixels in the window rectangle of <paramref name="node"/> that pass <paramref name="test"/>.</summary>
-    private static int Count(RendererWindow.Frame frame, Engine.Scene.Node node, Func<ColorRgba, bool> test)
-    {
-        var r = node.WorldRect;
-        var n = 0;
-        for (var y = (int)((1920f - r.YMax) / 2f); y < (int)((1920f - r.Y) / 2f); y++)
-        {
-            for (var x = (int)(r.X / 2f); x < (int)(r.XMax / 2f); x++)
-            {
-                n += x >= 0 && y >= 0 && x < frame.Width && y < frame.Height && test(frame[x, y]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
 
     private static bool Light(ColorRgba c) => c.R > 200 && c.G > 200 && c.B > 200;
 

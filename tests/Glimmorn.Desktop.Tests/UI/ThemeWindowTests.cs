@@ -27,7 +27,6 @@ public sealed class ThemeWindowTests : GameSceneWindowTest
 {
     private static readonly ColorRgba Clear = new(0, 0, 0);
 
-
     public ThemeWindowTests()
         : base("theme")
     {
@@ -47,21 +46,6 @@ public sealed class ThemeWindowTests : GameSceneWindowTest
     private RendererWindow.Frame Draw(SceneRenderer renderer, string name) => DrawAndSave(renderer, name, Clear);
 
     private static (int X, int Y) Pixel(System.Numerics.Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
-
-    private static int Count(RendererWindow.Frame frame, Engine.Scene.Node node, Func<ColorRgba, bool> test)
-    {
-        var r = node.WorldRect;
-        var n = 0;
-        for (var y = (int)((1920f - r.YMax) / 2f); y < (int)((1920f - r.Y) / 2f); y++)
-        {
-            for (var x = (int)(r.X / 2f); x < (int)(r.XMax / 2f); x++)
-            {
-                n += x >= 0 && y >= 0 && x < frame.Width && y < frame.Height && test(frame[x, y]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
 
     private static int Distance(ColorRgba a, ColorRgba b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 

@@ -7,6 +7,7 @@ using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Loading;
 using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Gameplay.Services;
+using Glimmorn.Game.UI.Debug;
 using Glimmorn.Game.UI.Popups.Common;
 
 namespace Glimmorn.Game.UI.Settings;
@@ -299,21 +300,21 @@ public sealed class PanelPopSetting : Panel<PanelPopSettingData>
     {
     }
 
+    /// <summary>The debug hub (it opens only in test mode).</summary>
+    public void OnCheatClick() => DebugPanels.Open<PanelPopCheat>(Manager);
+
     public void OnCheatCompleteClick()
     {
-        GameManager.Instance?.CheatComplete();
+        Cheats.CompleteLevel();
         Close();
     }
 
     public void OnCheatAutoSolveClick()
     {
-        if (StatusManager.NowLevelType != LevelType.Normal)
+        if (Cheats.AutoSolve())
         {
-            return;
+            Close();
         }
-
-        GameManager.Instance?.CheatAutoSolve();
-        Close();
     }
 
     public void OnCheatLevelCheckClick() => LevelManager.Instance.CheckLevelHaveCompleteTube();
@@ -360,7 +361,7 @@ public sealed class PanelPopSetting : Panel<PanelPopSettingData>
         BtnClose.OnClick.AddListener(OnBtnCloseClick);
         BtnContinue.OnClick.AddListener(() => CloseOnce(playSound: false));
         ImgGameLogo.OnClick.AddListener(() => CloseOnce(playSound: false));
-        BtnCheat.OnClick.AddListener(() => ZentLog.Log(this, Tag, "the debug panel is not built yet"));
+        BtnCheat.OnClick.AddListener(OnCheatClick);
         BtnCheatComplete.OnClick.AddListener(OnCheatCompleteClick);
         BtnCheatAutoSolve.OnClick.AddListener(OnCheatAutoSolveClick);
         BtnCheatLevelCheck.OnClick.AddListener(OnCheatLevelCheckClick);

@@ -1,0 +1,117 @@
+using Glimmorn.Engine.Hosting;
+using Glimmorn.Engine.Resources;
+using Glimmorn.Engine.UI;
+using Glimmorn.Game.Gameplay.Flow;
+using Glimmorn.Game.Gameplay.Screen;
+using Glimmorn.Game.Tests.Gameplay.Startup;
+using Glimmorn.Game.UI.Debug;
+using Glimmorn.Game.UI.Settings;
+
+namespace Glimmorn.Game.Tests.UI.Debug;
+
+/// <summary>
+/// The program started in test mode as `./run.sh --test` starts it (GameApp on a headless host with the shipped
+/// services, a fresh data folder), played with taps: the gear, the settings' cheat button, the hub's fields and buttons,
+/// and the analytics panel reading the shipped analytics service's checklist.
+/// </summary>
+public sealed class ShippedDebugScenarioTests : StartupTestBase
+{
+    private ResourceLoader? _resources;
+
+    public ShippedDebugScenarioTests()
+    {
+        StatusManager.TutorialFinshed = true;
+        StatusManager.TutorialTotalState = 2;
+        StatusManager.HighestLevelIndex = 40;
+        StatusManager.NowLevelIndex = 5;
+        StatusManager.Coin = 100;
+        StatusManager.CurLanguage = GLanguage.English;
+        // Today's daily reward already taken, so nothing covers the settings.
+        StatusManager.LastSigninDate = TimeTool.LocalNow();
+        StatusManager.HasSigninReward = false;
+        StatusManager.Close();
+        // Test mode with no server address: nothing is sent anywhere.
+        File.WriteAllText(Path.Combine(Folder, "settings.json"), """{ "MainUrlTest": "", "showLog": true }""");
+    }
+
+    private static new PanelGame Screen => PanelGame.Current!;
+
+    private static GameManager Manager => GameManager.Instance!;
+
+    private new void Launch(bool testMode)
+    {
+        _resources = new ResourceLoader(AssetPaths.Root);
+        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = testMode }, _resources).Start();
+        Assert.True(Game.RunUntil(() => PanelGame.Current != null && Manager.LayoutAdjustCompleteFlag
+            && Screen.ImgMainGameLayout!.Alpha >= 1f && Manager.GetTubeList().Count > 0, 2000), "the game screen never showed");
+        Game.RunFor(1f);
+    }
+
+    private void Tap(Engine.Scene.Node node)
+    {
+        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
+        Game.TapNode(node);
+        Game.RunFor(0.6f);
+    }
+
+    private PanelPopCheat OpenHub()
+    {
+        Tap(Screen.BtnOption!.Node);
+        var settings = Game.Panels.Get<PanelPopSetting>()!;
+        Tap(settings.BtnCheat.Node);
+        var hub = Game.Panels.Get<PanelPopCheat>();
+        Assert.NotNull(hub);
+        return hub!;
+    }
+
+    private void Type(TextInput field, string text)
+    {
+        Tap(field.Node);
+        Game.TypeText(text);
+        Game.StepFrames(1);
+    }
+
+    [Fact]
+    public void In_test_mode_the_hub_is_reached_by_taps_and_its_coins_jump_and_analytics_work_on_the_shipped_services()
+    {
+        Launch(testMode: true);
+        var hub = OpenHub();
+        Type(hub.InputFieldCoin, "500");
+        Tap(hub.BtnAddCoin.Node);
+        Assert.Equal(600, StatusManager.Coin);
+        Assert.Null(Game.Panels.Get<PanelPopCheat>());
+
+        hub = OpenHub();
+        Type(hub.InputFieldLevel, "30");
+        Tap(hub.BtnSelectLevel.Node);
+        Assert.True(Game.RunUntil(() => Manager.LayoutAdjustCompleteFlag && Manager.GetTubeList().Count > 0, 600), "the level never showed");
+        Assert.Equal((29, 29), (StatusManager.NowLevelIndex, StatusManager.HighestLevelIndex));
+        Assert.Null(Game.Panels.Get<PanelPopSetting>());
+
+        hub = OpenHub();
+        Tap(hub.BtnAnalytic.Node);
+        var analytics = Game.Panels.Get<PanelPopAnalytic>()!;
+        var logged = DebugRows.Of(analytics.ScrollLogged).Select(r => r.Text).ToList();
+        Assert.Contains(GAnalyticKey.token_get, logged);
+        Assert.Contains(GAnalyticKey.stage_start, logged);
+        Assert.NotEqual("0%", analytics.TextProgress.Text);
+        Assert.Empty(Log.Lines.Where(l => l.Level >= Engine.Logging.LogLevel.Error && !l.Line.Contains("[Pool]", StringComparison.Ordinal))
+            .Select(l => l.Line));
+    }
+
+    [Fact]
+    public void Without_test_mode_the_settings_carry_no_cheat_button()
+    {
+        Launch(testMode: false);
+        Tap(Screen.BtnOption!.Node);
+
+        Assert.False(Game.Panels.Get<PanelPopSetting>()!.BtnCheat.Node.ActiveInHierarchy);
+        Assert.Null(Game.Panels.Get<PanelPopCheat>());
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _resources?.Dispose();
+    }
+}
