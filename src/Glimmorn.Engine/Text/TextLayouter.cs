@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using Glimmorn.Engine.Rendering;
@@ -8,8 +9,8 @@ namespace Glimmorn.Engine.Text;
 
 /// <summary>
 /// Lays text out in a rectangle: markup, font fallback per character cluster, HarfBuzz shaping, line breaking
-/// (at spaces; between any two clusters of Chinese, Japanese and Thai; inside a word only when it is wider than the
-/// line), alignment, line spacing and vertical truncation. Headless and thread-safe; no window needed.
+/// (at spaces; between any two clusters of Chinese and Japanese; between Thai words as ICU finds them; inside a
+/// word only when it is wider than the line), alignment, line spacing and vertical truncation. Headless and thread-safe; no window needed.
 /// </summary>
 public sealed class TextLayouter
 {
@@ -189,6 +190,8 @@ public sealed class TextLayouter
             i += len;
         }
 
+        ApplyWordBreaks(plain, start, end, clusters, breakBefore);
+
         var faces = new FontFace[clusters.Count];
         var cpSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(codePoints);
         for (var c = 0; c < clusters.Count;)
@@ -221,6 +224,41 @@ public sealed class TextLayouter
                 ShapeRun(plain, start, end, clusters[runStart].Start, runEnd, faces[runStart], size, shaped, advance);
                 runStart = c;
             }
+        }
+    }
+
+    /// <summary>
+    /// Thai has no spaces between words: where a Thai cluster meets its neighbour, the break is allowed only at a
+    /// word boundary from ICU's dictionary. Without ICU the simple rule (any two characters) stays.
+    /// </summary>
+    private static void ApplyWordBreaks(string plain, int start, int end, List<Cluster> clusters, bool[] breakBefore)
+    {
+        if (!clusters.Exists(static c => c.Script == TextScript.Thai))
+        {
+            return;
+        }
+
+        var length = end - start;
+        var words = ArrayPool<bool>.Shared.Rent(length + 1);
+        try
+        {
+            Array.Clear(words, 0, length + 1);
+            if (!IcuLineBreaks.Find(plain.AsSpan(start, length), "th", words.AsSpan(0, length + 1)))
+            {
+                return;
+            }
+
+            for (var c = 1; c < clusters.Count; c++)
+            {
+                if (clusters[c].Script == TextScript.Thai || clusters[c - 1].Script == TextScript.Thai)
+                {
+                    breakBefore[clusters[c].Start] = words[clusters[c].Start - start];
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<bool>.Shared.Return(words);
         }
     }
 

@@ -169,6 +169,41 @@ public class TextLayoutTests
         Assert.Equal(2, layout.LineCount);
     }
 
+    // Thai written as the game shows it, with its words marked by '|' (the marks are not part of the text).
+    [Theory]
+    [InlineData("รับ|หลอด|ว่าง|เพิ่ม|อีก|หนึ่ง|หลอด|สำหรับ|ด่าน|นี้")]
+    [InlineData("ขอบคุณ|สำหรับ|ความ|คิด|เห็น! |ช่วย|ให้|เรา|พัฒนา|เกม|ให้|ดี|ขึ้น")]
+    [InlineData("ทำให้|ทุก|หลอด|มี|เพียง|สี|เดียว|ด้วย|การ|เท|สี|ลง|ไป")]
+    public void Thai_lines_break_only_between_words(string marked)
+    {
+        Assert.True(IcuLineBreaks.Available, "the system ICU is needed for Thai word breaks");
+        var words = marked.Split('|');
+        var text = string.Concat(words);
+        var boundaries = new HashSet<int>();
+        var at = 0;
+        foreach (var word in words)
+        {
+            at += word.Length;
+            boundaries.Add(at);
+        }
+
+        var widest = words.Max(w => WidthOf(w.TrimEnd()));
+        var lineCounts = new HashSet<int>();
+        for (var width = widest + 1f; width < WidthOf(text); width += 17f)
+        {
+            var layout = Layouter.Layout(text, Style, width, Unbounded);
+            Assert.True(layout.FitsCompletely);
+            lineCounts.Add(layout.LineCount);
+            foreach (var line in layout.Lines.Skip(1))
+            {
+                Assert.True(boundaries.Contains(line.SourceStart),
+                    $"at width {width} a line starts inside a word: ...{text[Math.Max(0, line.SourceStart - 4)..line.SourceStart]}|{text[line.SourceStart..]}");
+            }
+        }
+
+        Assert.True(lineCounts.Count > 2, "the widths tried should wrap the text in several ways");
+    }
+
     [Fact]
     public void Best_fit_takes_the_largest_size_that_shows_everything()
     {
