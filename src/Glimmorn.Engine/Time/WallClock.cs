@@ -2,7 +2,7 @@ namespace Glimmorn.Engine.Time;
 
 /// <summary>
 /// The one source of wall-clock time for stored instants and day changes. Tests replace
-/// <see cref="Provider"/> (for example with <see cref="ManualTimeProvider"/>) to move to "tomorrow".
+/// <see cref="Provider"/> (with a fake time provider) to move to "tomorrow".
 /// </summary>
 public static class WallClock
 {

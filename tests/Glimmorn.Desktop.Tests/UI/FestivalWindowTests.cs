@@ -16,6 +16,7 @@ using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Meta.Badge;
 using Glimmorn.Game.Meta.Event;
 using Glimmorn.Game.UI;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Desktop.Tests.UI;
 
@@ -36,7 +37,7 @@ public sealed class FestivalWindowTests : IDisposable
     private readonly TimeProvider _previousClock = WallClock.Provider;
     private readonly ResourceLoader _loader = new();
     private DevServerProcess? _server;
-    private readonly ManualTimeProvider _clock = new(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero));
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero));
 
     public FestivalWindowTests()
     {

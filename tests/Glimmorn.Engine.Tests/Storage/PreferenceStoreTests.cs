@@ -1,12 +1,13 @@
 using Glimmorn.Engine.Logging;
 using Glimmorn.Engine.Storage;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Engine.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _dir = new();
-    private readonly ManualTimers _timers = new();
+    private readonly FakeTimeProvider _timers = new();
 
     private string PrefsPath => _dir.File(PreferenceStore.FileName);
 
@@ -63,22 +64,26 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("StepsPerGame", 2);
         store.SetInt("StepsPerGame", 3);
 
+        _timers.Advance(PreferenceStore.DefaultWriteBehind - TimeSpan.FromMilliseconds(1));
         Assert.False(File.Exists(PrefsPath));
-        Assert.Equal(1, _timers.PendingCount);
-        Assert.Equal(PreferenceStore.DefaultWriteBehind, Assert.Single(_timers.RequestedDelays));
 
-        _timers.FireAll();
+        _timers.Advance(TimeSpan.FromMilliseconds(1));
         Assert.False(store.HasUnsavedChanges);
-        using (var reader = PreferenceStore.Open(PrefsPath, time: new ManualTimers()))
+        using (var reader = PreferenceStore.Open(PrefsPath, time: new FakeTimeProvider()))
         {
             Assert.Equal(3, reader.GetInt("StepsPerGame"));
         }
 
         store.SetInt("StepsPerGame", 4);
         Assert.True(store.Save());
-        Assert.Equal(0, _timers.PendingCount);
-        using var after = PreferenceStore.Open(PrefsPath, time: new ManualTimers());
-        Assert.Equal(4, after.GetInt("StepsPerGame"));
+        using (var after = PreferenceStore.Open(PrefsPath, time: new FakeTimeProvider()))
+        {
+            Assert.Equal(4, after.GetInt("StepsPerGame"));
+        }
+
+        File.Delete(PrefsPath);
+        _timers.Advance(PreferenceStore.DefaultWriteBehind);
+        Assert.False(File.Exists(PrefsPath)); // the forced save left no timer behind
     }
 
     [Fact]
@@ -88,11 +93,13 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("A", 1);
         store.Save();
 
+        File.Delete(PrefsPath);
         store.SetInt("A", 1);
         store.DeleteKey("Absent");
+        _timers.Advance(PreferenceStore.DefaultWriteBehind);
 
         Assert.False(store.HasUnsavedChanges);
-        Assert.Equal(0, _timers.PendingCount);
+        Assert.False(File.Exists(PrefsPath));
     }
 
     [Fact]
@@ -268,7 +275,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         File.Delete(blocked);
         Assert.True(store.Save());
-        using var again = PreferenceStore.Open(path, time: new ManualTimers());
+        using var again = PreferenceStore.Open(path, time: new FakeTimeProvider());
         Assert.Equal(9, again.GetInt("Coin"));
     }
 }

@@ -1,5 +1,6 @@
 using Glimmorn.Engine.Logging;
 using Glimmorn.Engine.Storage;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Engine.Tests.Storage;
 
@@ -136,16 +137,16 @@ public sealed class TypedSaveFileTests : IDisposable
     [Fact]
     public void Unsynced_changes_are_written_behind_and_a_sync_writes_at_once()
     {
-        var timers = new ManualTimers();
+        var timers = new FakeTimeProvider();
         using var file = TypedSaveFile.Open(SavePath, time: timers);
         file.Set("a", 1L);
         Assert.True(file.Sync());
         file.Set("a", 2L);
         file.Set("a", 3L);
 
+        timers.Advance(PreferenceStore.DefaultWriteBehind - TimeSpan.FromMilliseconds(1));
         Assert.Equal(1L, TypedSaveFile.Open(SavePath).Get("a", 0L));
-        Assert.Equal(PreferenceStore.DefaultWriteBehind, timers.RequestedDelays[^1]);
-        timers.FireAll();
+        timers.Advance(TimeSpan.FromMilliseconds(1));
         Assert.False(file.HasUnsavedChanges);
         Assert.Equal(3L, TypedSaveFile.Open(SavePath).Get("a", 0L));
     }

@@ -1,5 +1,7 @@
 using Glimmorn.Engine.Time;
 using Glimmorn.Game.Ads.Policy;
+using Glimmorn.TestSupport;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Game.Tests.Ads;
 
@@ -29,7 +31,7 @@ public abstract class AdPolicyFixture : AdHandlerFixture
         StatusManager.HighestLevelIndex = 5;
     }
 
-    protected ManualTimeProvider Clock { get; } = new(DateTimeOffset.FromUnixTimeSeconds(T0));
+    protected FakeTimeProvider Clock { get; private set; } = new(DateTimeOffset.FromUnixTimeSeconds(T0));
 
     protected AdRemoteConfig Remote { get; } = new();
 
@@ -44,7 +46,11 @@ public abstract class AdPolicyFixture : AdHandlerFixture
     protected string Token { get; set; } = "";
 
     /// <summary>The wall clock at <see cref="T0"/> plus <paramref name="seconds"/>.</summary>
-    protected void At(long seconds) => Clock.UtcNow = DateTimeOffset.FromUnixTimeSeconds(T0 + seconds);
+    protected void At(long seconds)
+    {
+        Clock = TestClocks.MoveTo(Clock, DateTimeOffset.FromUnixTimeSeconds(T0 + seconds));
+        WallClock.Provider = Clock;
+    }
 
     protected List<string> Events => Analytics.Records.Select(r => r.Name).ToList();
 

@@ -1,6 +1,7 @@
 using Glimmorn.Engine.Storage;
 using Glimmorn.Engine.Time;
 using Glimmorn.Game.Tests.Foundations.Network;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Game.Tests.DevServer;
 
@@ -22,7 +23,7 @@ public abstract class DevServerTestBase : NetworkTestBase
         UseSettings(Server.Root);
     }
 
-    protected ManualTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+    protected FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
 
     protected RunningDevServer Server { get; }
 

@@ -86,7 +86,7 @@ public sealed class LevelIdentityTests : StoredStateTest
         StatusManager.SaveGameProcData(new GameProcData { LevelIndex = 4, NowLevelList = [new TubeData()] }, writeNow: false);
         Assert.False(File.Exists(GameProcFilePath));
 
-        Timers.FireAll();
+        FireWriteBehind();
         Assert.True(File.Exists(GameProcFilePath));
 
         StatusManager.SaveGameProcData(new GameProcData { LevelIndex = 5, NowLevelList = [new TubeData()] }, writeNow: false);

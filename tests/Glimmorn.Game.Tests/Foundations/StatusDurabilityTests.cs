@@ -2,6 +2,7 @@ using Glimmorn.Engine.Logging;
 using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Level;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
@@ -12,15 +13,15 @@ public sealed class StatusDurabilityTests : StoredStateTest
     {
         StatusManager.StepsPerGame = 1;
         StatusManager.StepsPerGame = 2;
+        Timers.Advance(PreferenceStore.DefaultWriteBehind - TimeSpan.FromMilliseconds(1));
         Assert.False(File.Exists(PrefsPath));
-        Assert.Equal(1, Timers.Pending);
 
-        Timers.FireAll();
-        Assert.Equal(2, PreferenceStore.Open(PrefsPath, time: new ManualTimers()).GetInt("StepsPerGame"));
+        Timers.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Equal(2, PreferenceStore.Open(PrefsPath, time: new FakeTimeProvider()).GetInt("StepsPerGame"));
 
         StatusManager.Coin = 300;
         Assert.True(StatusManager.Flush());
-        Assert.Equal(300, PreferenceStore.Open(PrefsPath, time: new ManualTimers()).GetInt("Coin"));
+        Assert.Equal(300, PreferenceStore.Open(PrefsPath, time: new FakeTimeProvider()).GetInt("Coin"));
     }
 
     [Fact]

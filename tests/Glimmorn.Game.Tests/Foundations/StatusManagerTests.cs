@@ -2,6 +2,7 @@ using Glimmorn.Engine.Time;
 using Glimmorn.Game.Foundations;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Meta.Event;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
@@ -111,7 +112,7 @@ public sealed class StatusManagerTests : StoredStateTest
         var clock = TimeTool.Clock;
         try
         {
-            TimeTool.Clock = new ManualTimeProvider(new DateTimeOffset(2026, 3, 4, 23, 30, 0, TimeSpan.Zero),
+            TimeTool.Clock = TestClocks.At(new DateTimeOffset(2026, 3, 4, 23, 30, 0, TimeSpan.Zero),
                 TimeZoneInfo.CreateCustomTimeZone("plus2", TimeSpan.FromHours(2), "plus2", "plus2"));
 
             StatusManager.SetPlayerPrefsBool("MoreGameItemClickHistory", true);
@@ -122,7 +123,7 @@ public sealed class StatusManagerTests : StoredStateTest
             Assert.True(StatusManager.GetPlayerPrefsBoolByDay("IsNormalDailyGiftRewardByDay", false));
             Assert.True(StatusManager.GetPlayerPrefsBool("Absent", true));
 
-            TimeTool.Clock = new ManualTimeProvider(new DateTimeOffset(2026, 3, 5, 23, 30, 0, TimeSpan.Zero),
+            TimeTool.Clock = TestClocks.At(new DateTimeOffset(2026, 3, 5, 23, 30, 0, TimeSpan.Zero),
                 TimeZoneInfo.CreateCustomTimeZone("plus2", TimeSpan.FromHours(2), "plus2", "plus2"));
             Assert.False(StatusManager.GetPlayerPrefsBoolByDay("IsNormalDailyGiftRewardByDay", false));
         }

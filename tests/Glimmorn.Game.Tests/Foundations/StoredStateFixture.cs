@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Foundations;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
@@ -47,7 +48,10 @@ public abstract class StoredStateTest : IDisposable
 
     protected DataPaths Paths { get; }
 
-    protected ManualTimers Timers { get; } = new();
+    protected FakeTimeProvider Timers { get; } = new();
+
+    /// <summary>Moves the clock past every write-behind delay, so pending writes run.</summary>
+    protected void FireWriteBehind() => Timers.Advance(TimeSpan.FromMinutes(1));
 
     protected static PreferenceStore Prefs => StatusManager.Stores.Prefs;
 
@@ -78,50 +82,6 @@ public abstract class StoredStateTest : IDisposable
         }
         catch (IOException)
         {
-        }
-    }
-}
-
-/// <summary>A time source whose timers fire only when the test says so.</summary>
-public sealed class ManualTimers : TimeProvider
-{
-    private readonly List<ManualTimer> _timers = [];
-
-    public int Pending => _timers.Count(t => !t.Done);
-
-    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
-    {
-        var timer = new ManualTimer(callback, state);
-        _timers.Add(timer);
-        return timer;
-    }
-
-    public void FireAll()
-    {
-        foreach (var timer in _timers.Where(t => !t.Done).ToArray())
-        {
-            timer.Fire();
-        }
-    }
-
-    private sealed class ManualTimer(TimerCallback callback, object? state) : ITimer
-    {
-        public bool Done { get; private set; }
-
-        public void Fire()
-        {
-            Done = true;
-            callback(state);
-        }
-
-        public bool Change(TimeSpan dueTime, TimeSpan period) => !Done;
-
-        public void Dispose() => Done = true;
-
-        public ValueTask DisposeAsync()
-        {
-            Dispose();
-            return ValueTask.CompletedTask;
         }
     }
 }

@@ -1,5 +1,6 @@
 using Glimmorn.Engine.Time;
 using Glimmorn.Game.Foundations;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
@@ -20,7 +21,7 @@ public sealed class TimeToolTests : IDisposable
         ]);
 
     private readonly TimeProvider _saved = WallClock.Provider;
-    private readonly ManualTimeProvider _clock = new(DateTimeOffset.UnixEpoch);
+    private readonly FakeTimeProvider _clock = new(DateTimeOffset.MinValue); // the tests set instants as early as the year 1000
 
     public TimeToolTests() => TimeTool.Clock = _clock;
 
@@ -46,7 +47,7 @@ public sealed class TimeToolTests : IDisposable
     public void UtcSecondIsUnixTimeInEveryZoneAndRoundTripsToLocalTime(string zone, string instant)
     {
         var now = DateTimeOffset.Parse(instant);
-        _clock.UtcNow = now;
+        _clock.SetUtcNow(now);
         _clock.SetLocalTimeZone(Zone(zone));
 
         var seconds = TimeTool.GetUtcSecond();
@@ -93,7 +94,7 @@ public sealed class TimeToolTests : IDisposable
     [InlineData("1000-01-01T00:00:00Z", "UTC", "10000101")]
     public void CurDateIsTheLocalDateWithTwoDigitMonthAndDay(string utc, string zone, string expected)
     {
-        _clock.UtcNow = DateTimeOffset.Parse(utc);
+        _clock.SetUtcNow(DateTimeOffset.Parse(utc));
         _clock.SetLocalTimeZone(Zone(zone));
         Assert.Equal(expected, TimeTool.GetCurDate());
     }
@@ -103,7 +104,7 @@ public sealed class TimeToolTests : IDisposable
     {
         Assert.True(TimeTool.GetDatetimeFromUtcsecond(double.MaxValue).Year > 9000);
         Assert.True(TimeTool.GetDatetimeFromUtcsecond(double.NaN).Year == 1970);
-        _clock.UtcNow = DateTimeOffset.Parse("1960-01-01T00:00:00Z");
+        _clock.SetUtcNow(DateTimeOffset.Parse("1960-01-01T00:00:00Z"));
         Assert.Equal(0u, TimeTool.GetUtcSecond());
     }
 }

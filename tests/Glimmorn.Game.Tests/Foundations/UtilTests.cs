@@ -6,6 +6,7 @@ using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Time;
 using Glimmorn.Game.Foundations;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Game.Tests.Foundations;
 
@@ -113,7 +114,7 @@ public sealed class UtilTests : IDisposable
     public void TimestampCountsFromTheStartOf2020LocalTime()
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("Test+8", TimeSpan.FromHours(8), "Test+8", "Test+8");
-        WallClock.Provider = new ManualTimeProvider(DateTimeOffset.Parse("2020-01-01T16:00:01.5Z"), zone);
+        WallClock.Provider = TestClocks.At(DateTimeOffset.Parse("2020-01-01T16:00:01.5Z"), zone);
         Assert.Equal(86401, Util.Timestamp()); // local 2020-01-02 00:00:01.5
         Assert.Equal(86401500d, Util.TimestampExact(), 3);
     }

@@ -5,6 +5,7 @@ using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Tubes;
 using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Solver;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Game.Tests.Gameplay;
 
@@ -149,7 +150,7 @@ public sealed class LevelLifeScenarioTests : PlayTestBase
     [InlineData(1, 0)]
     public void TheDailyPlayCountersStartAgainOnANewDay(int daysLater, int expected)
     {
-        var clock = new ManualTimeProvider(new DateTimeOffset(2026, 12, 30, 8, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
+        var clock = TestClocks.At(new DateTimeOffset(2026, 12, 30, 8, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
         TimeTool.Clock = clock;
         try
         {

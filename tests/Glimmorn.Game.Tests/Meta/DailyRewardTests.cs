@@ -2,6 +2,8 @@ using Glimmorn.Engine.Time;
 using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Meta.Daily;
 using Glimmorn.Game.UI;
+using Glimmorn.TestSupport;
+using Microsoft.Extensions.Time.Testing;
 using State = Glimmorn.Game.Meta.Daily.CellDailyReward.CellState;
 
 namespace Glimmorn.Game.Tests.Meta;
@@ -13,7 +15,7 @@ public sealed class DailyRewardTests : CoinTestBase
     private static readonly TimeZoneInfo Plus9 = TimeZoneInfo.CreateCustomTimeZone("test+9", TimeSpan.FromHours(9), "test+9", "test+9");
 
     private readonly TimeProvider _previousClock = WallClock.Provider;
-    private readonly ManualTimeProvider _wall = new(DateTimeOffset.UnixEpoch, Plus9);
+    private readonly FakeTimeProvider _wall = TestClocks.At(DateTimeOffset.UnixEpoch, Plus9);
 
     public DailyRewardTests()
     {
@@ -33,7 +35,7 @@ public sealed class DailyRewardTests : CoinTestBase
 
     /// <summary>Sets the clock to a local time of the +9 zone.</summary>
     private void SetLocalNow(string local) =>
-        _wall.UtcNow = new DateTimeOffset(DateTime.Parse(local, System.Globalization.CultureInfo.InvariantCulture), TimeSpan.FromHours(9));
+        _wall.SetUtcNow(new DateTimeOffset(DateTime.Parse(local, System.Globalization.CultureInfo.InvariantCulture), TimeSpan.FromHours(9)));
 
     private static DateTime Local(string text) => DateTime.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
 
@@ -68,7 +70,7 @@ public sealed class DailyRewardTests : CoinTestBase
         StatusManager.LastSigninDate = Local("2026-03-10 10:00");
         StatusManager.HasSigninReward = false;
         // 16:00 UTC is already 01:00 the next morning at +9.
-        _wall.UtcNow = new DateTimeOffset(2026, 3, 10, 16, 0, 0, TimeSpan.Zero);
+        _wall.SetUtcNow(new DateTimeOffset(2026, 3, 10, 16, 0, 0, TimeSpan.Zero));
 
         Daily.CheckDailyReward();
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimmorn.Engine.Storage;
 using Glimmorn.Game.Gameplay.Level;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Game.Tests.Reliability;
 
@@ -176,7 +177,7 @@ public sealed class StoreKillTests : GameTestBase
         Assert.Empty(Directory.GetFiles(_folder, "*" + AtomicFile.BadSuffix));
 
         // Each file read raw, as the next start finds it.
-        var prefs = PreferenceStore.Open(paths.Combine(PreferenceStore.FileName), time: new Foundations.ManualTimers());
+        var prefs = PreferenceStore.Open(paths.Combine(PreferenceStore.FileName), time: new FakeTimeProvider());
         var defaultFile = TypedSaveFile.Open(paths.Combine(StatusManager.DefaultFileName));
         var procFile = TypedSaveFile.Open(paths.Combine(StatusManager.GameProcDataFileName));
         Assert.All(new[] { prefs.State, defaultFile.State, procFile.State }, s => Assert.Equal(StoreFileState.Loaded, s));

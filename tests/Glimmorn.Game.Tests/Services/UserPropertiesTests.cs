@@ -1,6 +1,8 @@
 using Glimmorn.Engine.Storage;
 using Glimmorn.Engine.Time;
 using Glimmorn.Game.Services.UserInfo;
+using Glimmorn.TestSupport;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Game.Tests.Services;
 
@@ -10,7 +12,7 @@ public sealed class UserPropertiesTests : GameTestBase
     private static readonly TimeZoneInfo Tokyo = TimeZoneInfo.CreateCustomTimeZone("test+9", TimeSpan.FromHours(9), "test+9", "test+9");
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "glimmorn-userinfo-" + Guid.NewGuid().ToString("N"));
     private readonly TimeProvider _previous = WallClock.Provider;
-    private readonly ManualTimeProvider _clock = new(DateTimeOffset.UnixEpoch, Tokyo);
+    private readonly FakeTimeProvider _clock = TestClocks.At(DateTimeOffset.UnixEpoch, Tokyo);
     private readonly RecordingAnalytics _analytics = new();
 
     public UserPropertiesTests()
@@ -32,7 +34,7 @@ public sealed class UserPropertiesTests : GameTestBase
     private UserInfoData LaunchAt(string local)
     {
         var at = DateTime.Parse(local, System.Globalization.CultureInfo.InvariantCulture);
-        _clock.UtcNow = new DateTimeOffset(at, Tokyo.BaseUtcOffset).ToUniversalTime();
+        _clock.SetUtcNow(new DateTimeOffset(at, Tokyo.BaseUtcOffset).ToUniversalTime());
         var manager = new UserInfoManager();
         manager.Init();
         return manager.GetUserInfoData();
@@ -60,7 +62,7 @@ public sealed class UserPropertiesTests : GameTestBase
 
         Assert.True(expected.SequenceEqual([data.continuous_login_days, data.lt_login_days, data.max_streak_login_days]),
             $"{name}: {data.continuous_login_days}/{data.lt_login_days}/{data.max_streak_login_days}");
-        Assert.Equal(_clock.UtcNow.ToUnixTimeSeconds(), data.last_open_time);
+        Assert.Equal(_clock.GetUtcNow().ToUnixTimeSeconds(), data.last_open_time);
     }
 
     [Fact]

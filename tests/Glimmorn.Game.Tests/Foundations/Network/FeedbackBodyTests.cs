@@ -1,5 +1,6 @@
 using Glimmorn.Engine.Storage;
 using Glimmorn.Engine.Time;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Game.Tests.Foundations.Network;
 
@@ -21,7 +22,7 @@ public sealed class FeedbackBodyTests : NetworkTestBase
         LanguageManager.Instance.Store.CurLanguage = GLanguage.German;
 
         // 2025-12-30 00:00:00 UTC in a zone at UTC+8.
-        WallClock.Provider = new ManualTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1767052800), UtcPlus8);
+        WallClock.Provider = TestClocks.At(DateTimeOffset.FromUnixTimeSeconds(1767052800), UtcPlus8);
     }
 
     private sealed class FakeSources : IFeedbackSources
@@ -107,7 +108,7 @@ public sealed class FeedbackBodyTests : NetworkTestBase
     public void The_feedback_clock_is_unix_time_less_the_zone_offset(int hours, long expected)
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("T", TimeSpan.FromHours(hours), "T", "T");
-        WallClock.Provider = new ManualTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1767052800), zone);
+        WallClock.Provider = TestClocks.At(DateTimeOffset.FromUnixTimeSeconds(1767052800), zone);
 
         Assert.Equal(expected, NetWorkParam.ConvertDateTimeToLong(DateTime.UnixEpoch.AddSeconds(1767052800.9)));
     }

@@ -186,7 +186,7 @@ public sealed class StartupLaunchManagerTests : StartupTestBase
     public void The_daily_first_win_follows_the_local_date()
     {
         // 23:59 in a zone nine hours ahead of UTC; the UTC date does not change over the minutes that follow.
-        Wall.UtcNow = new DateTimeOffset(2026, 3, 10, 14, 59, 0, TimeSpan.Zero);
+        Wall.SetUtcNow(new DateTimeOffset(2026, 3, 10, 14, 59, 0, TimeSpan.Zero));
         Wall.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Plus9", TimeSpan.FromHours(9), "Plus9", "Plus9"));
         NewLaunch();
 

@@ -10,6 +10,8 @@ using Glimmorn.Engine.Scene;
 using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Solver;
 using Glimmorn.Game.UI.Popups;
+using Glimmorn.TestSupport;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Game.Tests.Gameplay.Startup;
 
@@ -27,7 +29,7 @@ public abstract class StartupTestBase : GameTestBase
     protected StartupTestBase()
     {
         Folder = Path.Combine(Path.GetTempPath(), "glimmorn-startup-" + Guid.NewGuid().ToString("N"));
-        Wall = new ManualTimeProvider(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
+        Wall = TestClocks.At(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
         WallClock.Provider = Wall;
         DataPaths.Current = DataPaths.ForFolder(Folder);
         StatusManager.Open(DataPaths.Current);
@@ -38,7 +40,7 @@ public abstract class StartupTestBase : GameTestBase
 
     protected Engine.Resources.ResourceLoader? Resources { get; private set; }
 
-    protected ManualTimeProvider Wall { get; }
+    protected FakeTimeProvider Wall { get; }
 
     protected HeadlessHost Game { get; private set; }
 

@@ -5,6 +5,8 @@ using Glimmorn.Engine.Time;
 using Glimmorn.Game.Meta.Badge;
 using Glimmorn.Game.Meta.Event;
 using Glimmorn.Game.Tests.Foundations;
+using Glimmorn.TestSupport;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Glimmorn.Game.Tests.Meta.Events;
 
@@ -31,7 +33,7 @@ public abstract class EventTestBase : StoredStateTest
         Assert.True(SqliteManager.Instance.Init());
     }
 
-    protected ManualTimeProvider Clock { get; } = new(DateTimeOffset.FromUnixTimeSeconds(Now0));
+    protected FakeTimeProvider Clock { get; private set; } = new(DateTimeOffset.FromUnixTimeSeconds(Now0));
 
     protected HeadlessHost Host { get; }
 
@@ -43,7 +45,11 @@ public abstract class EventTestBase : StoredStateTest
 
     protected static BadgeManager Badges => BadgeManager.Instance;
 
-    protected void SetNow(uint unixSeconds) => Clock.UtcNow = DateTimeOffset.FromUnixTimeSeconds(unixSeconds);
+    protected void SetNow(uint unixSeconds)
+    {
+        Clock = TestClocks.MoveTo(Clock, DateTimeOffset.FromUnixTimeSeconds(unixSeconds));
+        TimeTool.Clock = Clock;
+    }
 
     /// <summary>Registers a package as an install would: written to the event folder, then registered.</summary>
     protected static void Install(int id, uint start, uint end, string name = "Spring Festival")
