@@ -28,25 +28,13 @@ public sealed class ShippedProgramServerTests : StartupTestBase
         new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = testMode }, _resources).Start();
     }
 
-    /// <summary>Frames with real time between them (the loopback round trip), bounded.</summary>
-    private void RunFramesUntil(Func<bool> condition)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < end, "the condition never held");
-            Game.StepFrames();
-            Thread.Sleep(2);
-        }
-    }
-
     private bool SessionLogged() => Log.Lines.Any(l => l.Line.Contains("festival list: ", StringComparison.Ordinal));
 
     [Fact]
     public void A_test_mode_start_registers_once_and_a_later_start_reuses_the_token()
     {
         Launch(testMode: true);
-        RunFramesUntil(SessionLogged);
+        RunFramesUntil(SessionLogged, "the festival list never came");
 
         var register = Assert.Single(Registers);
         Assert.Equal([new("package_name", "org.glimmorn.game")], register.Form);
@@ -65,7 +53,7 @@ public sealed class ShippedProgramServerTests : StartupTestBase
         NewHost();
         Log.Clear();
         Launch(testMode: true);
-        RunFramesUntil(SessionLogged);
+        RunFramesUntil(SessionLogged, "the festival list never came");
 
         Assert.Single(Registers);
         Assert.Equal(token, StatusManager.AccountToken);

@@ -29,17 +29,6 @@ public sealed class FestivalDownloadShippedGameTests : StartupTestBase
         File.WriteAllText(Path.Combine(Folder, "settings.json"), "{" + _server.GameSettingsEntries + "}");
     }
 
-    private void RunFramesUntil(Func<bool> condition, string what)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < end, what);
-            Game.StepFrames();
-            Thread.Sleep(2);
-        }
-    }
-
     [Fact]
     public void A_test_mode_start_installs_the_served_festival_and_the_entrance_announces_it()
     {

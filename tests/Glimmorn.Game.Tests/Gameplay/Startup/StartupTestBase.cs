@@ -135,6 +135,18 @@ public abstract class StartupTestBase : GameTestBase
     /// <summary>A new process's host (the old one's scene is dropped with it).</summary>
     protected void NewHost() => Game = new HeadlessHost();
 
+    /// <summary>Frames with real time between them (a loopback round trip), bounded.</summary>
+    protected void RunFramesUntil(Func<bool> condition, string what)
+    {
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < end, what);
+            Game.StepFrames();
+            Thread.Sleep(2);
+        }
+    }
+
     protected void CloseWindow()
     {
         Game.SetPaused(true);
