@@ -242,6 +242,7 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
             : (0f, 0f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _host.Scene.Canvas.ScreenSize = new Vector2(w, h);
         _input!.Poll(new Vector2(x, y));
+        FileDrop.Poll();
 
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)

@@ -149,6 +149,7 @@ public sealed class GameApp
         Meta.Badge.BadgeArt.Register(resources);
         DailyRewardArt.Register(resources);
         Services.Account.AccountArt.Register(resources);
+        Services.Feedback.PanelPopFeedbackTemplate.Register(resources);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 
@@ -180,6 +181,7 @@ public sealed class GameApp
         {
             DailyRewardManager.Register(opener);
             Services.Account.AccountPopups.Register(opener);
+            Services.Feedback.PanelPopFeedback.Register(opener);
         }
     }
 }

@@ -91,6 +91,8 @@ public static class GLanguageKey
     public const string toast_feedback_incorrect_email = nameof(toast_feedback_incorrect_email);
     public const string toast_feedback_success = nameof(toast_feedback_success);
     public const string toast_feedback_fail = nameof(toast_feedback_fail);
+    public const string toast_feedback_not_image = nameof(toast_feedback_not_image);
+    public const string feedback_drop_image_hint = nameof(feedback_drop_image_hint);
     public const string toast_transfer_succeed = nameof(toast_transfer_succeed);
     public const string toast_no_coin = nameof(toast_no_coin);
     public const string toast_level_page_unlock = nameof(toast_level_page_unlock);
@@ -283,6 +285,8 @@ public static class GLanguageKey
         toast_feedback_incorrect_email,
         toast_feedback_success,
         toast_feedback_fail,
+        toast_feedback_not_image,
+        feedback_drop_image_hint,
         toast_transfer_succeed,
         toast_no_coin,
         toast_level_page_unlock,

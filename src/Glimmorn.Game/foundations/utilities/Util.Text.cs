@@ -15,7 +15,7 @@ public static partial class Util
     private static readonly StringBuilder _calTimeTimeBuilder = new();
 
     private static readonly Regex EmailPattern =
-        new(@"^\s*([A-Za-z0-9_-]+(\.\w+)*@(\w+\.)+\w{2,5})\s*$", RegexOptions.CultureInvariant);
+        new(@"^\s*([A-Za-z0-9_-]+(\.\w+)*@(\w+\.)+\w{2,5})\s*$", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
 
     private static readonly DateTime TimestampEpoch = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 

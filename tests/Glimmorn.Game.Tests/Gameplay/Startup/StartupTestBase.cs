@@ -132,6 +132,18 @@ public abstract class StartupTestBase : GameTestBase
         StartToGame();
     }
 
+    /// <summary>Frames with real time between them (the loopback round trip), bounded.</summary>
+    protected void RunFramesUntil(Func<bool> condition)
+    {
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < end, "the condition never held");
+            Game.StepFrames();
+            Thread.Sleep(2);
+        }
+    }
+
     /// <summary>A new process's host (the old one's scene is dropped with it).</summary>
     protected void NewHost() => Game = new HeadlessHost();
 

@@ -5,7 +5,7 @@ namespace Glimmorn.Game.Tests.Services.Feedback;
 /// <summary>The submit run as a plain class: fake sender, fake cover, a game clock the test moves by hand.</summary>
 public sealed class FeedbackSubmissionTests
 {
-    private readonly FakeManager _manager = new();
+    private readonly FakeFeedbackManager _manager = new();
     private readonly FakeCover _cover = new();
     private readonly List<string> _toasts = [];
     private readonly List<(double Due, Action Action)> _timers = [];
@@ -178,20 +178,5 @@ public sealed class FeedbackSubmissionTests
         public void Show() => Shown++;
 
         public void Hide() => Hidden++;
-    }
-
-    private sealed class FakeManager : IFeedbackManager
-    {
-        public List<Action<string?>> Tokens { get; } = [];
-
-        public List<(string Path, Action<string?> Answer)> Uploads { get; } = [];
-
-        public List<(FeedBackData Data, Action<bool> Answer)> Posts { get; } = [];
-
-        public void RequestToken(Action<string?> callBack) => Tokens.Add(callBack);
-
-        public void UploadImage(string path, string token, Action<string?> callBack) => Uploads.Add((path, callBack));
-
-        public void PostFeedBack(FeedBackData data, Action<bool> callBack) => Posts.Add((data, callBack));
     }
 }

@@ -11,7 +11,7 @@ namespace Glimmorn.Game.Foundations;
 /// the country of the start-up culture, a random install id kept in the data folder, notifications and photo reading
 /// allowed, sharing and rating opening their web address in the browser, vibration a no-op. A picked photo comes
 /// back as the device message <see cref="SelectImageMethod"/> to <see cref="GalleryReceiver"/>, with the file path,
-/// or "" when no picker is available. Main thread.
+/// or "" when no picker is available; so does every file dropped on the window. Main thread.
 /// </summary>
 public sealed partial class DesktopGameBridge : IGameBridge
 {
@@ -135,6 +135,15 @@ public sealed partial class DesktopGameBridge : IGameBridge
         }
 
         DeviceMessages.Post(GalleryReceiver, SelectImageMethod, path ?? "");
+    }
+
+    /// <summary>Files dropped on the window: each path is handed on as a picked photo.</summary>
+    public void FilesDropped(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            DeviceMessages.Post(GalleryReceiver, SelectImageMethod, path ?? "");
+        }
     }
 
     public void Home()
