@@ -31,7 +31,7 @@ public sealed class FeedbackWindowTests : GameSceneWindowTest
         _serverData = Path.Combine(DataFolder, "server");
         Host.Panels.PopUpAnimation = null;
         PanelPopFeedbackTemplate.Register(Loader);
-        Host.Scene.CreateNode(GameNativeInterface.ObjectName).AddComponent<GameNativeInterface>();
+        Host.Scene.CreateNode(Glimmorn.Game.Ads.AppOpen.ZentManager.ObjectName).AddComponent<Glimmorn.Game.Ads.AppOpen.ZentManager>();
         GameBridge.instance = new DesktopGameBridge(dataFolder: () => DataFolder);
         // Start-up sets the install id the upload token is asked for; this scene has no start-up.
         MobleInfoManager.Instance.UUID = "window-install";

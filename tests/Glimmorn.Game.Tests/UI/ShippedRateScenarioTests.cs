@@ -50,6 +50,12 @@ public sealed class ShippedRateScenarioTests : StartupTestBase
         Game.TapNode(rate!.Slide.Stars[2].Node);
         Assert.Equal(3, rate.Slide.Lit);
         Assert.Equal(3, rate.Slide.Stars.Count(s => s.Sprite == RateArt.StarSelect));
+        // Fewer than five stars: the feedback form, which the player closes without writing.
+        Glimmorn.Game.Services.Feedback.PanelPopFeedback? form = null;
+        Assert.True(Game.RunUntil(() => (form = Panel<Glimmorn.Game.Services.Feedback.PanelPopFeedback>()) is { IsOpen: true }, 300), "no feedback form");
+        Assert.Null(Panel<PanelPopThanks>());
+        Game.RunFor(0.3f);
+        Game.TapNode(form!.PanelPopBase_.BtnClose!.Node);
         PanelPopThanks? thanks = null;
         Assert.True(Game.RunUntil(() => (thanks = Panel<PanelPopThanks>()) is { IsOpen: true }, 300), "no thanks");
         Assert.True(Game.RunUntil(() => !rate.IsOpen, 300), "the rate pop-up stayed");

@@ -5,19 +5,12 @@ namespace Glimmorn.Game.Foundations;
 
 /// <summary>
 /// The scene component the device side addresses by its object's name (<see cref="ObjectName"/>) to hand back
-/// the push-notification token, a picked picture's path and the end of a photo-permission request.
+/// the push-notification token.
 /// </summary>
 public sealed class GameNativeInterface : Component, IDeviceMessageReceiver
 {
     public const string ObjectName = "GameNativeInterface";
-    public const string PhotoRequestEndMethod = "PhotoRequestEnd";
     private const string Tag = "Native";
-
-    /// <summary>A picture was picked (or dropped on the window): its file path, "" when none was.</summary>
-    public static event Action<string>? OnSelectImage;
-
-    /// <summary>A photo-permission request ended: true only for the exact answer "true".</summary>
-    public static event Action<bool>? OnPhotoRequestEnd;
 
     /// <summary>Stores the token for the next request; the token itself is never logged.</summary>
     public void SetDeviceToken(string token)
@@ -32,12 +25,6 @@ public sealed class GameNativeInterface : Component, IDeviceMessageReceiver
         {
             case nameof(SetDeviceToken):
                 SetDeviceToken(argument);
-                return true;
-            case DesktopGameBridge.SelectImageMethod:
-                OnSelectImage?.Invoke(argument);
-                return true;
-            case PhotoRequestEndMethod:
-                OnPhotoRequestEnd?.Invoke(argument == "true");
                 return true;
             default:
                 return false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Glimmorn.Engine.Rendering;
+using Glimmorn.Game.Ads.AppOpen;
 using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Tweening;
@@ -121,15 +122,15 @@ public sealed class PanelPopFeedback : Panel<PanelPopFeedbackData>
 
         _submission = new FeedbackSubmission(Services.Feedback, new LoadingCover(Manager), key => ToastManager.Instance.ShowToast(key));
         _submission.Finished += OnSubmitFinished;
-        GameNativeInterface.OnSelectImage += OnPhotoPickGallery;
+        ZentManager.OnSelectImage += OnPhotoPickGallery;
         // Registers now a device that has no session yet; the token itself is not needed here.
         NetInfoService.Instance.GetLocalAccountToken(static _ => { });
     }
 
     protected override void OnClose()
     {
-        GameNativeInterface.OnSelectImage -= OnPhotoPickGallery;
-        GameNativeInterface.OnPhotoRequestEnd -= OnPhotoRequestEnd;
+        ZentManager.OnSelectImage -= OnPhotoPickGallery;
+        ZentManager.OnPhotoRequestEnd -= OnPhotoRequestEnd;
         _submission?.Cancel();
         _messageAni?.Kill();
         _messageAni = null;
@@ -214,15 +215,15 @@ public sealed class PanelPopFeedback : Panel<PanelPopFeedbackData>
             return;
         }
 
-        GameNativeInterface.OnPhotoRequestEnd -= OnPhotoRequestEnd;
-        GameNativeInterface.OnPhotoRequestEnd += OnPhotoRequestEnd;
+        ZentManager.OnPhotoRequestEnd -= OnPhotoRequestEnd;
+        ZentManager.OnPhotoRequestEnd += OnPhotoRequestEnd;
         PlatformUtil.RequestPhotoReadPermission();
     }
 
     public void OnPhotoRequestEnd(bool granted)
     {
         ZentLog.Log(this, Tag, "Request Photo Access End: {0}", granted);
-        GameNativeInterface.OnPhotoRequestEnd -= OnPhotoRequestEnd;
+        ZentManager.OnPhotoRequestEnd -= OnPhotoRequestEnd;
         StatusManager.CheckReadPermission = true;
         if (granted)
         {

@@ -33,7 +33,7 @@ public sealed class FeedbackFormTests : UITestBase
         PanelPopFeedbackTemplate.Register(_loader);
         GameResources.Loader = _loader;
         Host.Panels.PopUpAnimation = null;
-        Host.Scene.CreateNode(GameNativeInterface.ObjectName).AddComponent<GameNativeInterface>();
+        Host.Scene.CreateNode(Glimmorn.Game.Ads.AppOpen.ZentManager.ObjectName).AddComponent<Glimmorn.Game.Ads.AppOpen.ZentManager>();
         _bridge = new DesktopGameBridge(dataFolder: () => _folder);
         GameBridge.instance = _bridge;
         NetDevice.Current = new FakeDeviceInfo();

@@ -79,8 +79,9 @@ public sealed class ShippedFeedbackScenarioTests : StartupTestBase
         Game.TypeText("The blue tube won't take a ball");
         Tap(form.InputEmail.Node);
         Game.TypeText("player@example.com");
-        Tap(form.BtnSubmit.Node);
-        Assert.True(Game.Panels.IsOpen<PanelPopLoading>());
+        Game.TapNode(form.BtnSubmit.Node);
+        Game.StepFrames(1);
+        Assert.True(Game.Panels.IsOpen<PanelPopLoading>(), "no loading cover during the submit");
 
         RunFramesUntil(() => Game.Panels.Get<PanelPopFeedback>() == null);
 

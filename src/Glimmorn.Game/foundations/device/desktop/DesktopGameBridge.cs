@@ -15,7 +15,7 @@ namespace Glimmorn.Game.Foundations;
 /// </summary>
 public sealed partial class DesktopGameBridge : IGameBridge
 {
-    public const string SelectImageMethod = "SelectImage";
+    public const string SelectImageMethod = Ads.AppOpen.ZentManager.SelectImageMethod;
     private const string Tag = "Device";
 
     private readonly CultureInfo _culture;
@@ -38,7 +38,7 @@ public sealed partial class DesktopGameBridge : IGameBridge
     public Func<string?>? PhotoPicker { get; set; }
 
     /// <summary>The scene object that receives <see cref="SelectImageMethod"/>.</summary>
-    public string GalleryReceiver { get; set; } = GameNativeInterface.ObjectName;
+    public string GalleryReceiver { get; set; } = Ads.AppOpen.ZentManager.ObjectName;
 
     /// <summary>Minimises the window (the window sets it); null: only logged.</summary>
     public Action? Minimise { get; set; }
