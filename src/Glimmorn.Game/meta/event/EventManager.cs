@@ -431,7 +431,7 @@ public sealed class EventManager : ZentSingleton<EventManager>, IFestivalEvents
 
     public void DeleteAllBadgeData() => BadgeManager.Instance.DeleteAllBadgeData();
 
-    /// <summary>The debug report of the installed packages, in the developers' own wording.</summary>
+    /// <summary>The debug report of the installed packages, one line each (an English developer text).</summary>
     public string GetLocalAssetCompletelyCheat()
     {
         var sb = new StringBuilder();
@@ -444,7 +444,7 @@ public sealed class EventManager : ZentSingleton<EventManager>, IFestivalEvents
             }
 
             var name = EventPackage.Sanitize(EventPackage.GetEventPackageConfig(dir)?.EventName);
-            sb.AppendFormat(CultureInfo.InvariantCulture, "id为{0}的活动资源已准备完毕！活动主题名：《{1}》开始时间为：{2},结束时间为：{3} !",
+            sb.AppendFormat(CultureInfo.InvariantCulture, "Event {0} is ready: theme \"{1}\", starts {2:yyyy-MM-dd HH:mm:ss}, ends {3:yyyy-MM-dd HH:mm:ss}",
                 entry.id, name, TimeTool.GetDatetimeFromUtcsecond(entry.EventStartTime), TimeTool.GetDatetimeFromUtcsecond(entry.EventEndTime));
             sb.Append('\n');
         }

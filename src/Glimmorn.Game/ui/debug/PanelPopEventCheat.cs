@@ -10,7 +10,7 @@ namespace Glimmorn.Game.UI.Debug;
 public sealed class PanelPopEventCheat : Panel<PanelPopEventCheatData>
 {
     public const string NAME = "PanelPopEventCheat";
-    public const string NoEvents = "No festival events";
+    public const string NoEvents = "No festival event package lies ready";
     public static readonly Vector2 BoardSize = new(1000, 1400);
 
     private bool _bound;
@@ -43,6 +43,7 @@ public sealed class PanelPopEventCheat : Panel<PanelPopEventCheatData>
             PanelPopBase_.BtnClose!.OnClick.AddListener(Close);
         }
 
-        TextLocalAssetContent.Text = GameServices.Instance.Events is EventManager events ? events.GetLocalAssetCompletelyCheat() : NoEvents;
+        var report = GameServices.Instance.Events is EventManager events ? events.GetLocalAssetCompletelyCheat() : "";
+        TextLocalAssetContent.Text = report.Length > 0 ? report : NoEvents;
     }
 }

@@ -140,7 +140,8 @@ public sealed class EventDescriptionTests : EventTestBase
 
         var report = Events.GetLocalAssetCompletelyCheat();
 
-        Assert.Contains("id为81的活动资源已准备完毕！活动主题名：《Lanterns》", report);
-        Assert.EndsWith("!\n", report);
+        Assert.StartsWith("Event 81 is ready: theme \"Lanterns\", starts ", report);
+        Assert.EndsWith("\n", report);
+        Assert.Single(report.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

@@ -352,8 +352,22 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Start();
         var hub = OpenHub();
         Tap(hub.BtnOpenEventCheat.Node);
-        var panel = Game.Panels.Get<PanelPopEventCheat>()!;
+        Assert.Equal(PanelPopEventCheat.NoEvents, Game.Panels.Get<PanelPopEventCheat>()!.TextLocalAssetContent.Text);
+        Game.Panels.Get<PanelPopEventCheat>()!.Close();
+        Game.StepFrames(1);
 
-        Assert.Equal(((Glimmorn.Game.Meta.Event.EventManager)GameServices.Instance.Events).GetLocalAssetCompletelyCheat(), panel.TextLocalAssetContent.Text);
+        Assert.True(Glimmorn.Game.Foundations.SqliteManager.Instance.Init());
+        var now = (uint)TimeTool.Clock.GetUtcNow().ToUnixTimeSeconds();
+        Meta.Events.EventPackageFixture.Install(81, now - 60, now + 86400, "Lanterns");
+        Assert.True(Glimmorn.Game.Meta.Event.EventManager.Instance.RegisterPackage(81));
+        Tap(hub.BtnOpenEventCheat.Node);
+
+        Assert.StartsWith("Event 81 is ready: theme \"Lanterns\"", Game.Panels.Get<PanelPopEventCheat>()!.TextLocalAssetContent.Text);
+    }
+
+    public override void Dispose()
+    {
+        Glimmorn.Game.Foundations.SqliteManager.Instance.Close();
+        base.Dispose();
     }
 }
