@@ -111,4 +111,24 @@ public sealed class DebugPanelsWindowTests : GameSceneWindowTest
         Assert.True(Count(frame, rows[0].Node, Red) > 60, "the consent style is not red");
         Assert.True(Count(frame, rows[1].Node, Light) > 60, "the first default is not drawn");
     }
+
+    [WindowFact]
+    public void The_cloud_save_view_shows_the_local_snapshot_in_its_colours_on_a_light_sheet()
+    {
+        StatusManager.Coin = 350;
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(Loader, DataFolder);
+        var panel = DebugPanels.Open<PanelPopMigrationCheat>(Host.Panels)!;
+        Host.StepFrames(2);
+        panel.OnBtnRefreshLocalClick();
+        Host.StepFrames(2);
+        var frame = DrawAndSave(renderer, "debug-cloud-save.png", Background);
+
+        var sheet = panel.TextLocalContent.Node;
+        Assert.True(Count(frame, sheet, c => c.R > 220 && c.G > 220 && c.B > 220) > 20000, "no light sheet");
+        // The version line is black, the special levels red, the balls blue.
+        Assert.True(Count(frame, sheet, c => c.R < 60 && c.G < 60 && c.B < 60) > 30, "no black line");
+        Assert.True(Count(frame, sheet, c => c.R > 180 && c.G < 80 && c.B < 80) > 100, "no red line");
+        Assert.True(Count(frame, sheet, c => c.B > 180 && c.R < 80 && c.G < 80) > 100, "no blue line");
+    }
 }

@@ -97,7 +97,6 @@ public sealed class PanelPopCheat : Panel<PanelPopCheatData>
         _ballClickSoundIndex = StatusManager.BallClickSoundIndex;
         ShowSoundIndices();
         ShowToday();
-        BtnOpenMigrationCheat.Node.SetActive(false);
     }
 
     protected override void Update() => ShowToday();
@@ -116,7 +115,7 @@ public sealed class PanelPopCheat : Panel<PanelPopCheatData>
 
     public void OnBtnOpenEventCheatClick() => DebugPanels.Open<PanelPopEventCheat>(Manager);
 
-    public void OnBtnOpenMigrationCheatClick() => ZentLog.Log(this, "Cheat", "the cloud-save view is not built yet");
+    public void OnBtnOpenMigrationCheatClick() => DebugPanels.Open<PanelPopMigrationCheat>(Manager);
 
     /// <summary>The tube-complete sound index one down or up, within 0 to 5.</summary>
     public void PlayCompleteSound(bool next)

@@ -8,6 +8,7 @@ using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Services.Analytics;
 using Glimmorn.Game.Services.Firebase;
+using Glimmorn.Game.Services.Sync;
 using Glimmorn.Game.Tests.Gameplay.Screen;
 using Glimmorn.Game.UI;
 using Glimmorn.Game.UI.Debug;
@@ -70,6 +71,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Assert.Null(DebugPanels.Open<PanelPopAnalytic>(Game.Panels));
         Assert.Null(DebugPanels.Open<PanelPopRemoteConfig>(Game.Panels));
         Assert.Null(DebugPanels.Open<PanelPopEventCheat>(Game.Panels));
+        Assert.Null(DebugPanels.Open<PanelPopMigrationCheat>(Game.Panels));
         Assert.True(GameServices.Instance.Popups.Open(PopupKind.Setting, null, null));
         Game.StepFrames(2);
         var settings = Game.Panels.Get<PanelPopSetting>()!;
@@ -99,6 +101,9 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Tap(Game.Panels.Get<PanelPopRemoteConfig>()!.BtnClose.Node);
         Tap(hub.BtnOpenEventCheat.Node);
         Assert.NotNull(Game.Panels.Get<PanelPopEventCheat>());
+        Game.Panels.Get<PanelPopEventCheat>()!.Close();
+        Tap(hub.BtnOpenMigrationCheat.Node);
+        Assert.NotNull(Game.Panels.Get<PanelPopMigrationCheat>());
         Tap(hub.PanelPopBase_.BtnClose!.Node);
         Assert.True(hub.IsOpen, "the hub stays under the panel on top");
     }
@@ -363,6 +368,74 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Tap(hub.BtnOpenEventCheat.Node);
 
         Assert.StartsWith("Event 81 is ready: theme \"Lanterns\"", Game.Panels.Get<PanelPopEventCheat>()!.TextLocalAssetContent.Text);
+    }
+
+    [Fact]
+    public void The_cloud_save_view_shows_the_local_snapshot_and_the_servers_copy_each_on_request()
+    {
+        StatusManager.Coin = 777;
+        StatusManager.HighestLevelIndex = 40;
+        var server = new CopyOnServer(new SyncDataInfo { GameVersion = 150, SyncDataItemData = new SyncDataItemData { CoinCnt = 5 } });
+        Start();
+        GameServices.Instance.Sync = server;
+        var panel = DebugPanels.Open<PanelPopMigrationCheat>(Game.Panels)!;
+        Game.StepFrames(2);
+        Assert.Equal(("", ""), (panel.TextLocalContent.Text, panel.TextNetworkContent.Text));
+
+        Tap(panel.BtnRefreshLocal.Node);
+        Assert.Contains("<color=teal> Coins : 777 </color>", panel.TextLocalContent.Text);
+        Assert.Contains("Classic highest level : 41 ", panel.TextLocalContent.Text);
+        Assert.Equal("", panel.TextNetworkContent.Text);
+
+        Tap(panel.BtnRefreshNetwork.Node);
+        Assert.Contains("<color=teal> Coins : 5 </color>", panel.TextNetworkContent.Text);
+
+        server.Copy = null;
+        var shown = panel.TextNetworkContent.Text;
+        var local = panel.TextLocalContent.Text;
+        Tap(panel.BtnRefreshNetwork.Node);
+        Assert.Equal(PanelPopMigrationCheat.DownloadFailed, Toast);
+        Assert.Equal((local, shown), (panel.TextLocalContent.Text, panel.TextNetworkContent.Text));
+    }
+
+    [Fact]
+    public void Offline_the_server_copy_fails_with_its_toast()
+    {
+        Start();
+        GameServices.Instance.Sync = new OfflineSync();
+        var panel = DebugPanels.Open<PanelPopMigrationCheat>(Game.Panels)!;
+        Game.StepFrames(2);
+
+        Tap(panel.BtnRefreshNetwork.Node);
+
+        Assert.Equal(PanelPopMigrationCheat.DownloadFailed, Toast);
+        Assert.Equal("", panel.TextNetworkContent.Text);
+    }
+
+    /// <summary>The offline cloud save, with <see cref="Copy"/> as the server's copy of the debug view.</summary>
+    private sealed class CopyOnServer(SyncDataInfo? copy) : ICloudSync
+    {
+        private readonly OfflineSync _offline = new();
+
+        public SyncDataInfo? Copy { get; set; } = copy;
+
+        public bool IsCancel => false;
+
+        public void RequestRemoteData(Action<MigratItemData?>? onComplete, bool isCheckLoginState) => _offline.RequestRemoteData(onComplete, isCheckLoginState);
+
+        public void Upload() => _offline.Upload();
+
+        public void LoginThirdPartCallback(bool isSuccess, Action<bool>? bindCallback) => _offline.LoginThirdPartCallback(isSuccess, bindCallback);
+
+        public void UnbindAccount(Action<bool> callback) => callback(false);
+
+        public void DeleteUser(Action<bool> onComplete) => onComplete(false);
+
+        public void CleanSyncUserData() => _offline.CleanSyncUserData();
+
+        public SyncDataInfo GetLocalSyncData() => _offline.GetLocalSyncData();
+
+        public void RequestRemoteDataCheat(Action<SyncDataInfo?> callback) => callback(Copy);
     }
 
     public override void Dispose()
