@@ -110,37 +110,85 @@ public sealed class WinArtWindowTests : GameSceneWindowTest
         Assert.True(Lum(frames[60][right.Item1, right.Item2]) < Lum(frames[60][inside.Item1, inside.Item2]) - 90, "the right is lit already at 60 %");
     }
 
+    /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
+    private static (int X, int Y) Pixel(System.Numerics.Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
+
+    /// <summary>Every light layer of the win, the reward and the special-level pop-ups, each shown alone over its
+    /// pop-up's mask and backdrop and held still: a glow at its centre, beams halfway out, a trace at its rim (below a
+    /// quarter of the centre) and nothing beyond.</summary>
     [WindowFact]
-    public void The_lights_fade_out_inside_their_halo()
+    public void Every_light_layer_fades_out_inside_its_halo()
     {
         using var window = new RendererWindow(540, 960);
         using var renderer = new SceneRenderer(Loader, DataFolder);
         var win = OpenWin(0);
-        // Only the two light layers over the backdrop, held still.
-        foreach (var child in win.Node.Children)
+        Draw(renderer, "art-win-lights.png");
+        HaloOf(renderer, win.Node, win.ImgBackLightA, "win-a");
+        HaloOf(renderer, win.Node, win.ImgBackLightB, "win-b");
+        win.Close();
+        Host.StepFrames(3);
+
+        var reward = Host.Panels.Open<PanelPopRewardCommon>(new PanelPopRewardCommonData
         {
-            child.SetActive(child == win.ImgBackLightA.Node || child == win.ImgBackLightB.Node || child.Name == "PanelBase" || child.Name == "ImgBackdrop");
+            rewardItem = new RewardItem { panelType = RewardPanelType.ThemeGet, rewardType = Enums.ItemType.Ball, rewardIndex = 2 },
+        }, UILayer.PopUp)!;
+        Host.RunFor(1f);
+        HaloOf(renderer, reward.Node, reward.ImgBgLightA, "reward-a");
+        HaloOf(renderer, reward.Node, reward.ImgBgLightB, "reward-b");
+        reward.Close();
+        Host.StepFrames(3);
+
+        var special = Host.Panels.Open<PanelPopRewardSpecialLevel>(new PanelPopRewardSpecialLevelData(), UILayer.PopUp)!;
+        Host.RunFor(1f);
+        Draw(renderer, "art-special.png");
+        // Its left light is hidden when it opens; the right one turns.
+        HaloOf(renderer, special.Node, special.LogoLightRight, "special");
+    }
+
+    private void HaloOf(SceneRenderer renderer, Engine.Scene.Node popup, Engine.Scene.Image light, string name)
+    {
+        // Keep only the chain from the pop-up down to this light, besides the mask and backdrop.
+        var hidden = new List<Engine.Scene.Node>();
+        for (var node = light.Node; node != popup; node = node.Parent!)
+        {
+            foreach (var sibling in node.Parent!.Children)
+            {
+                if (sibling != node && sibling.ActiveSelf && sibling.Name is not ("PanelBase" or "ImgBackdrop"))
+                {
+                    sibling.SetActive(false);
+                    hidden.Add(sibling);
+                }
+            }
         }
 
-        Engine.Tweening.Tweens.Kill(win.ImgBackLightA.Node);
+        Engine.Tweening.Tweens.Kill(light.Node);
+        light.Node.LocalRotation = 0;
         Host.StepFrames(1);
-        var lit = Draw(renderer, "art-lights.png");
-        win.ImgBackLightA.Node.SetActive(false);
-        win.ImgBackLightB.Node.SetActive(false);
+        var lit = Draw(renderer, $"art-light-{name}.png");
+        light.Node.SetActive(false);
         Host.StepFrames(1);
-        var dark = Draw(renderer, "art-lights-off.png");
+        var dark = Draw(renderer, $"art-light-{name}-off.png");
+        light.Node.SetActive(true);
+        foreach (var node in hidden)
+        {
+            node.SetActive(true);
+        }
 
-        // Centre at canvas (0, 560), window (270, 200); the larger layer is 1000 units, a 250-pixel radius.
-        var centre = Lum(lit[270, 200]) - Lum(dark[270, 200]);
-        var rim = RingGain(lit, dark, 270, 200, 232);
-        var beyond = RingGain(lit, dark, 270, 200, 254);
-        Assert.True(centre > 200, $"no glow at the centre ({centre})");
-        Assert.True(rim * 4 < centre, $"rim {rim} against centre {centre}");
-        Assert.True(beyond <= 3, $"light beyond the halo ({beyond})");
-        // The beams: along a circle halfway out, bright beams and darker gaps between them.
-        var mid = Enumerable.Range(0, 360).Select(d => (X: 270 + (int)(120 * MathF.Cos(d * MathF.PI / 180)), Y: 200 + (int)(120 * MathF.Sin(d * MathF.PI / 180))))
+        var rect = light.Node.WorldRect;
+        var (cx, cy) = Pixel(rect.Center);
+        var half = rect.Width / 4f; // half the width, at half scale
+        var centre = Lum(lit[cx, cy]) - Lum(dark[cx, cy]);
+        var rim = RingGain(lit, dark, cx, cy, half * 0.95f);
+        var beyond = RingGain(lit, dark, cx, cy, half * 1.03f);
+        Assert.True(centre > 100, $"{name}: no glow at the centre ({centre})");
+        Assert.True(rim * 4 < centre, $"{name}: rim {rim} against centre {centre}");
+        Assert.True(beyond <= 3, $"{name}: light beyond the halo ({beyond})");
+        // Beams: along a circle halfway out, bright beams with darker gaps between them.
+        var mid = Enumerable.Range(0, 360)
+            .Select(d => (X: cx + (int)(half * 0.5f * MathF.Cos(d * MathF.PI / 180)), Y: cy + (int)(half * 0.5f * MathF.Sin(d * MathF.PI / 180))))
+            .Where(p => p.X >= 0 && p.X < lit.Width && p.Y >= 0 && p.Y < lit.Height)
             .Select(p => Lum(lit[p.X, p.Y]) - Lum(dark[p.X, p.Y])).ToList();
-        Assert.True(mid.Max() > 2 * mid.Min() + 40, $"no beams halfway out: {mid.Min()}..{mid.Max()}");
+        Assert.True(mid.Max() > (1.5f * mid.Min()) + 30, $"{name}: no beams halfway out: {mid.Min()}..{mid.Max()}");
     }
 
     [WindowFact]

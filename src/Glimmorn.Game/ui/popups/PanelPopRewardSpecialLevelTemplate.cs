@@ -14,6 +14,7 @@ public static class PanelPopRewardSpecialLevelTemplate
     public static void Build(Node root, PanelPopRewardSpecialLevel panel)
     {
         panel.PanelBase_ = Mask(root, 0.85f);
+        Backdrop(root, new Vector2(0, 300), new Vector2(1400, 1400));
         var title = Text(root, "TextTitle", new Vector2(0, 640), new Vector2(900, 160), FontType.TitleLarge);
         var holder = Child(root, "SpecialHolder", new Vector2(0, 300), new Vector2(700, 700));
         var left = Picture(holder, "LogoLightLeft", PopupArt.LightReward2, new Vector2(-120, 0), new Vector2(700, 700));

@@ -131,27 +131,58 @@ public static class PopupArt
         canvas.DrawCircle(270, 60, 36, mark);
     }
 
+    /// <summary>The special level's star: gold with a bevel, a dark edge, a shine and a soft shadow.</summary>
     private static void PaintSpecialLogo(SKCanvas canvas)
     {
-        using var star = new SKPaint { IsAntialias = true, Color = RibbonGold };
-        using var builder = new SKPathBuilder();
+        using var outer = StarPath(new SKPoint(200, 206), 182f, 78f);
+        using var inner = StarPath(new SKPoint(200, 212), 120f, 52f);
+        using (var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 100), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8) })
+        {
+            canvas.Save();
+            canvas.Translate(0, 10);
+            canvas.DrawPath(outer, shadow);
+            canvas.Restore();
+        }
+
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 24), new SKPoint(0, 360),
+            [ArtShapes.Lighten(RibbonGold, 0.35f), RibbonGold, ArtShapes.Darken(RibbonGold, 0.3f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
+        using (var fill = new SKPaint { IsAntialias = true, Shader = shader })
+        {
+            canvas.DrawPath(outer, fill);
+        }
+
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 92), new SKPoint(0, 330),
+            [ArtShapes.Lighten(RibbonGold, 0.6f), ArtShapes.Lighten(RibbonGold, 0.15f)], SKShaderTileMode.Clamp))
+        using (var bevel = new SKPaint { IsAntialias = true, Shader = shader })
+        {
+            canvas.DrawPath(inner, bevel);
+        }
+
+        using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, StrokeJoin = SKStrokeJoin.Round, Color = ArtShapes.Darken(RibbonGold, 0.5f) })
+        {
+            canvas.DrawPath(outer, edge);
+        }
+
+        GiftArt.Sparkle(canvas, new SKPoint(158, 150), 26, SKColors.White.WithAlpha(235));
+    }
+
+    private static SKPath StarPath(SKPoint centre, float outer, float inner) => GiftArt.Path(b =>
+    {
         for (var i = 0; i < 10; i++)
         {
-            var r = i % 2 == 0 ? 190f : 80f;
+            var r = i % 2 == 0 ? outer : inner;
             var a = (float)((i * Math.PI / 5) - (Math.PI / 2));
-            var p = new SKPoint(200 + (r * MathF.Cos(a)), 200 + (r * MathF.Sin(a)));
+            var p = new SKPoint(centre.X + (r * MathF.Cos(a)), centre.Y + (r * MathF.Sin(a)));
             if (i == 0)
             {
-                builder.MoveTo(p);
+                b.MoveTo(p);
             }
             else
             {
-                builder.LineTo(p);
+                b.LineTo(p);
             }
         }
 
-        builder.Close();
-        using var path = builder.Detach();
-        canvas.DrawPath(path, star);
-    }
+        b.Close();
+    });
 }
