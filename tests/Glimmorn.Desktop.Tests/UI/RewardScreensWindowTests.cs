@@ -197,6 +197,11 @@ public sealed class RewardScreensWindowTests : GameSceneWindowTest
             // The title in the violet banner (canvas y 539 to 759), the two button titles in the row at y -30.
             Assert.True(Count(frame, 100, 110, 440, 200, Bright) > 150, $"{language}: no title on the banner");
             Assert.True(Count(frame, 60, 470, 250, 520, Bright) > 60, $"{language}: no title on the small next button");
+            if (language == GLanguage.English)
+            {
+                AssertLabelMidFace(frame, win.BtnNextSmall.Node.WorldRect);
+            }
+
             Assert.True(Count(frame, 300, 470, 480, 520, Bright) > 60, $"{language}: no title on the gift button");
             win.Close();
             Host.StepFrames(3);
@@ -209,6 +214,34 @@ public sealed class RewardScreensWindowTests : GameSceneWindowTest
             offer.Close();
             Host.StepFrames(3);
         }
+    }
+
+    /// <summary>The label's ink sits in the middle of the button's green face (the darker lip below it not counted).</summary>
+    private static void AssertLabelMidFace(RendererWindow.Frame frame, Engine.Scene.Rect button)
+    {
+        int left = (int)(button.X / 2f), right = (int)((button.X + button.Width) / 2f);
+        int top = (int)((1920f - (button.Y + button.Height)) / 2f), bottom = (int)((1920f - button.Y) / 2f);
+        var probe = left + ((right - left) / 10); // beside the label
+        int faceTop = -1, faceBottom = -1, inkTop = -1, inkBottom = -1;
+        for (var y = top; y <= bottom; y++)
+        {
+            var c = frame[probe, y];
+            if (c.G > 190 && c.R < 200 && c.B < 150)
+            {
+                faceTop = faceTop < 0 ? y : faceTop;
+                faceBottom = y;
+            }
+
+            if (Count(frame, left, y, right, y + 1, Bright) > 0)
+            {
+                inkTop = inkTop < 0 ? y : inkTop;
+                inkBottom = y;
+            }
+        }
+
+        Assert.True(faceTop >= 0 && inkTop >= 0, $"no face ({faceTop}) or no label ({inkTop}) on the button");
+        var offset = ((inkTop + inkBottom) / 2f) - ((faceTop + faceBottom) / 2f);
+        Assert.True(Math.Abs(offset) <= 1.5f, $"label {inkTop}..{inkBottom} is {offset} px off the face {faceTop}..{faceBottom}");
     }
 
     private PanelPopRewardCommon OpenReward(Enums.ItemType kind, int index)

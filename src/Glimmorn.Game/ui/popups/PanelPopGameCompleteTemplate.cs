@@ -14,6 +14,7 @@ public static class PanelPopGameCompleteTemplate
     public const float GiftBoxSize = 300f;
     public const float ProgressY = -95f;
     public const float ProgressHeight = 160f;
+    public const float SmallNextLabelDrop = 4f;
 
     public static void Build(Node root, PanelPopGameComplete panel)
     {
@@ -53,6 +54,10 @@ public static class PanelPopGameCompleteTemplate
         rv.Node.LocalScale = new Vector2(0.75f, 0.75f);
         var next = Button(row, "BtnNext", Vector2.Zero, BtnType.BtnTextLarge, BtnBgType.BtnBgPrimary, GLanguageKey.common_next);
         var small = IconButton(row, "BtnNextSmall", new Vector2(-330, 0), null, new Vector2(300, 160), GLanguageKey.common_next, BtnBaseType.BtnText, BtnBgType.BtnBgPrimary);
+        // The text-button insets leave room for a deeper lip than this button's art has: lower the label onto the
+        // middle of the face.
+        small.TextTitle!.Node.OffsetMin -= new Vector2(0, SmallNextLabelDrop);
+        small.TextTitle.Node.OffsetMax -= new Vector2(0, SmallNextLabelDrop);
         rv.Node.SetActive(false);
         small.Node.SetActive(false);
 
