@@ -28,6 +28,13 @@ fi
 status=0
 summary=$(mktemp)
 trap 'rm -f "$summary"' EXIT
+
+# The house style of .editorconfig (layout only: the file-by-file check needs no build and takes seconds).
+echo "== formatting: dotnet format whitespace"
+if ! dotnet format whitespace --folder --verify-no-changes -v q --exclude "**/bin/**" "**/obj/**"; then
+  echo "formatting differs from .editorconfig: run 'dotnet format whitespace --folder --exclude \"**/bin/**\" \"**/obj/**\"' and look at the diff"
+  status=1
+fi
 # Each run's output also goes to $summary, so the totals can be printed at the end.
 # A failing suite marks the run failed but the later suites still run.
 run() { if ! "$@" 2>&1 | tee -a "$summary"; then status=1; fi; }

@@ -17,8 +17,6 @@ public sealed class DevServerContentTests : DevServerTestBase
 
     private string Content => Server.Options.ContentFolder!;
 
-    
-
     private static string MakeContent()
     {
         var content = Path.Combine(Path.GetTempPath(), "glimmorn-content-" + Guid.NewGuid().ToString("N"));

@@ -52,9 +52,15 @@ public sealed class SettingsPopupTests : ScreenTestBase
     private sealed class CountingOpener(PanelPopupOpener inner, Action settingsClosed) : IPopupOpener
     {
         public bool Open(PopupKind kind, object? args, Action? onClosed) =>
-            inner.Open(kind, args, kind == PopupKind.Setting ? () => { settingsClosed(); onClosed?.Invoke(); } : onClosed);
+            inner.Open(kind, args, kind == PopupKind.Setting ? () => Both(settingsClosed, onClosed) : onClosed);
 
         public bool IsOpen(PopupKind kind) => inner.IsOpen(kind);
+
+        private static void Both(Action first, Action? then)
+        {
+            first();
+            then?.Invoke();
+        }
     }
 
     private void Tap(Engine.Scene.Node node)

@@ -71,23 +71,26 @@ public static class SyncDataNetWorkTool
 
     /// <summary>The bind address and form for a provider name; no address for an unknown one.</summary>
     public static (string? Path, List<KeyValuePair<string, string>>? Fields) BindForm(string accountId, string accountType,
-        string providerAccessToken) => accountType switch
+        string providerAccessToken)
     {
-        "Apple" => (AppleBindPath, [
-            new("uid", accountId),
-            new("name", ""),
-            new("identityToken", StatusManager.AppleIdToken),
-            new("authorizationCode", StatusManager.AppleAuthorizationCode),
-        ]),
-        "Facebook" => (FBBindPath, [
-            new("uid", accountId),
-            new("name", ""),
-            new("avatar", ""),
-            new("accessToken", providerAccessToken),
-        ]),
-        "Google" => (GoogleBindPath, [new("idToken", accountId)]),
-        _ => (null, null),
-    };
+        return accountType switch
+        {
+            "Apple" => (AppleBindPath, [
+                new("uid", accountId),
+                new("name", ""),
+                new("identityToken", StatusManager.AppleIdToken),
+                new("authorizationCode", StatusManager.AppleAuthorizationCode),
+            ]),
+            "Facebook" => (FBBindPath, [
+                new("uid", accountId),
+                new("name", ""),
+                new("avatar", ""),
+                new("accessToken", providerAccessToken),
+            ]),
+            "Google" => (GoogleBindPath, [new("idToken", accountId)]),
+            _ => (null, null),
+        };
+    }
 
     /// <summary>Unlinks the account from this installation (the form carries the session's own token).</summary>
     public static void UnbindAccount(Action<bool> callback)
