@@ -148,6 +148,7 @@ public sealed class GameApp
         EventArt.Register(resources);
         Meta.Badge.BadgeArt.Register(resources);
         DailyRewardArt.Register(resources);
+        Meta.Festival.FestivalArt.Register(resources);
         Services.Account.AccountArt.Register(resources);
         Services.Feedback.PanelPopFeedbackTemplate.Register(resources);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
@@ -180,6 +181,7 @@ public sealed class GameApp
         if (services.Popups is PanelPopupOpener opener)
         {
             DailyRewardManager.Register(opener);
+            Meta.Festival.FestivalPopups.Register(opener);
             Services.Account.AccountPopups.Register(opener);
             Services.Feedback.PanelPopFeedback.Register(opener);
         }

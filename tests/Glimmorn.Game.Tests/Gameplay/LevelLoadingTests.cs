@@ -221,7 +221,7 @@ public sealed class LevelLoadingTests : GameTestBase
             [1] = Util.Encrypt("""{"LevelContain":[[1,1,1,1,1]]}"""),
             [2] = "garbage",
         };
-        LevelManager.Instance.EventLevelTextSource = i => texts.GetValueOrDefault(i);
+        GameServices.Instance.Events = new ScriptedEvents { LevelTexts = texts };
 
         Assert.NotNull(LevelManager.Instance.GetEventLevelData(0, LevelType.Normal));
         Assert.Null(LevelManager.Instance.GetEventLevelData(1, LevelType.Normal));

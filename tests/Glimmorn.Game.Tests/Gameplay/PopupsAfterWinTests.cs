@@ -137,7 +137,7 @@ public sealed class PopupsAfterWinTests : PopupsTestBase
         Game.RunFor(0.5f);
 
         Assert.Equal([PopupKind.FestivalComplete], _opener.Kinds);
-        Assert.Equal(false, _opener.Opened[0].Args);
+        Assert.False(Assert.IsType<Glimmorn.Game.UI.Popups.PanelPopGameCompleteData>(_opener.Opened[0].Args).useAddTube);
         Assert.Equal(GameMode.Normal, Gm.GameMode);
         Assert.Equal(6, Screen.LevelIndex);
     }

@@ -192,4 +192,8 @@ public sealed class ScriptedEvents : IFestivalEvents
     public string GetEventTitle() => "Spring";
 
     public void ClearEventGameData() => Cleared++;
+
+    public Dictionary<int, string> LevelTexts { get; init; } = [];
+
+    public string GetLeveConfig(int levelIndex) => LevelTexts.GetValueOrDefault(levelIndex, "");
 }

@@ -36,6 +36,13 @@ public sealed class PopupLayoutCheckTests : GameTestBase
         ["update"] = new(typeof(Game.UI.Popups.Common.PanelPopUpdate), () => null),
         ["badge wall"] = new(typeof(Glimmorn.Game.Meta.Badge.PanelPopBadge), () => null),
         ["theme shop"] = new(typeof(Glimmorn.Game.Meta.Theme.PanelPopTheme), () => null),
+        ["festival map"] = new(typeof(Glimmorn.Game.Meta.Festival.PanelPopSortEvent), () => null),
+        ["festival entrance"] = new(typeof(Glimmorn.Game.Meta.Festival.PanelPopFestivalEntrance), () => new Glimmorn.Game.Meta.Festival.PanelPopFestivalEntranceData { isChangeBtnState = true }),
+        ["festival entrance, locked"] = new(typeof(Glimmorn.Game.Meta.Festival.PanelPopFestivalEntrance), () => new Glimmorn.Game.Meta.Festival.PanelPopFestivalEntranceData()),
+        ["event reward, coins"] = new(typeof(Glimmorn.Game.Meta.Festival.PanelPopEventReward), () => new Glimmorn.Game.Meta.Festival.PanelPopEventRewardData { rewardType = Enums.ItemType.Coin, rewardParam = 20 }),
+        ["event reward, badge"] = new(typeof(Glimmorn.Game.Meta.Festival.PanelPopEventReward), () => new Glimmorn.Game.Meta.Festival.PanelPopEventRewardData { rewardType = Enums.ItemType.Badge }),
+        ["festival complete, last level"] = new(typeof(Glimmorn.Game.Meta.Festival.PanelPopFestivalComplete), () => new PanelPopGameCompleteData(),
+            Before: () => StatusManager.NowFestivalEventIndex = GameConfig.EventMaxIndex),
     };
 
     public static readonly GLanguage[] Languages = [GLanguage.English, GLanguage.German, GLanguage.Thai, GLanguage.Hindi, GLanguage.Chinese];

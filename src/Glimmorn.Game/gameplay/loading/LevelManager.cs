@@ -23,12 +23,6 @@ public sealed class LevelManager : ZentSingleton<LevelManager>
 
     public LevelManager() => Init();
 
-    /// <summary>
-    /// Where festival level texts come from (the event manager plugs in here); none offline.
-    /// Gets the level index, gives the enciphered text or null/empty.
-    /// </summary>
-    public Func<int, string?> EventLevelTextSource { get; set; } = static _ => null;
-
     public int TotalLevelCount => _totalLevelCount;
 
     public void Init()
@@ -59,7 +53,7 @@ public sealed class LevelManager : ZentSingleton<LevelManager>
     /// <summary>A festival level from the downloaded package (never mapped), checked like a shipped one; or null.</summary>
     public LevelConfigData? GetEventLevelData(int levelIndex, LevelType type)
     {
-        var text = EventLevelTextSource(levelIndex);
+        var text = GameServices.Instance.Events.GetLeveConfig(levelIndex);
         if (string.IsNullOrEmpty(text))
         {
             return null;

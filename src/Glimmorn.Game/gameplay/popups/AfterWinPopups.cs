@@ -62,7 +62,7 @@ public sealed class AfterWinPopups : IAfterWinSequence
         var closed = false;
         if (gm.GameMode == GameMode.FestivalEvent)
         {
-            Services.Popups.Open(PopupKind.FestivalComplete, useAddTube, () => closed = true);
+            Services.Popups.Open(PopupKind.FestivalComplete, new PanelPopGameCompleteData { useAddTube = useAddTube }, () => closed = true);
         }
         else
         {

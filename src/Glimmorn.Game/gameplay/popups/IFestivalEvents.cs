@@ -46,4 +46,7 @@ public interface IFestivalEvents
 
     /// <summary>The coins on offer over the whole event; -1 without a description.</summary>
     int GetTotalRewardCoinCount() => -1;
+
+    /// <summary>The enciphered text of festival level <paramref name="levelIndex"/>; empty when there is none.</summary>
+    string GetLeveConfig(int levelIndex) => "";
 }

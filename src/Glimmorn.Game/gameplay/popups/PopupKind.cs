@@ -12,6 +12,7 @@ public enum PopupKind
     Tutorial,
     FestivalEntrance,
     SortEvent,
+    EventReward,
     Feedback,
     DailyReward,
     ExtraTube,

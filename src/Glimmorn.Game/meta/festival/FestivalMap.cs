@@ -20,15 +20,19 @@ public sealed class FestivalMap(IFestivalMapView view, IFestivalEvents events, I
     public const float UncoverInterval = 0.3f;
 
     private List<EventLevelData> _tiles = [];
+    private bool _timedOut;
 
     public IReadOnlyList<EventLevelData> Tiles => _tiles;
 
     /// <summary>The number of festival levels won, kept within the tiles.</summary>
     public static int WonCount => FestivalTiles.ClampIndex(StatusManager.NowFestivalEventIndex);
 
-    public bool AllFinished => _tiles.Count == FestivalTiles.Count && _tiles.All(t => t.isFinish);
+    /// <summary>Every tile uncovered and every reward among them claimed.</summary>
+    public bool AllFinished =>
+        _tiles.Count == FestivalTiles.Count && _tiles.All(t => t.isFinish && (t.isRewarded || t.rewardType == Enums.ItemType.None));
 
-    public bool TimedOut => events.GetEventRemainTime() <= 0;
+    /// <summary>The event's time is up; once seen, it stays so while the map is open.</summary>
+    public bool TimedOut => _timedOut || (_timedOut = events.GetEventRemainTime() <= 0);
 
     /// <summary>What the sequence ended with; null while it runs.</summary>
     public FestivalMapEnding? Ending { get; private set; }
@@ -115,13 +119,19 @@ public sealed class FestivalMap(IFestivalMapView view, IFestivalEvents events, I
         return true;
     }
 
-    /// <summary>The once-a-second countdown; at the time-out the play button goes.</summary>
+    /// <summary>The once-a-second countdown; at the time-out the countdown and the play button go for good.</summary>
     public void RefreshCountdown()
     {
+        if (_timedOut)
+        {
+            return;
+        }
+
         var text = CountdownText(events.GetEventRemainTime());
         view.ShowCountdown(text);
         if (text == null)
         {
+            _timedOut = true;
             view.ShowPlay(false);
         }
     }
@@ -138,15 +148,25 @@ public sealed class FestivalMap(IFestivalMapView view, IFestivalEvents events, I
                 break;
             case FestivalMapEnding.Complete:
                 view.ShowPlay(false);
-                view.ShowComplete();
+                ShowCompleteUnlessTimedOut();
                 break;
             case FestivalMapEnding.Celebrate:
                 view.ShowPlay(false);
                 view.Celebrate();
+                ShowCompleteUnlessTimedOut();
                 break;
         }
 
         Ending = ending;
+    }
+
+    private void ShowCompleteUnlessTimedOut()
+    {
+        // After the time-out the closed text stands instead.
+        if (!TimedOut)
+        {
+            view.ShowComplete();
+        }
     }
 
     private void Store() => StatusManager.FestivalEventLevelDataList = _tiles;

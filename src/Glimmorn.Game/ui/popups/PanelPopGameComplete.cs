@@ -15,8 +15,9 @@ namespace Glimmorn.Game.UI.Popups;
 /// offers the box when the bar is full (the first one free, later ones for a video), and the next-level button.
 /// Its closing is what the game flow waits for. The gift is granted once and the next-level tap acts once, however
 /// fast they are tapped. Every delayed step and tween is bound to the panel: closed early, nothing more runs.
+/// The festival win's pop-up shares all of it and changes only what the gift pays and where next leads.
 /// </summary>
-public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
+public class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
 {
     public const string NAME = "PanelPopGameComplete";
     public const string GiftBoxTweenId = "giftbox";
@@ -165,7 +166,7 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
 
     /// <summary>Adds this win's step to the stored reward bar (capped at 100) and places the areas; returns the value
     /// before the win.</summary>
-    public int PosFitAndCalProgress()
+    public virtual int PosFitAndCalProgress()
     {
         var old = StatusManager.RewardProgress;
         var progress = old + (Data.useAddTube ? ProgressStepWithAddTube : ProgressStep);
@@ -238,6 +239,12 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
             StatusManager.BoxRVShow = true;
         }
 
+        GrantGift();
+    }
+
+    /// <summary>What the opened gift box pays: a random theme item, or 400 coins (then the pop-up closes).</summary>
+    protected virtual void GrantGift()
+    {
         var r = Services.Random.Next(1, 101);
         if (r >= ThemeGiftBelow || Services.Themes.UnLockAllTheme(true))
         {
@@ -272,8 +279,14 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
             Services.Ads.ShowInterstitial(InterstitialType.GameComplete, true);
         }
 
-        After(loaded ? 0.5f : 0f, Close);
+        After(NextDelay(loaded), LeaveForNext);
     }
+
+    /// <summary>How long next waits before leaving: room for an interstitial that was loaded.</summary>
+    protected virtual float NextDelay(bool interstitialLoaded) => interstitialLoaded ? 0.5f : 0f;
+
+    /// <summary>Where next leads: the game flow goes on when this pop-up has closed.</summary>
+    protected virtual void LeaveForNext() => Close();
 
     private void PayCoins()
     {
@@ -391,7 +404,7 @@ public sealed class PanelPopGameComplete : Panel<PanelPopGameCompleteData>
         TextProgress.Text = progressBuilder.ToString();
     }
 
-    private void CloseIfOpen()
+    protected void CloseIfOpen()
     {
         if (IsOpen && !IsClosing)
         {

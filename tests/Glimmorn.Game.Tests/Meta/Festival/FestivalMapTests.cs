@@ -181,17 +181,22 @@ public sealed class FestivalMapTests : StoredStateTest
     [Theory]
     [InlineData(47, 0, new[] { "pulse 47", "play True" })]
     [InlineData(47, -1, new[] { "pulse 47", "play False" })]
-    [InlineData(48, 0, new[] { "play False", "celebrate" })]
-    [InlineData(1000, 0, new[] { "play False", "celebrate" })]
+    [InlineData(48, 0, new[] { "play False", "celebrate", "complete" })]
+    [InlineData(48, -1, new[] { "play False", "celebrate" })]
+    [InlineData(1000, 0, new[] { "play False", "celebrate", "complete" })]
     [InlineData(-5, 0, new[] { "pulse 0", "play True" })]
     public void The_last_tile_is_celebrated_once_and_an_index_out_of_range_is_kept_to_the_tiles(int nowIndex, int remainShift, string[] ending)
     {
         _events.Remain = remainShift < 0 ? 0 : 5000;
+        _events.Rewards[47] = new RewardData(Enums.ItemType.Badge, "");
         StatusManager.NowFestivalEventIndex = nowIndex;
         var map = NewMap();
         map.InitData();
         RunToEnd(map);
-        Assert.Equal(ending, _view.Calls.Where(c => !c.StartsWith("flip", StringComparison.Ordinal)));
+        string[] endings = ["play", "pulse", "celebrate", "complete"];
+        Assert.Equal(ending, _view.Calls.Where(c => endings.Any(e => c.StartsWith(e, StringComparison.Ordinal))));
+        // The badge of the last tile is handed out before the celebration.
+        Assert.Equal(FestivalTiles.ClampIndex(nowIndex) == 48 ? [(7, 1)] : [], _meta.Raised);
 
         if (FestivalTiles.ClampIndex(nowIndex) == 48)
         {
@@ -199,7 +204,7 @@ public sealed class FestivalMapTests : StoredStateTest
             map = NewMap();
             map.InitData();
             RunToEnd(map);
-            Assert.Equal(["play False", "complete"], _view.Calls);
+            Assert.Equal(remainShift < 0 ? ["play False"] : ["play False", "complete"], _view.Calls);
         }
     }
 
