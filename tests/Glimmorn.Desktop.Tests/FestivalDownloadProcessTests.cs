@@ -22,7 +22,7 @@ public sealed class FestivalDownloadProcessTests : IDisposable
     }
 
     [WindowFact]
-    public void The_dev_servers_sample_festival_is_installed_by_a_test_mode_game_and_its_entrance_opens()
+    public void The_dev_servers_sample_festival_is_installed_by_a_test_mode_game_and_the_entrance_pop_up_announces_it()
     {
         var lines = new List<string>();
         using var server = StartScript(lines);
@@ -52,7 +52,7 @@ public sealed class FestivalDownloadProcessTests : IDisposable
                 Assert.Contains(lines, l => l.StartsWith("GET /packages/1001.zip 200", StringComparison.Ordinal));
             }
 
-            AssertEntranceOpen(PngImage.Load(shot));
+            AssertFestivalAnnounced(PngImage.Load(shot));
         }
         finally
         {
@@ -62,13 +62,13 @@ public sealed class FestivalDownloadProcessTests : IDisposable
         }
     }
 
-    /// <summary>The entrance in the screenshot (540 x 960, half the layout), where the game screen puts it.</summary>
-    private static void AssertEntranceOpen(PngImage image)
+    /// <summary>The new festival announced over the game screen (540 x 960, half the layout): the entrance pop-up's red
+    /// banner and, below it, the package's own picture in its warm colours.</summary>
+    private static void AssertFestivalAnnounced(PngImage image)
     {
         Assert.Equal((540, 960), (image.Width, image.Height));
-        Assert.True(Count(image, 478, 66, 492, 84, IsRed) > 100, "no lantern on the entrance button");
-        Assert.True(Count(image, 510, 30, 520, 40, IsRed) > 40, "no red dot on the entrance");
-        Assert.True(Count(image, 445, 115, 525, 137, c => c.R > 180 && c.G > 180 && c.B > 180) > 20, "no countdown under the entrance");
+        Assert.True(Count(image, 130, 238, 410, 272, IsRed) > 3000, "no red banner on the entrance pop-up");
+        Assert.True(Count(image, 165, 285, 375, 525, c => c.R > 180 && c.B < 120) > 4000, "no festival picture in the entrance pop-up");
     }
 
     private static bool IsRed((byte R, byte G, byte B, byte A) c) => c.R > 180 && c.G < 90 && c.B < 90;

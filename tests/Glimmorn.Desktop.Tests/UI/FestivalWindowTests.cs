@@ -256,6 +256,8 @@ public sealed class FestivalWindowTests : IDisposable
         StatusManager.LastSigninDate = TimeTool.LocalNow();
         StatusManager.HasSigninReward = false;
         HandInstalledPackage("Lantern Night");
+        // The festival announced already, so its pop-up does not cover the entrance.
+        StatusManager.IsOpenFesPanelByNewFes = true;
         var host = new HeadlessHost();
         host.Scene.CreateNode("GameManager").AddComponent(new GameManager());
         host.StepFrames(1);

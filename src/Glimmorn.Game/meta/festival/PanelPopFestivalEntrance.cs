@@ -126,6 +126,12 @@ public sealed class PanelPopFestivalEntrance : Panel<PanelPopFestivalEntranceDat
         {
             ImageEventBg.Texture = new Sprite("event_banner", banner);
         }
+        else
+        {
+            // Without a picture the lantern stands in.
+            ImageEventBg.Texture = null;
+            ImageEventBg.Sprite = EventArt.Entrance;
+        }
 
         BadgeManager.Instance.GetBadgeTexture(Events.CurEventId, ImgRewardBadgePicture);
         TextRewardCoinCount.Text = CoinCountText(Events.GetTotalRewardCoinCount());
@@ -203,7 +209,7 @@ public sealed class PanelPopFestivalEntrance : Panel<PanelPopFestivalEntranceDat
         Picture(frame, "ImgPopBg", UIArt.CellBg, new Vector2(0, 190), new Vector2(860, 600), new Color(0f, 0f, 0f, 0.25f));
         var picture = Picture(frame, "ImageEventBg", null, new Vector2(0, 190), new Vector2(840, 580));
         picture.PreserveAspect = true;
-        var ribbon = Picture(frame, "ImgRedBanner", UIArt.CellBg, new Vector2(0, 450), new Vector2(600, 90), new Color(0.86f, 0.23f, 0.23f, 1f));
+        var ribbon = Picture(frame, "ImgRedBanner", null, new Vector2(0, 450), new Vector2(600, 90), new Color(0.86f, 0.23f, 0.23f, 1f));
         var red = Text(ribbon.Node, "TextRedBanner", Vector2.Zero, new Vector2(560, 80), FontType.TextLargeBold);
         var lockIcon = Picture(frame, "ImageLock", EventArt.Lock, new Vector2(0, 190), new Vector2(180, 180));
         var title = Text(frame, "TextEventTitle", new Vector2(0, -150), new Vector2(860, 100), FontType.TitleSmall, ColorType.ItemMainLight);
