@@ -1,3 +1,4 @@
+using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.UI;
 using Glimmorn.Game.Gameplay.Level;
@@ -27,8 +28,8 @@ public sealed class FestivalShippedGameTests : StartupTestBase
         TestMode = false;
         var zip = FestivalPackBuilder.Build(_content, new FestivalPackOptions
         {
-            BundleFolder = AssetLocator.PathOf(LevelResLoaderManager.BundleFolderName),
-            KeyWord = FestivalPackBuilder.KeyWordOf(AssetLocator.PathOf(GameSettings.FileName)),
+            BundleFolder = AssetPaths.PathOf(LevelResLoaderManager.BundleFolderName),
+            KeyWord = FestivalPackBuilder.KeyWordOf(AssetPaths.PathOf(GameSettings.FileName)),
         });
         Assert.True(EventPackageInstaller.Install(EventId, zip));
         _end = new FestivalPackOptions().EndTime;
@@ -236,13 +237,13 @@ public sealed class FestivalShippedGameTests : StartupTestBase
 
         foreach (var (left, text) in new[] { (90_000L, "1d 1h"), (7_300L, "2 h"), (3_599L, "1 h") })
         {
-            Wall.UtcNow = DateTimeOffset.FromUnixTimeSeconds(_end - left);
+            Wall.SetUtcNow(DateTimeOffset.FromUnixTimeSeconds(_end - left));
             Game.RunFor(1.1f);
             Assert.Equal(text, map.TextRemainTime.Text);
             Assert.True(map.RemainTimeLayout.ActiveSelf);
         }
 
-        Wall.UtcNow = DateTimeOffset.FromUnixTimeSeconds(_end + 1);
+        Wall.SetUtcNow(DateTimeOffset.FromUnixTimeSeconds(_end + 1));
         Game.RunFor(1.1f);
         Assert.False(map.RemainTimeLayout.ActiveSelf);
         Assert.True(map.TextEventTimeOutDes.Node.ActiveSelf);
