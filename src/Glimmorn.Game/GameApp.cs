@@ -151,6 +151,7 @@ public sealed class GameApp
         Meta.Festival.FestivalArt.Register(resources);
         Services.Account.AccountArt.Register(resources);
         Services.Feedback.PanelPopFeedbackTemplate.Register(resources);
+        Meta.RewardCenter.RewardCenterArt.Register(resources.Art);
         ZentLog.StaticLog("GameApp", "started{0}", _options.TestMode ? " in test mode" : "");
     }
 
@@ -184,6 +185,7 @@ public sealed class GameApp
             Meta.Festival.FestivalPopups.Register(opener);
             Services.Account.AccountPopups.Register(opener);
             Services.Feedback.PanelPopFeedback.Register(opener);
+            Meta.RewardCenter.RewardCenterManager.Register(opener);
         }
     }
 }

@@ -193,6 +193,13 @@ public static class GLanguageKey
     public const string daily_reward_title = nameof(daily_reward_title);
     public const string daily_reward_hint = nameof(daily_reward_hint);
     public const string daily_reward_days = nameof(daily_reward_days);
+    public const string reward_center_title = nameof(reward_center_title);
+    public const string reward_center_daily_gift = nameof(reward_center_daily_gift);
+    public const string reward_center_more_games = nameof(reward_center_more_games);
+    public const string reward_center_come_back = nameof(reward_center_come_back);
+    public const string reward_center_app_blocks = nameof(reward_center_app_blocks);
+    public const string reward_center_app_words = nameof(reward_center_app_words);
+    public const string reward_center_app_marbles = nameof(reward_center_app_marbles);
 
     /// <summary>The 188 keys in their declared order.</summary>
     public static readonly IReadOnlyList<string> AllKeys =
@@ -387,5 +394,12 @@ public static class GLanguageKey
         daily_reward_title,
         daily_reward_hint,
         daily_reward_days,
+        reward_center_title,
+        reward_center_daily_gift,
+        reward_center_more_games,
+        reward_center_come_back,
+        reward_center_app_blocks,
+        reward_center_app_words,
+        reward_center_app_marbles,
     ];
 }

@@ -31,4 +31,5 @@ public enum PopupKind
     LogOut,
     DeleteAccountConfirm,
     DeleteAccountFail,
+    RewardCenter,
 }

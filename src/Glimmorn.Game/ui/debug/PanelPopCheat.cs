@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Glimmorn.Engine.UI;
+using Glimmorn.Game.Gameplay.Popups;
 
 namespace Glimmorn.Game.UI.Debug;
 
@@ -64,6 +65,9 @@ public sealed class PanelPopCheat : Panel<PanelPopCheatData>
 
     public BtnBase BtnOpenMigrationCheat { get; set; } = null!;
 
+    /// <summary>The reward centre, which nothing else in the game opens.</summary>
+    public BtnBase BtnRewardCenter { get; set; } = null!;
+
     public TextBase TextSound { get; set; } = null!;
 
     public TextBase TextBallSound { get; set; } = null!;
@@ -114,6 +118,8 @@ public sealed class PanelPopCheat : Panel<PanelPopCheatData>
     public void OnRemoteClick() => DebugPanels.Open<PanelPopRemoteConfig>(Manager);
 
     public void OnBtnOpenEventCheatClick() => DebugPanels.Open<PanelPopEventCheat>(Manager);
+
+    public void OnBtnRewardCenterClick() => GameServices.Instance.Popups.Open(PopupKind.RewardCenter, null, null);
 
     public void OnBtnOpenMigrationCheatClick() => DebugPanels.Open<PanelPopMigrationCheat>(Manager);
 
@@ -211,6 +217,7 @@ public sealed class PanelPopCheat : Panel<PanelPopCheatData>
         BtnRemoteConfig.OnClick.AddListener(OnRemoteClick);
         BtnOpenEventCheat.OnClick.AddListener(OnBtnOpenEventCheatClick);
         BtnOpenMigrationCheat.OnClick.AddListener(OnBtnOpenMigrationCheatClick);
+        BtnRewardCenter.OnClick.AddListener(OnBtnRewardCenterClick);
         BtnLastSound.OnClick.AddListener(() => PlayCompleteSound(false));
         BtnNextSound.OnClick.AddListener(() => PlayCompleteSound(true));
         BtnLastBallSound.OnClick.AddListener(() => PlayBallSound(false));

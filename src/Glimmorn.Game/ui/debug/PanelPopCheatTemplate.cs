@@ -57,6 +57,7 @@ public static class PanelPopCheatTemplate
         panel.BtnRemoteConfig = Word(b, "BtnRemoteConfig", Cell(1, -510), Wide, "Remote config", BtnBgType.BtnBgWarning);
         panel.BtnOpenEventCheat = Word(b, "BtnOpenEventCheat", Cell(2, -510), Wide, "Event files", BtnBgType.BtnBgWarning);
         panel.BtnOpenMigrationCheat = Word(b, "BtnOpenMigrationCheat", Cell(0, -650), Wide, "Cloud save", BtnBgType.BtnBgWarning);
+        panel.BtnRewardCenter = Word(b, "BtnRewardCenter", Cell(1, -650), Wide, "Reward centre", BtnBgType.BtnBgWarning);
     }
 
     private static Vector2 Cell(int column, float y) => new(-310 + (column * 310), y);

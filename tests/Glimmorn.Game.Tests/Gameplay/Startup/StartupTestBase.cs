@@ -8,6 +8,7 @@ using Glimmorn.Game.Gameplay.Services;
 using Glimmorn.Game.Gameplay.Startup;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Game.Gameplay.Flow;
+using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Gameplay.Solver;
 using Glimmorn.Game.UI.Popups;
 using Glimmorn.TestSupport;
@@ -142,6 +143,33 @@ public abstract class StartupTestBase : GameTestBase
             Game.StepFrames();
             Thread.Sleep(2);
         }
+    }
+
+    /// <summary>The shipped program started, up to its game screen showing and settled.</summary>
+    protected void StartShippedToGameScreen()
+    {
+        StartShippedProgram();
+        Assert.True(Game.RunUntil(() => PanelGame.Current is { } screen && Gm.LayoutAdjustCompleteFlag
+            && screen.ImgMainGameLayout!.Alpha >= 1f && Gm.GetTubeList().Count > 0, 2000), "the game screen never showed");
+        Game.RunFor(1f);
+    }
+
+    /// <summary>The window closing, then the shipped program again over the same data folder.</summary>
+    protected void RestartShippedToGameScreen()
+    {
+        CloseWindow();
+        StatusManager.Close();
+        SingletonRegistry.ResetAll();
+        NewHost();
+        StartShippedToGameScreen();
+    }
+
+    /// <summary>A tap on a shown node, then a little more than half a second for what it opens.</summary>
+    protected void TapAndSettle(Engine.Scene.Node node)
+    {
+        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
+        Game.TapNode(node);
+        Game.RunFor(0.6f);
     }
 
     /// <summary>A new process's host (the old one's scene is dropped with it).</summary>

@@ -43,25 +43,12 @@ public sealed class ShippedFeedbackScenarioTests : StartupTestBase
         NetDevice.Current = new FakeDeviceInfo();
     }
 
-    private static PanelGame GameScreen => PanelGame.Current!;
-
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Game.TapNode(node);
-        Game.RunFor(0.4f);
-    }
-
     [Fact]
     public void Feedback_typed_in_the_settings_with_a_dropped_picture_arrives_whole_on_the_server()
     {
-        StartShippedProgram();
-        Assert.True(Game.RunUntil(() => PanelGame.Current != null && Gm.LayoutAdjustCompleteFlag
-            && GameScreen.ImgMainGameLayout!.Alpha >= 1f, 2000), "the game screen never showed");
-        Game.RunFor(1f);
-
-        Tap(GameScreen.BtnOption!.Node);
-        Tap(Game.Panels.Get<PanelPopSetting>()!.CellFeedBack.Node);
+        StartShippedToGameScreen();
+        TapAndSettle(PanelGame.Current!.BtnOption!.Node);
+        TapAndSettle(Game.Panels.Get<PanelPopSetting>()!.CellFeedBack.Node);
         var form = Game.Panels.Get<PanelPopFeedback>();
         Assert.NotNull(form);
 
@@ -75,9 +62,9 @@ public sealed class ShippedFeedbackScenarioTests : StartupTestBase
         ((DesktopGameBridge)GameBridge.instance!).FilesDropped([picture]);
         Game.StepFrames(2);
         Assert.Equal("1/3", form!.TextFeedbackImgCount.Text);
-        Tap(form.InputContent.Node);
+        TapAndSettle(form.InputContent.Node);
         Game.TypeText("The blue tube won't take a ball");
-        Tap(form.InputEmail.Node);
+        TapAndSettle(form.InputEmail.Node);
         Game.TypeText("player@example.com");
         Game.TapNode(form.BtnSubmit.Node);
         Game.StepFrames(1);
