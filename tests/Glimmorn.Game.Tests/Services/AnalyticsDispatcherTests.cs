@@ -108,6 +108,22 @@ public sealed class AnalyticsDispatcherTests : GameTestBase
         Assert.True(next.AllAnalyticItemDic[GAnalyticKey.level_complete_10].Logged);
     }
 
+    [Fact]
+    public void TestModeEnteredAfterAReleaseStartBuildsTheChecklistAndMarksTheEventsFromThenOn()
+    {
+        var manager = TestManager.Create(Host.Scene, new GameSettings(), testFlag: false);
+        var analytics = Started();
+        analytics.LogEvent(GAnalyticKey.level_complete_10);
+        Assert.Empty(analytics.AllAnalyticItemDic);
+
+        manager.EnterTestMode();
+        analytics.LogEvent(GAnalyticKey.stage_start);
+
+        Assert.True(analytics.AllAnalyticItemDic[GAnalyticKey.stage_start].Logged);
+        Assert.True(analytics.AllAnalyticItemDic[GAnalyticKey.level_complete_10].Necessary);
+        Assert.DoesNotContain(Log.Lines, l => l.Line.Contains("Cannot find event name:stage_start"));
+    }
+
     public static TheoryData<object, FirebaseParameterKind, object> Typing => new()
     {
         { 5, FirebaseParameterKind.Long, 5L },

@@ -42,8 +42,8 @@ public sealed class AnalyticManager : IAnalyticsService
 
     public AnalyticHelper Helper { get; }
 
-    /// <summary>The debug checklist: which events have fired (test mode).</summary>
-    public IReadOnlyDictionary<string, GAnalyticKey.AnalyticKeyItem> AllAnalyticItemDic => _allAnalyticItemDic;
+    /// <summary>The debug checklist: which events have fired (test mode, also when it came on after the start).</summary>
+    public IReadOnlyDictionary<string, GAnalyticKey.AnalyticKeyItem> AllAnalyticItemDic => Checklist();
 
     /// <summary>True once <see cref="InitSDK"/> has finished: the event-analytics vendor gets events from then on.</summary>
     public bool InitTA => _initTA;
@@ -204,6 +204,18 @@ public sealed class AnalyticManager : IAnalyticsService
         });
     }
 
+    /// <summary>A release start keeps no checklist; test mode entered later (about's taps, the theme shop's tabs)
+    /// builds it at its first use, so the events from then on are marked.</summary>
+    private Dictionary<string, GAnalyticKey.AnalyticKeyItem> Checklist()
+    {
+        if (_allAnalyticItemDic.Count == 0 && _initTA && !IsRelease)
+        {
+            _allAnalyticItemDic = LoadAnalyticItemDicStr() ?? GAnalyticKey.AllKeyDic();
+        }
+
+        return _allAnalyticItemDic;
+    }
+
     /// <summary>The checklist stored as JSON text, or null when none is stored or it cannot be read.</summary>
     public Dictionary<string, GAnalyticKey.AnalyticKeyItem>? LoadAnalyticItemDicStr()
     {
@@ -229,7 +241,7 @@ public sealed class AnalyticManager : IAnalyticsService
 
     public void AddInDic(string eventName)
     {
-        if (_allAnalyticItemDic.TryGetValue(eventName, out var item))
+        if (Checklist().TryGetValue(eventName, out var item))
         {
             item.Logged = true;
         }

@@ -3,6 +3,7 @@ using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.UI;
 using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Screen;
+using Glimmorn.Game.Meta.Theme;
 using Glimmorn.Game.Tests.Gameplay.Startup;
 using Glimmorn.Game.UI.Debug;
 using Glimmorn.Game.UI.Settings;
@@ -97,6 +98,36 @@ public sealed class ShippedDebugScenarioTests : StartupTestBase
         Assert.NotEqual("0%", analytics.TextProgress.Text);
         Assert.Empty(Log.Lines.Where(l => l.Level >= Engine.Logging.LogLevel.Error && !l.Line.Contains("[Pool]", StringComparison.Ordinal))
             .Select(l => l.Line));
+    }
+
+    [Fact]
+    public void The_theme_shops_tab_sequence_turns_test_mode_on_and_the_analytics_panel_then_marks_the_events_that_follow()
+    {
+        Launch(testMode: false);
+        Tap(Screen.BtnOption!.Node);
+        var settings = Game.Panels.Get<PanelPopSetting>()!;
+        Assert.False(settings.BtnCheat.Node.ActiveInHierarchy);
+        Tap(settings.CellTheme_.Node);
+        var shop = Game.Panels.Get<PanelPopTheme>()!;
+        // The tab row's own first choice is the code's first entry.
+        foreach (var tab in GameConfig.CheatList.Skip(1))
+        {
+            Game.TapNode(shop.Segments[tab].Node);
+            Game.StepFrames(1);
+        }
+
+        Tap(shop.BtnClose.Node);
+        Assert.True(TestManager.IsTestMode);
+        Tap(settings.BtnContinue.Node);
+
+        var hub = OpenHub();
+        Type(hub.InputFieldCoin, "5");
+        Tap(hub.BtnAddCoin.Node);
+        hub = OpenHub();
+        Tap(hub.BtnAnalytic.Node);
+        var analytics = Game.Panels.Get<PanelPopAnalytic>()!;
+        Assert.Equal([GAnalyticKey.token_get], DebugRows.Of(analytics.ScrollLogged).Select(r => r.Text)
+            .Where(n => n == GAnalyticKey.token_get));
     }
 
     [Fact]
