@@ -70,7 +70,10 @@ public sealed class RecordingVendors : IFirebaseBackend, IAdjustBackend, IFacebo
 
     void IFirebaseBackend.SubscribeMessaging(Action<string> onToken, Action<PushMessage> onMessage) => Calls.Add(("firebase.messaging", "", null));
 
-    Task<string?> IFirebaseBackend.GetPushTokenAsync() => Task.FromResult<string?>(null);
+    /// <summary>The push token the SDK hands out (none by default, as on the desktop).</summary>
+    public string? PushToken { get; set; }
+
+    Task<string?> IFirebaseBackend.GetPushTokenAsync() => Task.FromResult(PushToken);
 
     void IAdjustBackend.Start(AdjustStartConfig config, Action<AdjustAttribution> onAttribution)
     {

@@ -20,4 +20,7 @@ public interface IRemoteConfig
 
     /// <summary>A fetch has brought the remote values (the ad SDK starts at once then, not by its fallback).</summary>
     bool IsFetchRemoteSuccess => false;
+
+    /// <summary>The push registration token; null when there is none (the desktop has none).</summary>
+    Task<string?> GetPushTokenAsnyc() => Task.FromResult<string?>(null);
 }

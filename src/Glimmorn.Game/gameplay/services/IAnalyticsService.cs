@@ -25,4 +25,9 @@ public interface IAnalyticsService
 
     /// <summary>The user-property record as user properties of the vendors.</summary>
     void UploadUserInfo(UserInfoData data);
+
+    /// <summary>The push registration token for the attribution vendor.</summary>
+    void GetDeviceToken(string token)
+    {
+    }
 }

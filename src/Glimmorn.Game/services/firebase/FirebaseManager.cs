@@ -42,6 +42,8 @@ public sealed class FirebaseManager : IRemoteConfig
 
     public string UserPseudoId => _helper.UserPseudoId;
 
+    public Task<string?> GetPushTokenAsnyc() => _helper.GetPushTokenAsync();
+
     /// <summary>The wrapper, for the remote configuration and push messaging built on it.</summary>
     public FirebaseHelper Helper => _helper;
 
@@ -150,8 +152,7 @@ public sealed class FirebaseManager : IRemoteConfig
                 UpdateAnnouncement.Check(host);
             }
         });
-        // No device-information upload service exists on the desktop yet.
-        ZentLog.Log(this, Tag, "user ext info upload skipped: no service");
+        Step("device information", () => GameServices.Instance.Sync.UploadUserExtInfo());
         if (TestManager.IsTestMode)
         {
             Step("toast", () => ToastManager.Instance.ShowToastByContent(TestToastPrefix + GetStringRemoteConfig(GFirebaseKey.rate_pop_level_show)));

@@ -23,6 +23,10 @@ public interface ICloudSync
 
     void UnbindAccount(Action<bool> callback);
 
+    /// <summary>The device's push token, analytics id, time zone and language to the server (after a remote
+    /// configuration fetch); nothing without a push token.</summary>
+    void UploadUserExtInfo();
+
     void DeleteUser(Action<bool> onComplete);
 
     /// <summary>Local sign-out (from any thread): provider sign-outs, session token forgotten, progress kept.</summary>
@@ -57,6 +61,8 @@ public sealed class OfflineSync : ICloudSync
     }
 
     public void UnbindAccount(Action<bool> callback) => callback(false);
+
+    public void UploadUserExtInfo() => ZentLog.Log(this, Tag, "device information not sent (offline)");
 
     public void DeleteUser(Action<bool> onComplete) => onComplete(false);
 

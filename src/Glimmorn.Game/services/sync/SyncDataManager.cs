@@ -336,6 +336,12 @@ public sealed class SyncDataManager : ICloudSync
 
     public void DeleteUser(Action<bool> onComplete) => SyncDataNetWorkTool.DeleteUser(onComplete);
 
+    public void UploadUserExtInfo()
+    {
+        var analytics = Services.Analytics;
+        _ = SyncDataNetWorkTool.UploadUserExtInfo(Services.RemoteConfig.GetPushTokenAsnyc, analytics.UserPseudoId, analytics.GetDeviceToken);
+    }
+
     /// <summary>Signs the device out locally on the next main-thread step: provider sign-outs, the session token
     /// forgotten (the next request registers anew), the sign-in badge told. Progress stays.</summary>
     public void CleanSyncUserData() => Loom.QueueOnMainThread(() =>

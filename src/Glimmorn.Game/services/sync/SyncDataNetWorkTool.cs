@@ -12,6 +12,7 @@ namespace Glimmorn.Game.Services.Sync;
 public static class SyncDataNetWorkTool
 {
     public const string Tag = "SyncDataNetWorkTool";
+    private const string ExtInfoTag = "UploadUserExtInfo ";
 
     public const string AppleBindPath = "api/user/bindApple";
     public const string FBBindPath = "api/user/bindFacebook";
@@ -156,8 +157,8 @@ public static class SyncDataNetWorkTool
     }
 
     /// <summary>
-    /// Waits for the push token, then posts the device's extended information and, separately, hands the token to
-    /// analytics on the main thread. Without a token (the desktop has none) nothing is sent.
+    /// Waits for the push token, then on the main thread hands it to analytics and posts the device's extended
+    /// information. Without a token (the desktop has none) nothing is sent.
     /// </summary>
     public static async Task UploadUserExtInfo(Func<Task<string?>> pushToken, string firebaseId, Action<string> handTokenToAnalytics)
     {
@@ -170,33 +171,33 @@ public static class SyncDataNetWorkTool
         }
         catch (Exception ex)
         {
-            ZentLog.StaticLogWarning("UploadUserExtInfo ", "no push token: {0}", ex.GetType().Name);
+            ZentLog.StaticLogWarning(ExtInfoTag, "no push token: {0}", ex.GetType().Name);
             return;
         }
 
         if (string.IsNullOrEmpty(token))
         {
-            ZentLog.StaticLog("UploadUserExtInfo ", "no push token; nothing sent");
+            ZentLog.StaticLog(ExtInfoTag, "no push token; nothing sent");
             return;
         }
 
-        if (GameConfig.MAIN_URL.Length == 0)
-        {
-            return;
-        }
-
-        var body = ExtInfoBody(token, firebaseId, TimeZoneInfo.Local.StandardName, LanguageManager.Instance.SwitchLanguage());
         Loom.QueueOnMainThread(() =>
         {
+            handTokenToAnalytics(token);
+            if (NoServer("device information", static () => { }))
+            {
+                return;
+            }
+
+            var body = ExtInfoBody(token, firebaseId, TimeZoneInfo.Local.StandardName, LanguageManager.Instance.SwitchLanguage());
             WithHeaders(headers => NetworkTool.SendPostRequest<UploadUserExtInfoResponseData>(Url(UploadUserExtInfoPath), body,
                 reply =>
                 {
                     if (reply != null)
                     {
-                        ZentLog.StaticLog("UploadUserExtInfo ", reply.result ? "successd" : "failed");
+                        ZentLog.StaticLog(ExtInfoTag, reply.result ? "successd" : "failed");
                     }
                 }, headers, SignOutOnRefusal()));
-            handTokenToAnalytics(token);
         });
     }
 

@@ -71,6 +71,8 @@ public sealed class RecordingSync(StartupJournal journal) : Glimmorn.Game.Servic
 
     public void UnbindAccount(Action<bool> callback) => journal.Add("sync.UnbindAccount");
 
+    public void UploadUserExtInfo() => journal.Add("sync.UploadUserExtInfo");
+
     public void DeleteUser(Action<bool> onComplete) => journal.Add("sync.DeleteUser");
 
     public void CleanSyncUserData() => journal.Add("sync.CleanSyncUserData");

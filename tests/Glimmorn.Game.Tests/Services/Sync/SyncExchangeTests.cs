@@ -175,4 +175,24 @@ public sealed class SyncExchangeTests : DevServerTestBase
             body.RootElement.GetProperty("firebase_id").GetString(), body.RootElement.GetProperty("language").GetString()));
         Assert.NotNull(Server.Store.GetExtInfo(Server.Store.CheckSession(session, Clock.GetUtcNow()).InstallId));
     }
+
+    [Fact]
+    public void After_a_configuration_fetch_the_push_token_goes_to_the_server_and_to_attribution()
+    {
+        var vendors = new RecordingVendors { PushToken = "push-token-9" };
+        var analytics = vendors.Manager();
+        GameServices.Instance.Analytics = analytics;
+        GameServices.Instance.RemoteConfig = analytics.Firebase;
+        Register();
+
+        analytics.InitSDK();
+        RunUntil(() => vendors.PendingFetch != null);
+        vendors.PendingFetch!(Glimmorn.Game.Services.Firebase.FetchEndState.Completed);
+        RunUntil(() => Server.Journal.To("api/user/extInfo") is [{ Status: 200 }]);
+
+        Assert.Contains(("adjust.push", "push-token-9"), vendors.Calls.Select(c => (c.Vendor, c.Name)));
+        using var body = JsonDocument.Parse(LastTo("api/user/extInfo").BodyText);
+        Assert.Equal("push-token-9", body.RootElement.GetProperty("firebase_push_token").GetString());
+        Assert.DoesNotContain(Log.Lines, l => l.Line.Contains("push-token-9", StringComparison.Ordinal));
+    }
 }

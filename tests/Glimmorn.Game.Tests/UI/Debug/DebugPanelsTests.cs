@@ -429,6 +429,8 @@ public sealed class DebugPanelsTests : ScreenTestBase
 
         public void UnbindAccount(Action<bool> callback) => callback(false);
 
+        public void UploadUserExtInfo() => _offline.UploadUserExtInfo();
+
         public void DeleteUser(Action<bool> onComplete) => onComplete(false);
 
         public void CleanSyncUserData() => _offline.CleanSyncUserData();
