@@ -179,9 +179,9 @@ public sealed class ScriptedEvents : IFestivalEvents
 
     public bool IsCurEventAvailable() => Available;
 
-    public void CheckAvailableEvent()
-    {
-    }
+    public int AvailabilityChecks { get; private set; }
+
+    public void CheckAvailableEvent() => AvailabilityChecks++;
 
     public EventPanelPopState IsShowEventPanelPop() => Due;
 

@@ -213,8 +213,8 @@ public sealed class PanelPopFestivalEntrance : Panel<PanelPopFestivalEntranceDat
         var red = Text(ribbon.Node, "TextRedBanner", Vector2.Zero, new Vector2(560, 80), FontType.TextLargeBold);
         var lockIcon = Picture(frame, "ImageLock", EventArt.Lock, new Vector2(0, 190), new Vector2(180, 180));
         var title = Text(frame, "TextEventTitle", new Vector2(0, -150), new Vector2(860, 100), FontType.TitleSmall, ColorType.ItemMainLight);
-        var hint = Child(frame, "Timehint", new Vector2(0, -235), new Vector2(500, 70));
-        var interval = Text(hint, "TextInterval", Vector2.Zero, new Vector2(480, 70), FontType.TextLargeBold, ColorType.ItemMainLight);
+        var hint = Child(frame, "Timehint", new Vector2(0, -240), new Vector2(500, 100));
+        var interval = Text(hint, "TextInterval", Vector2.Zero, new Vector2(480, 100), FontType.TextLargeBold, ColorType.ItemMainLight);
         var reward = Text(frame, "TextReward", new Vector2(-250, -330), new Vector2(360, 80), FontType.TextLargeBold, ColorType.ItemMainLight);
         var badge = Picture(frame, "ImgRewardBadge", BadgeArt.BlankBadge, new Vector2(20, -330), new Vector2(120, 120));
         var badgePicture = Picture(badge.Node, "ImgRewardBadgePicture", null, Vector2.Zero, new Vector2(120, 120));

@@ -134,6 +134,7 @@ public sealed class PanelPopSortEvent : Panel<PanelPopSortEventData>, IFestivalM
         efx_starfirework_second.SetActive(false);
         ImgHighLightBg.Color = new Color(1f, 1f, 1f, 0f);
         ImgHighLight.Node.LocalPosition = PanelPopSortEventTemplate.HighlightStart;
+        ImgHighLight.Node.SetActive(false);
         BtnPlay.Node.SetActive(false);
         TextEventFinishDes.Node.SetActive(false);
         TextEventTimeOutDes.Node.SetActive(false);
@@ -200,10 +201,12 @@ public sealed class PanelPopSortEvent : Panel<PanelPopSortEventData>, IFestivalM
             {
                 ShowFireworks(efx_starfirework_second, order);
                 ImgHighLightBg.Color = Color.White;
+                ImgHighLight.Node.SetActive(true);
             })
             .Append(PuzzleLayout.ScaleTo(1f, ScaleDuration))
             .Append(ImgHighLight.Node.LocalMove(PanelPopSortEventTemplate.HighlightEnd, 1f))
             .Append(ImgHighLightBg.FadeTo(0f, 0.5f))
+            .AppendCallback(() => ImgHighLight.Node.SetActive(false))
             .SetLink(this);
     }
 

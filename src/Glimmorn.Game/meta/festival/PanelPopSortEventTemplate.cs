@@ -9,8 +9,8 @@ using static Glimmorn.Game.UI.Popups.PopupLayout;
 namespace Glimmorn.Game.Meta.Festival;
 
 /// <summary>The layout of "panelpopsortevent": the blurred picture behind everything, the title and countdown at the
-/// top, the framed picture with its 48 tiles (6 x 8, tile 0 at the top left) and the sweeping highlight, the
-/// fireworks, and the badge, play and close buttons below.</summary>
+/// top between the badge wall and close buttons, the framed picture with its 48 tiles (6 x 8, tile 0 at the top left)
+/// and the sweeping highlight, the fireworks, and the play button below.</summary>
 public static class PanelPopSortEventTemplate
 {
     public const string Name = "panelpopsortevent";
@@ -19,6 +19,7 @@ public static class PanelPopSortEventTemplate
     public static readonly Vector2 HighlightStart = new(-555, -646);
     public static readonly Vector2 HighlightEnd = new(504, 690);
     public const float BottomRowY = -720f;
+    public const float TopRowY = 820f;
 
     /// <summary>Where tile <paramref name="index"/> sits inside the picture.</summary>
     public static Vector2 TilePosition(int index) =>
@@ -31,10 +32,10 @@ public static class PanelPopSortEventTemplate
         blur.Stretch();
         var blurImage = blur.AddComponent(new Image { Color = new Color(0.55f, 0.55f, 0.6f, 1f), RaycastTarget = false });
 
-        var title = Text(root, "TextEventName", new Vector2(0, 840), new Vector2(900, 120), FontType.TitleMid);
-        var remain = Child(root, "RemainTimeLayout", new Vector2(0, 720), new Vector2(500, 80));
+        var title = Text(root, "TextEventName", new Vector2(0, 820), new Vector2(680, 120), FontType.TitleMid);
+        var remain = Child(root, "RemainTimeLayout", new Vector2(0, 710), new Vector2(500, 100));
         remain.AddComponent(new Image { Sprite = UIArt.CellBg, Color = new Color(0f, 0f, 0f, 0.45f), RaycastTarget = false });
-        var remainText = Text(remain, "TextRemainTime", Vector2.Zero, new Vector2(460, 70), FontType.TextLargeBold);
+        var remainText = Text(remain, "TextRemainTime", Vector2.Zero, new Vector2(460, 100), FontType.TextLargeBold);
 
         var puzzle = Child(root, "PuzzleLayout", PuzzlePosition, PuzzleSize);
         Picture(puzzle, "ImgPuzzleFrame", FestivalArt.MapFrame, Vector2.Zero, PuzzleSize + new Vector2(40, 40)).Type = ImageType.Sliced;
@@ -59,9 +60,10 @@ public static class PanelPopSortEventTemplate
         fireFirst.SetActive(false);
         fireSecond.SetActive(false);
 
-        var badge = IconButton(root, "BtnAchievement", new Vector2(-400, BottomRowY), BadgeArt.BlankBadge, new Vector2(150, 150));
+        // The badge wall and close sit beside the title, clear of the wide play button.
+        var badge = IconButton(root, "BtnAchievement", new Vector2(-430, TopRowY), BadgeArt.BlankBadge, new Vector2(140, 140), bg: BtnBgType.BtnBgsecondary);
         var play = Button(root, "BtnPlay", new Vector2(0, BottomRowY), BtnType.BtnTextLarge, BtnBgType.BtnBgPrimary, GLanguageKey.event_enter_game);
-        var close = IconButton(root, "BtnClose", new Vector2(400, BottomRowY), UIArt.IconBack, new Vector2(150, 150));
+        var close = IconButton(root, "BtnClose", new Vector2(430, TopRowY), UIArt.IconBack, new Vector2(140, 140), bg: BtnBgType.BtnBgsecondary);
         var finish = Text(root, "TextEventFinishDes", new Vector2(0, BottomRowY), new Vector2(560, 140), FontType.TitleSmall);
         var timeOut = Text(root, "TextEventTimeOutDes", new Vector2(0, BottomRowY), new Vector2(560, 140), FontType.TitleSmall);
         play.Node.SetActive(false);
