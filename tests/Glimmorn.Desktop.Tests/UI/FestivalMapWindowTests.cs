@@ -84,7 +84,7 @@ public sealed class FestivalMapWindowTests : GameSceneWindowTest
             i, i == 47 ? 6 : i % 6 == 5 ? 5 : -1, i % 6 == 5 ? "20" : "")));
         File.WriteAllText(Path.Combine(dir, EventPackage.EVENT_CONFIG_NAME), string.Format(CultureInfo.InvariantCulture,
             "{{ \"EventName\": \"Lantern Night\", \"EventStartTime\": {0}, \"EventEndTime\": {1}, \"ListEventLevelData\": [ {2} ] }}",
-            now - 3600, now + (2 * 86_400) + 7200, levels));
+            now - 3600, now + (2 * 86_400) + 7200 + 1800, levels));
         using var picture = Bitmap.Draw(900, 1200, c =>
         {
             for (var i = 0; i < 48; i++)
@@ -150,7 +150,8 @@ public sealed class FestivalMapWindowTests : GameSceneWindowTest
             Assert.Equal("21", map.Cells[20].TextIndex.Text);
             Assert.Equal(language == GLanguage.English ? "Play" : "Spielen", map.BtnPlay.TextTitle!.Text);
             Assert.True(Count(frame, map.BtnPlay.TextTitle.Node.WorldRect, Light) > 40, $"{language}: no play label");
-            Assert.Equal(FestivalMap.CountdownText(EventManager.Instance.GetEventRemainTime()), map.TextRemainTime.Text);
+            // Half an hour past a whole hour, so the real clock moving on keeps the text.
+            Assert.Equal("2d 2h", map.TextRemainTime.Text);
             Assert.True(Count(frame, map.TextRemainTime.Node.WorldRect, Light) > 30, $"{language}: no countdown");
 
             Host.Panels.CloseAll();
