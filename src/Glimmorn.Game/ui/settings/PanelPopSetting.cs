@@ -7,6 +7,7 @@ using Glimmorn.Game.Gameplay.Level;
 using Glimmorn.Game.Gameplay.Loading;
 using Glimmorn.Game.Gameplay.Popups;
 using Glimmorn.Game.Gameplay.Services;
+using Glimmorn.Game.Services.Account;
 using Glimmorn.Game.UI.Debug;
 using Glimmorn.Game.UI.Popups.Common;
 
@@ -188,8 +189,8 @@ public sealed class PanelPopSetting : Panel<PanelPopSettingData>
         BtnContinue.TextTitle?.LocalizationText(GLanguageKey.common_continue);
     }
 
-    /// <summary>Shows the signed-in provider's badge; without a sign-in service nobody is signed in.</summary>
-    public void OnResetPlatformLogo() => ImgPlatformIcon.Node.SetActive(currentLoginType != -1);
+    /// <summary>Shows the provider badge while a sign-in is stored.</summary>
+    public void OnResetPlatformLogo() => ImgPlatformIcon.Node.SetActive(LoginManager.Instance.GetCurLoginType() != LoginType.None);
 
     public void OnSoundSwitch()
     {
@@ -296,8 +297,75 @@ public sealed class PanelPopSetting : Panel<PanelPopSettingData>
 
     public void OnShareClick() => ShareText.Share();
 
+    /// <summary>The account entry: in test mode the sign-in choice while signed out, else the account pop-up. The
+    /// shipped game offers no sign-in, so outside test mode it does nothing.</summary>
     public void OnTransferClick()
     {
+        if (!TestManager.IsTestMode)
+        {
+            return;
+        }
+
+        if (LoginManager.Instance.GetCurLoginType() == LoginType.None)
+        {
+            OpenEntry(PopupKind.Migration, new PanelPopMigrationData { LoginCallBack = OnLoginFinish });
+        }
+        else
+        {
+            OpenEntry(PopupKind.LogOut, new PanelPopLogOutData { OnYesComplete = OnLogOutCompleteAction });
+        }
+    }
+
+    /// <summary>A sign-in ended: on success the account is bound and its copy pulled; on failure the provider's
+    /// toast and the loading cover closes.</summary>
+    public void OnLoginFinish(bool isSuccess, LoginType loginType)
+    {
+        if (isSuccess)
+        {
+            currentLoginType = (int)loginType;
+            Services.Sync.LoginThirdPartCallback(true, OnBindFinish);
+            return;
+        }
+
+        currentLoginType = -1;
+        ShowLoginFailedToast(loginType);
+        Manager.Close<PanelPopLoading>();
+    }
+
+    public void OnBindFinish(bool isSuccess)
+    {
+        Manager.Close<PanelPopLoading>();
+        if (isSuccess)
+        {
+            EngineHost.Current?.Events.Send(new GEvent_Login_Third_Part_Logined_State_Changed());
+            Manager.Close<PanelPopMigration>();
+            Services.Popups.Open(PopupKind.SyncState, new PanelPopSyncStateData { state = PanelPopSyncStateData.Succeeded }, null);
+            return;
+        }
+
+        ShowLoginFailedToast((LoginType)currentLoginType);
+        LoginManager.Instance.Logout();
+    }
+
+    public void OnLogOutCompleteAction()
+    {
+        Services.Sync.CleanSyncUserData();
+        Manager.Close<PanelPopMigration>();
+    }
+
+    private static void ShowLoginFailedToast(LoginType loginType)
+    {
+        var key = loginType switch
+        {
+            LoginType.Apple => GLanguageKey.sync_login_failed_apple,
+            LoginType.Google => GLanguageKey.sync_login_failed_google,
+            LoginType.Facebook => GLanguageKey.sync_login_failed_facebook,
+            _ => null,
+        };
+        if (key != null)
+        {
+            ToastManager.Instance.ShowToast(key);
+        }
     }
 
     /// <summary>The debug hub (it opens only in test mode).</summary>

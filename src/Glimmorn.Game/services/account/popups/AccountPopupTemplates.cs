@@ -54,6 +54,19 @@ public static class AccountPopupTemplates
             GLanguageKey.sync_btn_signin_apple);
     }
 
+    public static void BuildDeleteAccountConfirm(Node root, PanelPopDeleteAccountConfirm panel)
+    {
+        panel.PanelBase_ = Mask(root);
+        var board = CommonPopupTemplates.Board(root, string.Empty, StateBoard);
+        panel.PanelPopBase_ = board;
+        panel.BtnClose = board.BtnClose!;
+        panel.TextDeleteWarning = Text(board.Node, "TextDeleteWarning", new Vector2(0, 370), new Vector2(760, 110), FontType.TitleSmall);
+        panel.ImgMainIcon = Picture(board.Node, "ImgMainIcon", AccountArt.DeleteWarning, new Vector2(0, 150), IconSize);
+        panel.TextDeleteDes = Text(board.Node, "TextDeleteDes", new Vector2(0, -80), new Vector2(820, 180), FontType.TextMid, ColorType.ItemMainLight);
+        panel.BtnConfirm = Button(board.Node, "BtnConfirm", new Vector2(0, -300), BtnType.BtnTextMidium, BtnBgType.BtnBgWarning,
+            GLanguageKey.sync_delete_account_confirm);
+    }
+
     public static void BuildDeleteAccountFail(Node root, PanelPopDeleteAccountFail panel)
     {
         panel.PanelBase_ = Mask(root);

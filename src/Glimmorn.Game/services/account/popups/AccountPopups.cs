@@ -12,6 +12,7 @@ public static class AccountPopups
         opener.Register(PopupKind.Migration, typeof(PanelPopMigration), UILayer.PopUp);
         opener.Register(PopupKind.SyncState, typeof(PanelPopSyncState), UILayer.PopUp);
         opener.Register(PopupKind.LogOut, typeof(PanelPopLogOut), UILayer.PopUp);
+        opener.Register(PopupKind.DeleteAccountConfirm, typeof(PanelPopDeleteAccountConfirm), UILayer.Top);
         opener.Register(PopupKind.DeleteAccountFail, typeof(PanelPopDeleteAccountFail), UILayer.PopUp);
     }
 }

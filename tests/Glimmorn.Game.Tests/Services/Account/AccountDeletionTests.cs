@@ -1,0 +1,157 @@
+using Glimmorn.Engine.Storage;
+using Glimmorn.Game.Gameplay.Popups;
+using Glimmorn.Game.Services.Account;
+using Glimmorn.Game.Services.Sync;
+using Glimmorn.Game.Tests.DevServer;
+using Glimmorn.Game.UI;
+using Glimmorn.Tools.DevServer.Faults;
+using Glimmorn.Tools.DevServer.Storage;
+
+namespace Glimmorn.Game.Tests.Services.Account;
+
+/// <summary>Account deletion from the account pop-up against the in-process development server, with the shipped
+/// cloud save and sign-in: what closes, what opens, whether the player is still signed in, and touch input.</summary>
+[Collection(Foundations.FoundationsCollection.Name)]
+public sealed class AccountDeletionTests : DevServerTestBase
+{
+    public AccountDeletionTests()
+    {
+        Assert.True(TemplateManager.Instance.Init());
+        StatusManager.CurLanguage = GLanguage.English;
+        LanguageManager.Instance.Init();
+        var loader = new Engine.Resources.ResourceLoader();
+        UITemplates.Register(loader);
+        AccountArt.Register(loader);
+        Host.Panels.PopUpAnimation = null;
+        Host.Scene.CreateNode(TestManager.ObjectName).AddComponent(new TestManager { product = false });
+        var services = GameServices.Instance;
+        AccountPopups.Register((PanelPopupOpener)services.Popups);
+        services.SignIn = new DevServerSignInProviders();
+        services.Account = LoginManager.Instance;
+        services.Sync = new SyncDataManager();
+    }
+
+    public enum Ending
+    {
+        Deleted,
+        Refused,
+        NeverAnswered,
+    }
+
+    private void SignInAndBind()
+    {
+        var done = false;
+        LoginManager.Instance.Login(LoginType.Google, (ok, bean, _) =>
+        {
+            Assert.True(ok);
+            LoginManager.Instance.SaveLoginData(bean!);
+            GameServices.Instance.Sync.LoginThirdPartCallback(true, bound =>
+            {
+                Assert.True(bound);
+                done = true;
+            });
+        });
+        RunUntil(() => done);
+        Assert.Equal("google:tester", Server.Store.CheckSession(StatusManager.AccountToken, Clock.GetUtcNow()).Account);
+    }
+
+    private void Tap(Engine.Scene.Node node)
+    {
+        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
+        Host.TapNode(node);
+        Host.StepFrames(2);
+    }
+
+    [Theory]
+    [InlineData(Ending.Deleted)]
+    [InlineData(Ending.Refused)]
+    [InlineData(Ending.NeverAnswered)]
+    public void Deleting_closes_both_account_pop_ups_and_gives_touch_input_back_whatever_the_server_does(Ending ending)
+    {
+        SignInAndBind();
+        var token = StatusManager.AccountToken;
+        switch (ending)
+        {
+            case Ending.Refused:
+                Server.Faults.Set("api/user", DevFault.Status(500), times: 1, method: "DELETE");
+                break;
+            case Ending.NeverAnswered:
+                // The request layer would wait far longer than the pop-up does.
+                NetworkTool.RequestTimeout = TimeSpan.FromMinutes(10);
+                Server.Faults.Set("api/user", DevFault.Delay(TimeSpan.FromMinutes(5)), times: 1, method: "DELETE");
+                break;
+        }
+
+        Assert.True(GameServices.Instance.Popups.Open(PopupKind.LogOut, null, null));
+        Host.StepFrames(2);
+        var account = Host.Panels.Get<PanelPopLogOut>()!;
+        Tap(account.BtnDeleteAccount.Node);
+        var confirm = Host.Panels.Get<PanelPopDeleteAccountConfirm>()!;
+        Assert.Equal(Engine.UI.UILayer.Top, confirm.Layer);
+        Tap(confirm.BtnConfirm.Node);
+        Assert.False(Host.Input.PointerEnabled);
+        Tap(confirm.BtnClose.Node);
+        Assert.True(confirm.IsOpen, "a tap while the deletion runs does nothing");
+
+        if (ending == Ending.NeverAnswered)
+        {
+            RunUntil(() => Server.Journal.To("api/user").Count > 0);
+            Host.RunFor(PanelPopDeleteAccountConfirm.DeleteTimeoutSeconds - 1f);
+            Assert.False(Host.Input.PointerEnabled);
+            Assert.True(confirm.IsOpen);
+            Host.RunFor(1.5f);
+        }
+        else
+        {
+            RunUntil(() => !confirm.IsOpen);
+        }
+
+        Host.StepFrames(3);
+        Assert.True(Host.Input.PointerEnabled);
+        Assert.False(confirm.IsOpen);
+        Assert.False(account.IsOpen);
+        var deleted = ending == Ending.Deleted;
+        Assert.Equal(!deleted, Host.Panels.IsOpen<PanelPopDeleteAccountFail>());
+        Assert.Equal(deleted ? LoginType.None : LoginType.Google, LoginManager.Instance.GetCurLoginType());
+        Assert.Equal(deleted ? "" : token, StatusManager.AccountToken);
+        Assert.Equal(deleted ? SessionState.Deleted : SessionState.Valid, Server.Store.CheckSession(token, Clock.GetUtcNow()).State);
+    }
+
+    [Fact]
+    public void A_deletion_that_throws_gives_touch_input_back_and_shows_the_failure()
+    {
+        GameServices.Instance.Sync = new ThrowingSync();
+        Assert.True(GameServices.Instance.Popups.Open(PopupKind.DeleteAccountConfirm, null, null));
+        Host.StepFrames(2);
+        var confirm = Host.Panels.Get<PanelPopDeleteAccountConfirm>()!;
+
+        Tap(confirm.BtnConfirm.Node);
+
+        Assert.True(Host.Input.PointerEnabled);
+        Assert.False(confirm.IsOpen);
+        Assert.True(Host.Panels.IsOpen<PanelPopDeleteAccountFail>());
+    }
+
+    private sealed class ThrowingSync : ICloudSync
+    {
+        private readonly OfflineSync _offline = new();
+
+        public bool IsCancel => false;
+
+        public void DeleteUser(Action<bool> onComplete) => throw new InvalidOperationException("no network stack");
+
+        public void RequestRemoteData(Action<MigratItemData?>? onComplete, bool isCheckLoginState) => _offline.RequestRemoteData(onComplete, isCheckLoginState);
+
+        public void Upload() => _offline.Upload();
+
+        public void LoginThirdPartCallback(bool isSuccess, Action<bool>? bindCallback) => _offline.LoginThirdPartCallback(isSuccess, bindCallback);
+
+        public void UnbindAccount(Action<bool> callback) => _offline.UnbindAccount(callback);
+
+        public void CleanSyncUserData() => _offline.CleanSyncUserData();
+
+        public SyncDataInfo GetLocalSyncData() => _offline.GetLocalSyncData();
+
+        public void RequestRemoteDataCheat(Action<SyncDataInfo?> callback) => _offline.RequestRemoteDataCheat(callback);
+    }
+}
