@@ -47,6 +47,25 @@ public abstract class GameSceneWindowTest : IDisposable
         return frame;
     }
 
+    /// <summary>The window pixel of a canvas point (the 540 × 960 window shows the 1080 × 1920 canvas at half size).</summary>
+    protected static (int X, int Y) Pixel(System.Numerics.Vector2 world) =>
+        ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
+
+    /// <summary>Pixels in the window rectangle of <paramref name="node"/> that differ clearly from the board.</summary>
+    private protected static int Inked(RendererWindow.Frame frame, Engine.Scene.Node node, ColorRgba board) =>
+        Count(frame, node, c => Math.Abs(c.R - board.R) + Math.Abs(c.G - board.G) + Math.Abs(c.B - board.B) > 120);
+
+    /// <summary>The board's own colour, 40 units in from its left edge.</summary>
+    private protected static ColorRgba BoardColour(RendererWindow.Frame frame, Engine.Scene.Node board)
+    {
+        var (x, y) = Pixel(board.TransformPoint(new System.Numerics.Vector2(board.Rect.X + 40, board.Rect.Center.Y)));
+        return frame[x, y];
+    }
+
+    protected static void AssertNear(SkiaSharp.SKColor expected, ColorRgba actual, string what, int tolerance = 16) =>
+        Assert.True(Math.Abs(expected.Red - actual.R) <= tolerance && Math.Abs(expected.Green - actual.G) <= tolerance
+            && Math.Abs(expected.Blue - actual.B) <= tolerance, $"{what}: expected {expected}, got {actual}");
+
     /// <summary>Pixels in the window rectangle of <paramref name="node"/> (a half-size window of the canvas) that pass
     /// <paramref name="test"/>.</summary>
     private protected static int Count(RendererWindow.Frame frame, Engine.Scene.Node node, Func<ColorRgba, bool> test)

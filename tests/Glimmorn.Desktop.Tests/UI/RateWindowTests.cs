@@ -50,35 +50,6 @@ public sealed class RateWindowTests : GameSceneWindowTest
         return frame;
     }
 
-    private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
-
-    /// <summary>Pixels in the window rectangle of <paramref name="node"/> that differ clearly from the board.</summary>
-    private static int Inked(RendererWindow.Frame frame, Engine.Scene.Node node, ColorRgba board)
-    {
-        var r = node.WorldRect;
-        var n = 0;
-        for (var y = (int)((1920f - r.YMax) / 2f); y < (int)((1920f - r.Y) / 2f); y++)
-        {
-            for (var x = (int)(r.X / 2f); x < (int)(r.XMax / 2f); x++)
-            {
-                var c = frame[x, y];
-                n += Math.Abs(c.R - board.R) + Math.Abs(c.G - board.G) + Math.Abs(c.B - board.B) > 120 ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
-
-    private static void AssertNear(SkiaSharp.SKColor expected, ColorRgba actual, string what, int tolerance = 16) =>
-        Assert.True(Math.Abs(expected.Red - actual.R) <= tolerance && Math.Abs(expected.Green - actual.G) <= tolerance
-            && Math.Abs(expected.Blue - actual.B) <= tolerance, $"{what}: expected {expected}, got {actual}");
-
-    private ColorRgba BoardColour(RendererWindow.Frame frame, Engine.Scene.Node board)
-    {
-        var (x, y) = Pixel(board.TransformPoint(new Vector2(board.Rect.X + 40, board.Rect.Center.Y)));
-        return frame[x, y];
-    }
-
     [WindowFact]
     public void The_rate_pop_up_shows_three_gold_and_two_grey_stars_under_its_title_and_question() => InEachLanguage((renderer, language) =>
     {

@@ -45,12 +45,14 @@ public static class AccountPopupTemplates
         var board = CommonPopupTemplates.Board(root, GLanguageKey.sync_data_migration, MigrationBoard);
         panel.PanelPopBase_ = board;
         panel.BtnClose = board.BtnClose!;
-        panel.TextDes = Text(board.Node, "TextDes", new Vector2(0, 250), new Vector2(820, 220), FontType.TextMid, ColorType.ItemMainLight);
-        panel.BtnFacebook = Button(board.Node, "BtnFacebook", new Vector2(0, 30), BtnType.BtnTextMidium, BtnBgType.BtnBgFacebook,
+        panel.TextDes = Text(board.Node, "TextDes", new Vector2(0, 260), new Vector2(820, 200), FontType.TextMid, ColorType.ItemMainLight);
+        panel.BtnFacebook = Button(board.Node, "BtnFacebook", new Vector2(0, 40), BtnType.BtnTextMidium, BtnBgType.BtnBgFacebook,
             GLanguageKey.sync_btn_signin_facebook);
-        panel.BtnGoogle = Button(board.Node, "BtnGoogle", new Vector2(0, -160), BtnType.BtnTextMidium, BtnBgType.BtnBgWhite,
+        panel.BtnGoogle = Button(board.Node, "BtnGoogle", new Vector2(0, -200), BtnType.BtnTextMidium, BtnBgType.BtnBgWhite,
             GLanguageKey.sync_btn_signin_google);
-        panel.BtnApple = Button(board.Node, "BtnApple", new Vector2(0, -350), BtnType.BtnTextMidium, BtnBgType.BtnBgsecondary,
+        // A dark label on the white face.
+        panel.BtnGoogle.TextTitle!.RefreshColor(ColorType.ItemMainDark);
+        panel.BtnApple = Button(board.Node, "BtnApple", new Vector2(0, -430), BtnType.BtnTextMidium, BtnBgType.BtnBgsecondary,
             GLanguageKey.sync_btn_signin_apple);
     }
 
@@ -60,7 +62,7 @@ public static class AccountPopupTemplates
         var board = CommonPopupTemplates.Board(root, string.Empty, StateBoard);
         panel.PanelPopBase_ = board;
         panel.BtnClose = board.BtnClose!;
-        panel.TextDeleteWarning = Text(board.Node, "TextDeleteWarning", new Vector2(0, 370), new Vector2(760, 110), FontType.TitleSmall);
+        panel.TextDeleteWarning = Text(board.Node, "TextDeleteWarning", new Vector2(0, 370), new Vector2(620, 110), FontType.TitleSmall);
         panel.ImgMainIcon = Picture(board.Node, "ImgMainIcon", AccountArt.DeleteWarning, new Vector2(0, 150), IconSize);
         panel.TextDeleteDes = Text(board.Node, "TextDeleteDes", new Vector2(0, -80), new Vector2(820, 180), FontType.TextMid, ColorType.ItemMainLight);
         panel.BtnConfirm = Button(board.Node, "BtnConfirm", new Vector2(0, -300), BtnType.BtnTextMidium, BtnBgType.BtnBgWarning,
