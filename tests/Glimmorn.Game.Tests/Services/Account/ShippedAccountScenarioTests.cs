@@ -52,11 +52,11 @@ public sealed class ShippedAccountScenarioTests : StartupTestBase
     private T? Panel<T>()
         where T : Engine.UI.Panel => Game.Panels.Get<T>();
 
-    private new void Launch()
+    private new void Launch(bool testMode = true)
     {
         _resources?.Dispose();
         _resources = new ResourceLoader(AssetPaths.Root);
-        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = true }, _resources).Start();
+        new GameApp(Game, new LaunchOptions { DataFolder = Folder, TestMode = testMode }, _resources).Start();
         Assert.True(Game.RunUntil(() => PanelGame.Current != null && GameManager.Instance!.LayoutAdjustCompleteFlag
             && Screen.ImgMainGameLayout!.Alpha >= 1f && GameManager.Instance.GetTubeList().Count > 0, 2000), "the game screen never showed");
         Game.RunFor(1f);
@@ -165,5 +165,30 @@ public sealed class ShippedAccountScenarioTests : StartupTestBase
         Assert.DoesNotContain(nameof(StatusManager.ThirdAccountBean), prefs);
         Assert.DoesNotContain(sessionToken, prefs);
         StatusManager.Open(DataPaths.Current);
+    }
+
+    [Fact]
+    public void A_refused_sign_in_says_so_and_leaves_the_choice_open_and_outside_test_mode_the_entry_opens_nothing()
+    {
+        _server.Faults.Set("api/dev/signIn", Tools.DevServer.Faults.DevFault.Status(503), times: 1);
+        Launch();
+        Tap(OpenSettings().CellTransfer.Node);
+        var choice = Panel<PanelPopMigration>()!;
+        Game.TapNode(choice.BtnGoogle.Node);
+        RunFramesUntil(() => !Game.Panels.IsOpen<PanelPopLoading>(), "the loading cover never closed");
+
+        Assert.True(choice.IsOpen);
+        Assert.Equal("Google sign-in failed.", Glimmorn.Game.UI.ToastManager.Instance.View?.TextContent?.Text);
+        Assert.Equal(LoginType.None, LoginManager.Instance.GetCurLoginType());
+        Assert.Empty(_server.Journal.To("api/user/bindGoogle"));
+
+        CloseWindow();
+        StatusManager.Close();
+        SingletonRegistry.ResetAll();
+        NewHost();
+        Launch(testMode: false);
+        Tap(OpenSettings().CellTransfer.Node);
+        Assert.Null(Panel<PanelPopMigration>());
+        Assert.Null(Panel<PanelPopLogOut>());
     }
 }
