@@ -16,16 +16,8 @@ public sealed class AccountDeletionTests : DevServerTestBase
 {
     public AccountDeletionTests()
     {
-        Assert.True(TemplateManager.Instance.Init());
-        StatusManager.CurLanguage = GLanguage.English;
-        LanguageManager.Instance.Init();
-        var loader = new Engine.Resources.ResourceLoader();
-        UITemplates.Register(loader);
-        AccountArt.Register(loader);
-        Host.Panels.PopUpAnimation = null;
-        Host.Scene.CreateNode(TestManager.ObjectName).AddComponent(new TestManager { product = false });
+        AccountPopupScene.Prepare(Host, testMode: true);
         var services = GameServices.Instance;
-        AccountPopups.Register((PanelPopupOpener)services.Popups);
         services.SignIn = new DevServerSignInProviders();
         services.Account = LoginManager.Instance;
         services.Sync = new SyncDataManager();
@@ -88,13 +80,14 @@ public sealed class AccountDeletionTests : DevServerTestBase
         Tap(account.BtnDeleteAccount.Node);
         var confirm = Host.Panels.Get<PanelPopDeleteAccountConfirm>()!;
         Assert.Equal(Engine.UI.UILayer.Top, confirm.Layer);
-        Tap(confirm.BtnConfirm.Node);
+        // Checked in the tap's own frame: the loopback answer may come back within the next few.
+        Host.TapNode(confirm.BtnConfirm.Node);
         Assert.False(Host.Input.PointerEnabled);
-        Tap(confirm.BtnClose.Node);
-        Assert.True(confirm.IsOpen, "a tap while the deletion runs does nothing");
 
         if (ending == Ending.NeverAnswered)
         {
+            Tap(confirm.BtnClose.Node);
+            Assert.True(confirm.IsOpen, "a tap while the deletion runs does nothing");
             RunUntil(() => Server.Journal.To("api/user").Count > 0);
             Host.RunFor(PanelPopDeleteAccountConfirm.DeleteTimeoutSeconds - 1f);
             Assert.False(Host.Input.PointerEnabled);

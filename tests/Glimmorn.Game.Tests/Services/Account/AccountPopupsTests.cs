@@ -18,15 +18,7 @@ public sealed class AccountPopupsTests : UITestBase
     public AccountPopupsTests()
     {
         StatusManager.Open(DataPaths.ForFolder(_folder));
-        Assert.True(TemplateManager.Instance.Init());
-        StatusManager.CurLanguage = GLanguage.English;
-        LanguageManager.Instance.Init();
-        var loader = new Engine.Resources.ResourceLoader();
-        UITemplates.Register(loader);
-        AccountArt.Register(loader);
-        Host.Panels.PopUpAnimation = null;
-        Host.Scene.CreateNode(TestManager.ObjectName).AddComponent(new TestManager { product = true });
-        AccountPopups.Register((PanelPopupOpener)GameServices.Instance.Popups);
+        AccountPopupScene.Prepare(Host, testMode: false);
         GameServices.Instance.SignIn = _providers;
         Host.Events.Add<GEvent_Login_Data_Sync_Cancel_Click>(_sent.Add);
         Host.Events.Add<GEvent_Login_Data_Migration_Success>(_sent.Add);

@@ -62,18 +62,6 @@ public sealed class ShippedAccountScenarioTests : StartupTestBase
         Game.RunFor(1f);
     }
 
-    /// <summary>Frames with real time between them (the loopback round trip), bounded.</summary>
-    private void RunFramesUntil(Func<bool> condition, string what)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < end, what);
-            Game.StepFrames();
-            Thread.Sleep(2);
-        }
-    }
-
     private void Tap(Engine.Scene.Node node)
     {
         Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
