@@ -48,7 +48,7 @@ public abstract class GameSceneWindowTest : IDisposable
     }
 
     /// <summary>The window pixel of a canvas point (the 540 × 960 window shows the 1080 × 1920 canvas at half size).</summary>
-    protected static (int X, int Y) Pixel(System.Numerics.Vector2 world) =>
+    protected static (int X, int Y) WindowPixel(System.Numerics.Vector2 world) =>
         ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
 
     /// <summary>Pixels in the window rectangle of <paramref name="node"/> that differ clearly from the board.</summary>
@@ -58,7 +58,7 @@ public abstract class GameSceneWindowTest : IDisposable
     /// <summary>The board's own colour, 40 units in from its left edge.</summary>
     private protected static ColorRgba BoardColour(RendererWindow.Frame frame, Engine.Scene.Node board)
     {
-        var (x, y) = Pixel(board.TransformPoint(new System.Numerics.Vector2(board.Rect.X + 40, board.Rect.Center.Y)));
+        var (x, y) = WindowPixel(board.TransformPoint(new System.Numerics.Vector2(board.Rect.X + 40, board.Rect.Center.Y)));
         return frame[x, y];
     }
 

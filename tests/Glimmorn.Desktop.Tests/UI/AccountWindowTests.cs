@@ -47,7 +47,7 @@ public sealed class AccountWindowTests : GameSceneWindowTest
     /// <summary>The colour a quarter of the way into the button, on its middle line (clear of its label).</summary>
     private static ColorRgba Face(RendererWindow.Frame frame, Engine.Scene.Node button)
     {
-        var (x, y) = Pixel(button.TransformPoint(new Vector2(button.Rect.X + 30, button.Rect.Center.Y)));
+        var (x, y) = WindowPixel(button.TransformPoint(new Vector2(button.Rect.X + 30, button.Rect.Center.Y)));
         return frame[x, y];
     }
 
@@ -80,7 +80,7 @@ public sealed class AccountWindowTests : GameSceneWindowTest
 
             // Inside the warning triangle, clear of its white mark: 48 px left of and 62 px below the picture's centre
             // (the picture is 256 px drawn 240 units wide).
-            var (x, y) = Pixel(panel.ImgMainIcon.Node.TransformPoint(new Vector2(-45f, -58f)));
+            var (x, y) = WindowPixel(panel.ImgMainIcon.Node.TransformPoint(new Vector2(-45f, -58f)));
             AssertNear(AccountArt.WarningOrange, frame[x, y], $"warning picture in {language}", 24);
             AssertNear(UIArt.FaceColor(BtnBgType.BtnBgWarning), Face(frame, panel.BtnConfirm.Node), $"delete button in {language}", 30);
             Assert.True(Inked(frame, panel.TextDeleteWarning.Node, board) > 150, $"no warning in {language}");

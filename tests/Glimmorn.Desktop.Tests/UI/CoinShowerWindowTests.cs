@@ -38,6 +38,8 @@ public sealed class CoinShowerWindowTests : GameSceneWindowTest
     private static CoinObj Bar => CoinManager.Instance.CoinObj!;
 
     /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
+    private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
+
     private static bool IsGold(ColorRgba c) => c.R > 140 && c.G > 90 && c.B < 140 && c.R - c.B > 90;
 
     [WindowFact]

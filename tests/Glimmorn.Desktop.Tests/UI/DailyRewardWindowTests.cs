@@ -34,6 +34,8 @@ public sealed class DailyRewardWindowTests : GameSceneWindowTest
     }
 
     /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
+    private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
+
     private static bool IsGold(ColorRgba c) => c.R > 180 && c.G > 120 && c.B < 90;
 
     private static bool IsGreen(ColorRgba c) => c.G > 150 && c.G > c.R + 20 && c.G > c.B + 60;

@@ -64,7 +64,7 @@ public sealed class RateWindowTests : GameSceneWindowTest
 
         for (var i = 0; i < row.Stars.Count; i++)
         {
-            var (x, y) = Pixel(row.Stars[i].Node.TransformPoint(Vector2.Zero));
+            var (x, y) = WindowPixel(row.Stars[i].Node.TransformPoint(Vector2.Zero));
             AssertNear(i < 3 ? RateArt.Gold : RateArt.Grey, frame[x, y], $"star {i} in {language}");
         }
 

@@ -45,6 +45,8 @@ public sealed class ThemeWindowTests : GameSceneWindowTest
 
     private RendererWindow.Frame Draw(SceneRenderer renderer, string name) => DrawAndSave(renderer, name, Clear);
 
+    private static (int X, int Y) Pixel(System.Numerics.Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
+
     private static int Distance(ColorRgba a, ColorRgba b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     private static bool Light(ColorRgba c) => c.R > 200 && c.G > 200 && c.B > 200;
