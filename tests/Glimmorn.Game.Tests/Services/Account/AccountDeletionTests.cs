@@ -113,7 +113,7 @@ public sealed class AccountDeletionTests : DevServerTestBase
     [Fact]
     public void A_deletion_that_throws_gives_touch_input_back_and_shows_the_failure()
     {
-        GameServices.Instance.Sync = new ThrowingSync();
+        GameServices.Instance.Sync = ThrowingSync.Create();
         Assert.True(GameServices.Instance.Popups.Open(PopupKind.DeleteAccountConfirm, null, null));
         Host.StepFrames(2);
         var confirm = Host.Panels.Get<PanelPopDeleteAccountConfirm>()!;
@@ -125,26 +125,14 @@ public sealed class AccountDeletionTests : DevServerTestBase
         Assert.True(Host.Panels.IsOpen<PanelPopDeleteAccountFail>());
     }
 
-    private sealed class ThrowingSync : ICloudSync
+    /// <summary>A cloud save whose deletion throws; nothing else is asked of it here.</summary>
+    public class ThrowingSync : System.Reflection.DispatchProxy
     {
-        private readonly OfflineSync _offline = new();
+        public static ICloudSync Create() => Create<ICloudSync, ThrowingSync>();
 
-        public bool IsCancel => false;
-
-        public void DeleteUser(Action<bool> onComplete) => throw new InvalidOperationException("no network stack");
-
-        public void RequestRemoteData(Action<MigratItemData?>? onComplete, bool isCheckLoginState) => _offline.RequestRemoteData(onComplete, isCheckLoginState);
-
-        public void Upload() => _offline.Upload();
-
-        public void LoginThirdPartCallback(bool isSuccess, Action<bool>? bindCallback) => _offline.LoginThirdPartCallback(isSuccess, bindCallback);
-
-        public void UnbindAccount(Action<bool> callback) => _offline.UnbindAccount(callback);
-
-        public void CleanSyncUserData() => _offline.CleanSyncUserData();
-
-        public SyncDataInfo GetLocalSyncData() => _offline.GetLocalSyncData();
-
-        public void RequestRemoteDataCheat(Action<SyncDataInfo?> callback) => _offline.RequestRemoteDataCheat(callback);
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod?.Name == nameof(ICloudSync.DeleteUser)
+                ? throw new InvalidOperationException("no network stack")
+                : null;
     }
 }
