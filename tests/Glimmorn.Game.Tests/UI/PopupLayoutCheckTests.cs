@@ -41,6 +41,11 @@ public sealed class PopupLayoutCheckTests : GameTestBase
         ["festival entrance, locked"] = new(typeof(Glimmorn.Game.Meta.Festival.PanelPopFestivalEntrance), () => new Glimmorn.Game.Meta.Festival.PanelPopFestivalEntranceData()),
         ["event reward, coins"] = new(typeof(Glimmorn.Game.Meta.Festival.PanelPopEventReward), () => new Glimmorn.Game.Meta.Festival.PanelPopEventRewardData { rewardType = Enums.ItemType.Coin, rewardParam = 20 }),
         ["event reward, badge"] = new(typeof(Glimmorn.Game.Meta.Festival.PanelPopEventReward), () => new Glimmorn.Game.Meta.Festival.PanelPopEventRewardData { rewardType = Enums.ItemType.Badge }),
+        ["debug hub"] = new(typeof(Game.UI.Debug.PanelPopCheat), () => null),
+        ["debug analytics"] = new(typeof(Game.UI.Debug.PanelPopAnalytic), () => null),
+        ["debug remote config"] = new(typeof(Game.UI.Debug.PanelPopRemoteConfig), () => null),
+        ["debug event files"] = new(typeof(Game.UI.Debug.PanelPopEventCheat), () => null),
+        ["debug cloud save"] = new(typeof(Game.UI.Debug.PanelPopMigrationCheat), () => null),
         ["festival complete, last level"] = new(typeof(Glimmorn.Game.Meta.Festival.PanelPopFestivalComplete), () => new PanelPopGameCompleteData(),
             Before: () => StatusManager.NowFestivalEventIndex = GameConfig.EventMaxIndex),
     };

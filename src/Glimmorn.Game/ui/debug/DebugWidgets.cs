@@ -33,7 +33,7 @@ public static class DebugWidgets
         var btn = IconButton(parent, name, position, null, size, null, BtnBaseType.BtnText, bg);
         // The text button's own insets leave too little room for a word on a short button.
         btn.TextTitle!.Node.Border(8, 14, 12, 12);
-        btn.TextTitle.RefreshFontType(FontType.TextSmallBold);
+        btn.TextTitle.RefreshFontType((int)FontType.TextSmallBold);
         btn.TextTitle.RefreshTextContent(word);
         return btn;
     }

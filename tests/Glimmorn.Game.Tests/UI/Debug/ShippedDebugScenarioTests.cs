@@ -4,6 +4,7 @@ using Glimmorn.Engine.UI;
 using Glimmorn.Game.Gameplay.Flow;
 using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Meta.Theme;
+using Glimmorn.Game.Services.Firebase.Desktop;
 using Glimmorn.Game.Tests.Gameplay.Startup;
 using Glimmorn.Game.UI.Debug;
 using Glimmorn.Game.UI.Settings;
@@ -128,6 +129,29 @@ public sealed class ShippedDebugScenarioTests : StartupTestBase
         var analytics = Game.Panels.Get<PanelPopAnalytic>()!;
         Assert.Equal([GAnalyticKey.token_get], DebugRows.Of(analytics.ScrollLogged).Select(r => r.Text)
             .Where(n => n == GAnalyticKey.token_get));
+    }
+
+    [Fact]
+    public void After_a_fetch_the_remote_config_panel_shows_each_value_read_as_its_defaults_type()
+    {
+        File.WriteAllText(Path.Combine(Folder, DesktopFirebaseBackend.RemoteConfigFile), """
+            { "adsdk_gdpr_style": "2", "ad_game_RV_interval": "45", "rate_pop_show": "false",
+              "AdLTV_OneDay_Top10Percent": "0.75", "interstitial_ad_scene": "not a number" }
+            """);
+        Launch(testMode: true);
+        Assert.True(Game.RunUntil(() => GameServices.Instance.RemoteConfig.IsFetchRemoteSuccess, 300), "no fetch");
+        var hub = OpenHub();
+        Tap(hub.BtnRemoteConfig.Node);
+        var panel = Game.Panels.Get<PanelPopRemoteConfig>()!;
+
+        Assert.Equal(PanelPopRemoteConfig.Fetched, panel.TextResult.Text);
+        var rows = DebugRows.Of(panel.ScrollValue).Select(r => r.Text).ToList();
+        Assert.Equal("adsdk_gdpr_style : 2", rows[0]);
+        Assert.Contains("ad_game_RV_interval : 45", rows);
+        Assert.Contains("rate_pop_show : False", rows);
+        Assert.Contains("AdLTV_OneDay_Top10Percent : 0.75", rows);
+        Assert.Contains("interstitial_ad_scene : 3", rows);
+        Assert.Contains("ad_done_interval : -1", rows);
     }
 
     [Fact]
