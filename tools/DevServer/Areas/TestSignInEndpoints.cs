@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 
@@ -8,7 +7,8 @@ namespace Glimmorn.Tools.DevServer.Areas;
 /// Stands in for the sign-in providers in test mode: "api/dev/signIn" with "provider" (google or facebook) and
 /// "account" (a test account's name) answers that provider's record. Google gets a fresh id token each time, which
 /// the Google bind later resolves to "google:{account}"; Facebook gets the stable user id "dev-{account}" and a
-/// fresh access token. No session is needed: a provider signs in without the game server.
+/// fresh access token, which the Facebook bind resolves to "facebook:dev-{account}". No session is needed: a
+/// provider signs in without the game server.
 /// </summary>
 public static class TestSignInEndpoints
 {
@@ -38,7 +38,7 @@ public static class TestSignInEndpoints
                 "facebook" => Replies.Json(new
                 {
                     uid = "dev-" + account,
-                    accessToken = "devfb_" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
+                    accessToken = server.Store.IssueTestSignIn("facebook:dev-" + account),
                 }),
                 _ => Replies.Refuse(StatusCodes.Status400BadRequest, "provider must be google or facebook"),
             };

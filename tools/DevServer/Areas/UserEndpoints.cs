@@ -36,9 +36,9 @@ public static class UserEndpoints
             });
         });
 
-        MapBind(app, server, "/api/user/bindApple", "apple", "uid");
-        MapBind(app, server, "/api/user/bindFacebook", "facebook", "uid");
-        MapBind(app, server, "/api/user/bindGoogle", "google", "idToken");
+        MapBind(app, server, "/api/user/bindApple", "apple", "uid", "identityToken");
+        MapBind(app, server, "/api/user/bindFacebook", "facebook", "uid", "accessToken");
+        MapBind(app, server, "/api/user/bindGoogle", "google", "idToken", "idToken");
 
         app.MapPost("/api/user/unbind", async (HttpContext http) =>
         {
@@ -87,7 +87,10 @@ public static class UserEndpoints
         });
     }
 
-    private static void MapBind(WebApplication app, ServerContext server, string path, string provider, string idField) =>
+    // The account comes from the provider's token when the server can check it (one handed out by the test
+    // sign-in), never from the id beside it; any other token cannot be checked here and the id is taken as given.
+    private static void MapBind(WebApplication app, ServerContext server, string path, string provider, string idField,
+        string tokenField) =>
         app.MapPost(path, async (HttpContext http) =>
         {
             if (!server.TryGetSession(http, out var session, out var refusal))
@@ -102,8 +105,14 @@ public static class UserEndpoints
                 return Replies.Refuse(StatusCodes.Status400BadRequest, idField + " missing");
             }
 
-            // An id token handed out by the test sign-in names its test account; anything else is taken as given.
-            server.Store.Link(session.InstallId, server.Store.TestSignInAccount(accountId) ?? provider + ":" + accountId);
+            var token = ServerContext.Text(form!, tokenField);
+            var verified = token.Length == 0 ? null : server.Store.TestSignInAccount(token);
+            if (verified != null && !verified.StartsWith(provider + ":", StringComparison.Ordinal))
+            {
+                return Replies.Refuse(StatusCodes.Status400BadRequest, tokenField + " belongs to another provider");
+            }
+
+            server.Store.Link(session.InstallId, verified ?? provider + ":" + accountId);
             return Replies.Ok();
         });
 

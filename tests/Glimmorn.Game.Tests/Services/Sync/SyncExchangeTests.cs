@@ -195,4 +195,44 @@ public sealed class SyncExchangeTests : DevServerTestBase
         Assert.Equal("push-token-9", body.RootElement.GetProperty("firebase_push_token").GetString());
         Assert.DoesNotContain(Log.Lines, l => l.Line.Contains("push-token-9", StringComparison.Ordinal));
     }
+
+    /// <summary>A test account's Facebook record from the server's test sign-in.</summary>
+    private Glimmorn.Game.Services.Account.DevServerLogin.SignInReply FacebookSignIn(string account) =>
+        AwaitAnswer<Glimmorn.Game.Services.Account.DevServerLogin.SignInReply>(cb => NetworkTool.SendPostRequest(
+            Server.Root + Glimmorn.Game.Services.Account.DevServerLogin.SignInPath,
+            new FormUrlEncodedContent([new("provider", "facebook"), new("account", account)]), cb)).Value!;
+
+    [Theory]
+    [InlineData("dev-tester", "facebook:dev-tester")]
+    [InlineData("dev-someone-else", "facebook:dev-tester")]
+    public void A_facebook_bind_links_the_account_its_access_token_proves_whatever_uid_it_names(string uid, string linked)
+    {
+        var session = Register();
+        var record = FacebookSignIn("tester");
+
+        Assert.True(Await<(bool, int)>(cb => SyncDataNetWorkTool.BindingToken(uid, "Facebook", record.accessToken!, (s, c) => cb((s, c)))).Item1);
+
+        Assert.Equal(linked, Server.Store.CheckSession(session, Clock.GetUtcNow()).Account);
+    }
+
+    [Fact]
+    public void After_a_facebook_sign_in_the_bind_sends_the_stored_access_token_and_the_account_is_linked()
+    {
+        var session = Register();
+        var record = FacebookSignIn("tester");
+        var login = Glimmorn.Game.Services.Account.LoginManager.Instance;
+        login.SaveLoginData(new Glimmorn.Game.Services.Account.LoginBean
+        {
+            type = Glimmorn.Game.Services.Account.LoginType.Facebook,
+            userdata = JsonSerializer.Serialize(new Glimmorn.Game.Services.Account.FacebookBean { uid = record.uid, accessToken = record.accessToken },
+                ReplyJson.Options),
+        });
+        GameServices.Instance.Account = login;
+
+        Assert.True(Await<bool>(cb => GameServices.Instance.Sync.LoginThirdPartCallback(true, cb)));
+
+        Assert.Equal(record.accessToken, LastTo("api/user/bindFacebook").Form.Single(f => f.Key == "accessToken").Value);
+        Assert.Equal("facebook:dev-tester", Server.Store.CheckSession(session, Clock.GetUtcNow()).Account);
+        Assert.DoesNotContain(Log.Lines, l => l.Line.Contains(record.accessToken!, StringComparison.Ordinal));
+    }
 }
