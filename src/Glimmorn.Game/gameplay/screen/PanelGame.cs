@@ -200,6 +200,7 @@ public sealed partial class PanelGame : Panel<PanelGameData>
         Listen<GEvent_Login_Data_Migration_Success>(_ => OnDataMigrationSuccess());
         Listen<GEvent_Game_Refresh_Btns>(_ => Services.FestivalEntrance.RefreshEventRedDot(this));
         Listen<GEvent_Game_Event_RefreshGame>(_ => Services.FestivalEntrance.OnEventGameRefresh(this));
+        Listen<GEvent_Game_Event_RefreshSkin>(_ => RefreshEventSkin());
         Listen<GEvent_Firebase_FetchSuccess>(_ => Services.FestivalEntrance.OnFirebaseFetchSuccess(this));
         Listen<GEvent_Language_Change>(e => OnLanguageChange(e));
 

@@ -214,6 +214,15 @@ public sealed class FestivalPopupsTests : PopupsTestBase
         Assert.False(Panels.IsOpen<PanelPopGetCoin>());
     }
 
+    [Theory]
+    [InlineData(-1, "")]
+    [InlineData(0, "x0")]
+    [InlineData(140, "x140")]
+    public void The_entrance_shows_the_coins_on_offer_and_nothing_without_a_description(int total, string text)
+    {
+        Assert.Equal(text, PanelPopFestivalEntrance.CoinCountText(total));
+    }
+
     [Fact]
     public void The_locked_entrance_shows_its_lock_and_description_and_its_button_only_closes()
     {

@@ -105,6 +105,8 @@ public sealed class FestivalShippedGameTests : StartupTestBase
         Tap(map.BtnPlay.Node, "play");
         Assert.True(Game.RunUntil(() => !map.IsOpen, 300), "play did not close the map");
         Assert.Equal(GameMode.FestivalEvent, Gm.GameMode);
+        // The game screen wears the festival's picture.
+        Assert.True(Game.RunUntil(() => GameScreen.PanelBase?.ImgBaseBg?.Texture is Sprite { Name: "event_bg" }, 300), "no festival background");
         Assert.Equal(index, StatusManager.NowFestivalEventIndex);
         Assert.True(Game.RunUntil(Playable, 600), "the festival level never became playable");
         Assert.False(Gm.IsStandInLevel, "the festival level was not read from the package");
@@ -169,6 +171,7 @@ public sealed class FestivalShippedGameTests : StartupTestBase
         Tap(map.BtnClose.Node, "close");
         Assert.True(Game.RunUntil(() => !map.IsOpen, 300), "close did not close the map: " + string.Join(", ", Game.Panels.OpenPanels.Select(p => p.GetType().Name)));
         Assert.Equal(GameMode.Normal, Gm.GameMode);
+        Assert.True(Game.RunUntil(() => GameScreen.PanelBase?.ImgBaseBg?.Texture == null, 300), "the festival background stayed on a classic level");
         Assert.Single(_analytics.Records, r => r.Name == GAnalyticKey.Event_leave);
         Tap(GameScreen.BtnFesEntrance!.Node, "the festival button");
         map = MapSettled();
