@@ -27,14 +27,14 @@ public sealed class AccountWindowTests : GameSceneWindowTest
         AccountPopups.Register((PanelPopupOpener)GameServices.Instance.Popups);
     }
 
-    private void InEachLanguage(PopupKind kind, Action<RendererWindow.Frame, GLanguage> check)
+    private void InEachLanguage(PopupKind kind, Action<RendererWindow.Frame, GLanguage> check, object? args = null)
     {
         using var window = new RendererWindow(540, 960);
         using var renderer = new SceneRenderer(Loader, DataFolder);
         foreach (var language in Languages)
         {
             Assert.True(LanguageManager.Instance.ChangeLanguage(language) || language == LanguageManager.Instance.CurLanguage);
-            Assert.True(GameServices.Instance.Popups.Open(kind, null, null));
+            Assert.True(GameServices.Instance.Popups.Open(kind, args, null));
             Host.StepFrames(3);
             var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
             RendererWindow.Save(frame, $"account-{kind}-{language}.png");
@@ -87,4 +87,32 @@ public sealed class AccountWindowTests : GameSceneWindowTest
             Assert.True(Inked(frame, panel.TextDeleteDes.Node, board) > 150, $"no detail in {language}");
             Assert.True(panel.BtnClose.Node.ActiveInHierarchy);
         });
+
+    [WindowFact]
+    public void The_account_sync_failure_and_deletion_failure_pop_ups_show_their_texts_buttons_and_pictures()
+    {
+        InEachLanguage(PopupKind.LogOut, (frame, language) =>
+        {
+            var panel = Host.Panels.Get<PanelPopLogOut>()!;
+            var board = BoardColour(frame, panel.PanelPopBase_.Node);
+            Assert.True(Inked(frame, panel.TextBaseLogOut.Node, board) > 150, $"no description in {language}");
+            Assert.True(Inked(frame, panel.BtnDeleteAccount.TextTitle!.Node, board) > 100, $"no delete entry in {language}");
+            AssertNear(UIArt.FaceColor(BtnBgType.BtnBgPrimary), Face(frame, panel.BtnCommonOk.Node), $"sign-out button in {language}", 30);
+        });
+        InEachLanguage(PopupKind.SyncState, (frame, language) =>
+        {
+            var panel = Host.Panels.Get<PanelPopSyncState>()!;
+            var (x, y) = WindowPixel(panel.ImgMainIcon.Node.TransformPoint(new Vector2(0f, 80f)));
+            AssertNear(AccountArt.SuccessGreen, frame[x, y], $"succeeded tick disc in {language}", 24);
+            Assert.True(Inked(frame, panel.TextStateDes.Node, BoardColour(frame, panel.PanelPopBase_.Node)) > 100, $"no text in {language}");
+            Assert.False(panel.BtnClose.Node.ActiveInHierarchy);
+        }, new PanelPopSyncStateData { state = PanelPopSyncStateData.Succeeded });
+        InEachLanguage(PopupKind.DeleteAccountFail, (frame, language) =>
+        {
+            var panel = Host.Panels.Get<PanelPopDeleteAccountFail>()!;
+            var (x, y) = WindowPixel(panel.ImgMainIcon.Node.TransformPoint(new Vector2(0f, 80f)));
+            AssertNear(AccountArt.FailRed, frame[x, y], $"failure disc in {language}", 24);
+            Assert.True(Inked(frame, panel.TextStateDes.Node, BoardColour(frame, panel.PanelPopBase_.Node)) > 100, $"no text in {language}");
+        });
+    }
 }
