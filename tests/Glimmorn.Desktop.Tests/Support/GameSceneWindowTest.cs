@@ -83,6 +83,14 @@ public abstract class GameSceneWindowTest : IDisposable
         return n;
     }
 
+    /// <summary>Bright (text) pixels inside a node's window rectangle.</summary>
+    private protected static int BrightPixels(RendererWindow.Frame frame, Engine.Scene.Node node) =>
+        Count(frame, node, c => c.R + c.G + c.B > 560);
+
+    /// <summary>Whether a drawn pixel is within <paramref name="tolerance"/> of a colour on each channel.</summary>
+    protected static bool IsNear(SkiaSharp.SKColor expected, ColorRgba c, int tolerance = 20) =>
+        Math.Abs(expected.Red - c.R) <= tolerance && Math.Abs(expected.Green - c.G) <= tolerance && Math.Abs(expected.Blue - c.B) <= tolerance;
+
     public void Dispose()
     {
         SingletonRegistry.ResetAll();

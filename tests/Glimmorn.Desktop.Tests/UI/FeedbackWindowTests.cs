@@ -14,7 +14,7 @@ using Microsoft.Data.Sqlite;
 namespace Glimmorn.Desktop.Tests.UI;
 
 /// <summary>The feedback form in a real window: a PNG dropped through the window's drop path shows in the first
-/// slot, the typed message and counters are drawn (English and German), and the submit reaches the dev server
+/// slot, the typed message and counters are drawn (German, Thai and English), and the submit reaches the dev server
 /// (run as ./tools/devserver.sh runs it), whose database then holds the entry and whose upload folder the picture.</summary>
 [Collection("window")]
 public sealed class FeedbackWindowTests : GameSceneWindowTest
@@ -39,29 +39,6 @@ public sealed class FeedbackWindowTests : GameSceneWindowTest
         using var bitmap = new SkiaSharp.SKBitmap(64, 48);
         bitmap.Erase(PictureColour);
         File.WriteAllBytes(_picture, bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray());
-    }
-
-    /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
-    private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
-
-    private static bool Near(SkiaSharp.SKColor expected, ColorRgba c, int tolerance = 20) =>
-        Math.Abs(expected.Red - c.R) <= tolerance && Math.Abs(expected.Green - c.G) <= tolerance && Math.Abs(expected.Blue - c.B) <= tolerance;
-
-    /// <summary>Bright (text) pixels inside a node's window rectangle.</summary>
-    private static int Bright(RendererWindow.Frame frame, Engine.Scene.Node node)
-    {
-        var r = node.WorldRect;
-        var n = 0;
-        for (var y = (int)((1920f - r.YMax) / 2f); y < (int)((1920f - r.Y) / 2f); y++)
-        {
-            for (var x = (int)(r.X / 2f); x < (int)(r.XMax / 2f); x++)
-            {
-                var c = frame[x, y];
-                n += c.R + c.G + c.B > 560 ? 1 : 0;
-            }
-        }
-
-        return n;
     }
 
     private void RunUntil(Func<bool> condition)
@@ -96,7 +73,7 @@ public sealed class FeedbackWindowTests : GameSceneWindowTest
         using var window = new RendererWindow(540, 960);
         using var renderer = new SceneRenderer(Loader, DataFolder);
         PanelPopFeedback form = null!;
-        foreach (var language in new[] { GLanguage.German, GLanguage.English })
+        foreach (var language in new[] { GLanguage.German, GLanguage.Thai, GLanguage.English })
         {
             Assert.True(LanguageManager.Instance.ChangeLanguage(language) || language == LanguageManager.Instance.CurLanguage);
             Assert.True(GameServices.Instance.Popups.Open(PopupKind.Feedback, null, null));
@@ -112,15 +89,15 @@ public sealed class FeedbackWindowTests : GameSceneWindowTest
             RendererWindow.Save(frame, $"feedback-{language}.png");
 
             var slot = Assert.Single(form.CellFeedbackImgList);
-            var (px, py) = Pixel(slot.ImgPreview.Node.TransformPoint(Vector2.Zero));
-            Assert.True(Near(PictureColour, frame[px, py]), $"{language}: the preview at ({px},{py}) is {frame[px, py]}");
-            Assert.True(Bright(frame, form.PanelPopBase_.TextTitle!.Node) > 150, $"{language}: no title");
-            Assert.True(Bright(frame, form.TextContentBg.Node) > 150, $"{language}: the typed message is not drawn");
-            Assert.True(Bright(frame, form.Cells[0].TextTitle.Node) > 100, $"{language}: no topic text");
-            Assert.True(Bright(frame, form.TextContentPlaceholder.Node) == 0 || !form.TextContentPlaceholder.Node.ActiveInHierarchy,
+            var (px, py) = WindowPixel(slot.ImgPreview.Node.TransformPoint(Vector2.Zero));
+            Assert.True(IsNear(PictureColour, frame[px, py]), $"{language}: the preview at ({px},{py}) is {frame[px, py]}");
+            Assert.True(BrightPixels(frame, form.PanelPopBase_.TextTitle!.Node) > 150, $"{language}: no title");
+            Assert.True(BrightPixels(frame, form.TextContentBg.Node) > 150, $"{language}: the typed message is not drawn");
+            Assert.True(BrightPixels(frame, form.Cells[0].TextTitle.Node) > 100, $"{language}: no topic text");
+            Assert.True(BrightPixels(frame, form.TextContentPlaceholder.Node) == 0 || !form.TextContentPlaceholder.Node.ActiveInHierarchy,
                 $"{language}: the placeholder shows over typed text");
             Assert.Equal(("1/3", "21/800"), (form.TextFeedbackImgCount.Text, form.TextCharacterCount.Text));
-            var (bx, by) = Pixel(form.BtnSubmit.Node.TransformPoint(new Vector2(form.BtnSubmit.Node.Rect.X + 30, 0)));
+            var (bx, by) = WindowPixel(form.BtnSubmit.Node.TransformPoint(new Vector2(form.BtnSubmit.Node.Rect.X + 30, 0)));
             Assert.True(frame[bx, by].G > frame[bx, by].R + 40, $"{language}: the submit button at ({bx},{by}) is {frame[bx, by]}");
             if (language != GLanguage.English)
             {

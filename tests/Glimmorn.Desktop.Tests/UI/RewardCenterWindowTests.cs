@@ -33,30 +33,7 @@ public sealed class RewardCenterWindowTests : GameSceneWindowTest
         StatusManager.CurDailyGiftRewardIndex = 1;
     }
 
-    /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
-    private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
-
-    private static bool Near(SkiaSharp.SKColor expected, ColorRgba c, int tolerance = 24) =>
-        Math.Abs(expected.Red - c.R) <= tolerance && Math.Abs(expected.Green - c.G) <= tolerance && Math.Abs(expected.Blue - c.B) <= tolerance;
-
     private static bool IsDark(ColorRgba c) => c.R < 60 && c.G < 60 && c.B < 70;
-
-    /// <summary>Bright (text) pixels inside a node's window rectangle.</summary>
-    private static int Bright(RendererWindow.Frame frame, Engine.Scene.Node node)
-    {
-        var r = node.WorldRect;
-        var n = 0;
-        for (var y = (int)((1920f - r.YMax) / 2f); y < (int)((1920f - r.Y) / 2f); y++)
-        {
-            for (var x = (int)(r.X / 2f); x < (int)(r.XMax / 2f); x++)
-            {
-                var c = frame[x, y];
-                n += c.R + c.G + c.B > 560 ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
 
     [WindowFact]
     public void Gift_day_three_is_lit_the_days_before_stamped_and_the_apps_show_their_icons_in_english_and_thai()
@@ -77,15 +54,15 @@ public sealed class RewardCenterWindowTests : GameSceneWindowTest
             {
                 var cell = panel.Cells[i];
                 var rect = cell.Node.WorldRect;
-                var (ex, ey) = Pixel(new Vector2(rect.X + 12, rect.Center.Y + 40));
-                var (mx, my) = Pixel(cell.ImageMark.Node.TransformPoint(new Vector2(-30, 0)));
+                var (ex, ey) = WindowPixel(new Vector2(rect.X + 12, rect.Center.Y + 40));
+                var (mx, my) = WindowPixel(cell.ImageMark.Node.TransformPoint(new Vector2(-30, 0)));
                 if (i < 2)
                 {
-                    Assert.True(Near(DailyRewardArt.MarkGold, frame[mx, my]), $"{language}: no stamp on day {i + 1}: {frame[mx, my]}");
+                    Assert.True(IsNear(DailyRewardArt.MarkGold, frame[mx, my]), $"{language}: no stamp on day {i + 1}: {frame[mx, my]}");
                 }
                 else if (i == 2)
                 {
-                    Assert.True(Near(DailyRewardArt.NowGreen, frame[ex, ey]), $"{language}: today at ({ex},{ey}) is {frame[ex, ey]}");
+                    Assert.True(IsNear(DailyRewardArt.NowGreen, frame[ex, ey]), $"{language}: today at ({ex},{ey}) is {frame[ex, ey]}");
                 }
                 else
                 {
@@ -93,12 +70,12 @@ public sealed class RewardCenterWindowTests : GameSceneWindowTest
                 }
 
                 // The days taken are dimmed; the amounts of today and later days are white.
-                Assert.True(i < 2 || Bright(frame, cell.TextCoin.Node) > 20, $"{language}: no amount on day {i + 1}");
+                Assert.True(i < 2 || BrightPixels(frame, cell.TextCoin.Node) > 20, $"{language}: no amount on day {i + 1}");
             }
 
-            var (dx, dy) = Pixel(panel.ImgMoreGamesDot.Node.TransformPoint(Vector2.Zero));
-            Assert.True(Near(RewardCenterArt.DotRed, frame[dx, dy]), $"{language}: the reminder dot is {frame[dx, dy]}");
-            Assert.True(Bright(frame, panel.PanelPopBase_.TextTitle!.Node) > 150, $"{language}: no title");
+            var (dx, dy) = WindowPixel(panel.ImgMoreGamesDot.Node.TransformPoint(Vector2.Zero));
+            Assert.True(IsNear(RewardCenterArt.DotRed, frame[dx, dy]), $"{language}: the reminder dot is {frame[dx, dy]}");
+            Assert.True(BrightPixels(frame, panel.PanelPopBase_.TextTitle!.Node) > 150, $"{language}: no title");
 
             panel.OnBtnMoreGamesClick();
             Host.StepFrames(2);
@@ -108,9 +85,9 @@ public sealed class RewardCenterWindowTests : GameSceneWindowTest
             for (var i = 0; i < panel.Rows.Count; i++)
             {
                 var icon = panel.Rows[i].ImageIcon.Node;
-                var (ix, iy) = Pixel(icon.TransformPoint(new Vector2(-icon.Rect.Width / 2f + 8, 0)));
-                Assert.True(Near(colours[i], frame[ix, iy]), $"{language}: app {i} icon at ({ix},{iy}) is {frame[ix, iy]}");
-                Assert.True(Bright(frame, panel.Rows[i].TextName.Node) > 100, $"{language}: no name for app {i}");
+                var (ix, iy) = WindowPixel(icon.TransformPoint(new Vector2(-icon.Rect.Width / 2f + 8, 0)));
+                Assert.True(IsNear(colours[i], frame[ix, iy]), $"{language}: app {i} icon at ({ix},{iy}) is {frame[ix, iy]}");
+                Assert.True(BrightPixels(frame, panel.Rows[i].TextName.Node) > 100, $"{language}: no name for app {i}");
             }
 
             Host.Panels.CloseAll();

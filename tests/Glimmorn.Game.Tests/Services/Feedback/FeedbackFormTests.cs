@@ -109,6 +109,9 @@ public sealed class FeedbackFormTests : UITestBase
         Type(form.InputContent, string.Concat(Enumerable.Repeat(c, count)));
 
         Assert.Equal(counter, form.TextCharacterCount.Text);
+        // The long message has grown past the field, which shows its end.
+        Assert.True(form.TextContentBg.Node.Size.Y > form.ScrollInputContent.Node.Size.Y, "the message did not grow");
+        Assert.Equal(0f, form.ScrollInputContent.VerticalNormalizedPosition, 3);
         Assert.True(UIConfig.TryGetColor(over ? ColorType.ErrorMain : ColorType.PlaceHolder, out var colour));
         Assert.Equal(colour, form.TextCharacterCount.Color);
         Tap(form.BtnSubmit.Node);
