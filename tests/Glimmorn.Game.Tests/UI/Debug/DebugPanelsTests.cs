@@ -283,6 +283,25 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Assert.Null(Game.Panels.Get<PanelPopCheat>());
     }
 
+    [Theory]
+    [InlineData(LevelType.Normal, true)]
+    [InlineData(LevelType.Special, false)]
+    public void Solve_in_the_hub_plays_the_solution_of_a_classic_level_only(LevelType type, bool solves)
+    {
+        StatusManager.NowLevelType = type;
+        Start();
+        var hub = OpenHub();
+
+        Tap(hub.BtnSolve.Node);
+
+        Assert.Equal(solves, Manager.IsCheatAutoSolving);
+        Assert.Equal(solves, !hub.IsOpen || hub.IsClosing);
+        if (solves)
+        {
+            Assert.True(Game.RunUntil(() => Manager.IsGameComplete || StatusManager.HighestLevelIndex > 10, 3000), "the solution never won");
+        }
+    }
+
     [Fact]
     public void The_analytics_panel_sorts_the_checklist_shows_the_coverage_and_stores_the_flags_on_close()
     {
