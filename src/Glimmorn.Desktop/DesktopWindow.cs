@@ -176,7 +176,7 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
         _mustSubmit = false;
         Raylib.BeginDrawing();
         var bg = _game?.BackgroundColor ?? _demo!.Background;
-        _renderer.SubmitFrame(new Engine.Rendering.ColorRgba(bg.R, bg.G, bg.B));
+        _renderer.SubmitFrame(Engine.Rendering.Color.FromBytes(bg.R, bg.G, bg.B));
         Glimmorn.Game.Gameplay.Startup.StartupTiming.Mark("first frame");
         if (_options.Frames is { } max && _frame >= max && _options.ScreenshotPath != null)
         {

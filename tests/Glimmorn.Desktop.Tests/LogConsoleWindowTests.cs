@@ -17,8 +17,8 @@ namespace Glimmorn.Desktop.Tests;
 [Collection("window")]
 public sealed class LogConsoleWindowTests : IDisposable
 {
-    private static readonly ColorRgba Background = new(20, 20, 20);
-    private static readonly ColorRgba Scene = new(40, 160, 90);
+    private static readonly Pixel Background = new(20, 20, 20);
+    private static readonly Pixel Scene = new(40, 160, 90);
     private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-console-").FullName;
 
     public LogConsoleWindowTests()
@@ -137,9 +137,9 @@ public sealed class LogConsoleWindowTests : IDisposable
         return frame;
     }
 
-    private static bool IsDark(ColorRgba c) => c.R < 60 && c.G < 60 && c.B < 70;
+    private static bool IsDark(Pixel c) => c.R < 60 && c.G < 60 && c.B < 70;
 
-    private static void AssertNear(ColorRgba expected, ColorRgba actual, int tolerance = 8) =>
+    private static void AssertNear(Pixel expected, Pixel actual, int tolerance = 8) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
             $"expected {expected}, got {actual}");
 }

@@ -28,13 +28,13 @@ public sealed class RaylibRenderer : IDisposable
     public CanvasViewport Viewport { get; private set; }
 
     /// <summary>Clears the window, draws the list and releases textures no longer needed.</summary>
-    public void Draw(DrawList list, ColorRgba canvasBackground)
+    public void Draw(DrawList list, Engine.Rendering.Color canvasBackground)
     {
         var viewport = CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), list.CanvasWidth, list.CanvasHeight);
         Viewport = viewport;
         Raylib.ClearBackground(LetterboxColor);
         Raylib.DrawRectangleV(new Vector2(viewport.X, viewport.Y), new Vector2(viewport.Width, viewport.Height),
-            new Color(canvasBackground.R, canvasBackground.G, canvasBackground.B, (byte)255));
+            ToRaylib(canvasBackground with { A = 1f }));
 
         var canvasClip = new ClipRect(0, 0, list.CanvasWidth, list.CanvasHeight);
         ClipRect? current = null;
@@ -81,12 +81,18 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose() => Textures.Dispose();
 
+    private static Color ToRaylib(Engine.Rendering.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Color(r, g, b, a);
+    }
+
     private void DrawCommand(in DrawCommand command, CanvasViewport viewport)
     {
         var textureId = command.Texture is { } bitmap ? Textures.Get(bitmap).Id : Rlgl.GetTextureIdDefault();
+        // Premultiplied, as the blend mode wants.
         var t = command.Tint;
-        var a = t.A / 255f;
-        var (r, g, b) = ((byte)(t.R * a), (byte)(t.G * a), (byte)(t.B * a));
+        var (r, g, b, a) = (t with { R = t.R * t.A, G = t.G * t.A, B = t.B * t.A }).ToBytes();
 
         if (command.Triangles != null)
         {
@@ -96,7 +102,7 @@ public sealed class RaylibRenderer : IDisposable
             Rlgl.Begin(RlTriangles);
             // Beginning another primitive kind resets the batch's texture to the blank one: bind it again.
             Rlgl.SetTexture(textureId);
-            Rlgl.Color4ub(r, g, b, t.A);
+            Rlgl.Color4ub(r, g, b, a);
             foreach (var v in triangles)
             {
                 var p = viewport.ToWindow(v.Position);
@@ -118,7 +124,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(RlQuads);
         Rlgl.SetTexture(textureId);
-        Rlgl.Color4ub(r, g, b, t.A);
+        Rlgl.Color4ub(r, g, b, a);
         // Raylib's quads run counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p0.X, p0.Y);

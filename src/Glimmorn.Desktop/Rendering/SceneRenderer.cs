@@ -44,14 +44,14 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the list built last (between BeginDrawing and EndDrawing).</summary>
-    public void SubmitFrame(ColorRgba canvasBackground)
+    public void SubmitFrame(Color canvasBackground)
     {
         Renderer.Draw(DrawList, canvasBackground);
         _shown = _pending;
         _screenshots?.Poll();
     }
 
-    public void DrawFrame(SceneTree scene, ColorRgba canvasBackground)
+    public void DrawFrame(SceneTree scene, Color canvasBackground)
     {
         BuildFrame(scene);
         SubmitFrame(canvasBackground);

@@ -52,16 +52,16 @@ public sealed class Bitmap : IDisposable
     public void Dispose() => IsDisposed = true;
 
     /// <summary>Straight-alpha colour of one pixel (tests and hit checks).</summary>
-    public ColorRgba GetPixel(int x, int y)
+    public Color GetPixel(int x, int y)
     {
         var i = ((y * Width) + x) * 4;
         var a = Pixels[i + 3];
         if (a == 0)
         {
-            return ColorRgba.Transparent;
+            return Color.Clear;
         }
 
-        return new ColorRgba(Unpremul(Pixels[i], a), Unpremul(Pixels[i + 1], a), Unpremul(Pixels[i + 2], a), a);
+        return Color.FromBytes(Unpremul(Pixels[i], a), Unpremul(Pixels[i + 1], a), Unpremul(Pixels[i + 2], a), a);
     }
 
     /// <summary>Paints into a fresh bitmap through a Skia canvas (cleared to transparent first).</summary>

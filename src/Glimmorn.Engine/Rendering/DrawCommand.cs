@@ -35,7 +35,7 @@ public readonly record struct DrawCommand
     public ReadOnlySpan<DrawVertex> GetTriangles() =>
         Triangles is not { } t ? default : TriangleCount > 0 ? t.AsSpan(0, Math.Min(TriangleCount, t.Length)) : t;
 
-    public ColorRgba Tint { get; init; }
+    public Color Tint { get; init; }
 
     public ClipRect? Clip { get; init; }
 
@@ -54,7 +54,7 @@ public readonly record struct DrawCommand
     public bool IsText { get; init; }
 
     /// <summary>The quad of an axis-aligned rectangle.</summary>
-    public static DrawCommand Rect(float x, float y, float width, float height, ColorRgba tint, Bitmap? texture = null) => new()
+    public static DrawCommand Rect(float x, float y, float width, float height, Color tint, Bitmap? texture = null) => new()
     {
         Texture = texture,
         P0 = new Vector2(x, y),
@@ -66,7 +66,7 @@ public readonly record struct DrawCommand
     };
 
     /// <summary>The quad of a <paramref name="width"/> × <paramref name="height"/> rectangle whose local top-left is the origin, mapped by <paramref name="transform"/>.</summary>
-    public static DrawCommand Transformed(Matrix3x2 transform, float width, float height, ColorRgba tint, Bitmap? texture = null, Vector4? uv = null) => new()
+    public static DrawCommand Transformed(Matrix3x2 transform, float width, float height, Color tint, Bitmap? texture = null, Vector4? uv = null) => new()
     {
         Texture = texture,
         P0 = Vector2.Transform(Vector2.Zero, transform),

@@ -29,7 +29,7 @@ public sealed class DrawList
     /// <summary>Appends a command; its <see cref="DrawCommand.Sequence"/> is set to the order of adding.</summary>
     public void Add(DrawCommand command)
     {
-        if (command.Tint.A == 0 || command.Texture is { IsDisposed: true } || command.Clip is { IsEmpty: true })
+        if (command.Tint.ToBytes().A == 0 || command.Texture is { IsDisposed: true } || command.Clip is { IsEmpty: true })
         {
             return; // invisible: never reaches the renderer
         }
@@ -54,7 +54,8 @@ public sealed class DrawList
             h = Mix(h, Bits(c.P3.X), Bits(c.P3.Y));
             h = Mix(h, Bits(c.Uv.X), Bits(c.Uv.Y));
             h = Mix(h, Bits(c.Uv.Z), Bits(c.Uv.W));
-            h = Mix(h, (ulong)c.Tint.R | ((ulong)c.Tint.G << 8) | ((ulong)c.Tint.B << 16) | ((ulong)c.Tint.A << 24), c.IsText ? 1UL : 0UL);
+            var (tr, tg, tb, ta) = c.Tint.ToBytes();
+            h = Mix(h, tr | ((ulong)tg << 8) | ((ulong)tb << 16) | ((ulong)ta << 24), c.IsText ? 1UL : 0UL);
             h = c.Clip is { } r ? Mix(Mix(h, Bits(r.X), Bits(r.Y)), Bits(r.Width), Bits(r.Height)) : Mix(h, 0x9E37UL);
             var triangles = c.GetTriangles();
             h = Mix(h, (ulong)triangles.Length);

@@ -59,9 +59,10 @@ public sealed class GreyBitmapCache
     }
 
     /// <summary>The grey of a colour, for solid images drawn with the grey material.</summary>
-    public static ColorRgba Grey(ColorRgba c)
+    public static Color Grey(Color c)
     {
-        var y = (byte)(((c.R * 77) + (c.G * 150) + (c.B * 29)) >> 8);
-        return new ColorRgba(y, y, y, c.A);
+        var (r, g, b, _) = c.ToBytes();
+        var y = (byte)(((r * 77) + (g * 150) + (b * 29)) >> 8);
+        return Color.FromBytes(y, y, y) with { A = c.A };
     }
 }

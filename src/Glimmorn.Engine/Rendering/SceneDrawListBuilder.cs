@@ -134,10 +134,8 @@ public sealed class SceneDrawListBuilder
 
     private static Vector2 ToDraw(Vector2 world, float screenHeight) => new(world.X, screenHeight - world.Y);
 
-    private static ColorRgba Tint(Color c, float alpha) =>
-        new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(alpha));
+    private static Color Tint(Color c, float alpha) => c.WithAlpha(alpha);
 
-    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     private void AddImage(DrawList list, Node node, Image image, ClipRect? clip, float screenHeight)
     {
@@ -257,7 +255,7 @@ public sealed class SceneDrawListBuilder
             P2 = ToDraw(Vector2.Transform(new Vector2(x0 + w, y0 - h), matrix), screenHeight),
             P3 = ToDraw(Vector2.Transform(new Vector2(x0, y0 - h), matrix), screenHeight),
             Uv = new Vector4(0, 0, 1, 1),
-            Tint = new ColorRgba(255, 255, 255, ToByte(alpha)),
+            Tint = Color.White.WithAlpha(alpha),
             Clip = clip,
             SortOrder = node.EffectiveSortOrder,
             Source = label,

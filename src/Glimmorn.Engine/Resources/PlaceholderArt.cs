@@ -9,14 +9,14 @@ public static class PlaceholderArt
 {
     public const int Size = 128;
 
-    public static readonly ColorRgba Magenta = new(255, 0, 255);
+    public static readonly Color Magenta = Color.FromBytes(255, 0, 255);
 
     public static Sprite Create(string name, int width = Size, int height = Size)
     {
         var bitmap = Bitmap.Draw(width, height, canvas =>
         {
             using var dark = new SKPaint { Color = new SKColor(40, 0, 40) };
-            using var light = new SKPaint { Color = new SKColor(Magenta.R, Magenta.G, Magenta.B) };
+            using var light = new SKPaint { Color = new SKColor(255, 0, 255) };
             const int cell = 16;
             for (var y = 0; y < height; y += cell)
             {
@@ -40,9 +40,9 @@ public static class PlaceholderArt
         {
             FontName = "NotoSans-Bold",
             FontSize = 18,
-            Color = ColorRgba.White,
+            Color = Color.White,
             OutlineWidth = 2,
-            OutlineColor = ColorRgba.Black,
+            OutlineColor = Color.Black,
             RichText = false,
         };
         var layout = TextLayouter.Shared.LayoutBestFit(name, style, width - 12, height - 12, 8, 18);

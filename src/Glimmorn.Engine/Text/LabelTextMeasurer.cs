@@ -74,14 +74,14 @@ public sealed class LabelTextMeasurer : ITextMeasurer
         {
             FontName = FontNameOf(label),
             FontSize = label.ShownFontSize,
-            Color = new ColorRgba(ToByte(c.R), ToByte(c.G), ToByte(c.B)),
+            Color = c with { A = 1f },
             Anchor = label.Alignment,
             LineSpacing = label.LineSpacing,
             RichText = label.RichText,
             Wrap = label.WrapText,
             TruncateVertically = label.TruncateVertically,
             OutlineWidth = label.OutlineColor is null ? 0f : label.OutlineWidth,
-            OutlineColor = label.OutlineColor is { } o ? new ColorRgba(ToByte(o.R), ToByte(o.G), ToByte(o.B), ToByte(o.A)) : ColorRgba.Black,
+            OutlineColor = label.OutlineColor ?? Color.Black,
         };
     }
 
@@ -104,5 +104,4 @@ public sealed class LabelTextMeasurer : ITextMeasurer
 
     private sealed record StyleSlot(LabelTextMeasurer Owner, StyleKey Key, TextStyle Style);
 
-    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

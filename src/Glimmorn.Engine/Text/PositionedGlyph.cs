@@ -14,7 +14,7 @@ public readonly record struct PositionedGlyph(
     float Y,
     float Advance,
     int SourceIndex,
-    ColorRgba Color,
+    Color Color,
     byte Flags)
 {
     public bool IsMissing => GlyphId == 0;

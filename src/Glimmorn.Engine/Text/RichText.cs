@@ -10,7 +10,7 @@ namespace Glimmorn.Engine.Text;
 /// </summary>
 public sealed class RichText
 {
-    private RichText(string source, string text, int[] sourceIndex, ColorRgba?[] colors, byte[] flags)
+    private RichText(string source, string text, int[] sourceIndex, Color?[] colors, byte[] flags)
     {
         Source = source;
         Text = text;
@@ -30,7 +30,7 @@ public sealed class RichText
     /// <summary>Source index of each shown character; one extra entry holds the source length.</summary>
     public int[] SourceIndex { get; }
 
-    public ColorRgba?[] Colors { get; }
+    public Color?[] Colors { get; }
 
     public byte[] Flags { get; }
 
@@ -42,7 +42,7 @@ public sealed class RichText
             index[i] = i;
         }
 
-        return new RichText(source, source, index, new ColorRgba?[source.Length], new byte[source.Length]);
+        return new RichText(source, source, index, new Color?[source.Length], new byte[source.Length]);
     }
 
     public static RichText Parse(string source)
@@ -54,9 +54,9 @@ public sealed class RichText
 
         var text = new System.Text.StringBuilder(source.Length);
         var index = new List<int>(source.Length + 1);
-        var colors = new List<ColorRgba?>(source.Length);
+        var colors = new List<Color?>(source.Length);
         var flags = new List<byte>(source.Length);
-        var colorStack = new Stack<ColorRgba>();
+        var colorStack = new Stack<Color>();
         int bold = 0, italic = 0;
 
         var i = 0;
@@ -98,7 +98,7 @@ public sealed class RichText
         return true;
     }
 
-    private static bool Apply(string tag, Stack<ColorRgba> colors, ref int bold, ref int italic)
+    private static bool Apply(string tag, Stack<Color> colors, ref int bold, ref int italic)
     {
         switch (tag.ToLowerInvariant())
         {
@@ -126,7 +126,7 @@ public sealed class RichText
         if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
         {
             var value = tag[6..].Trim().Trim('"', '\'');
-            if (ColorRgba.TryParse(value, out var color))
+            if (Color.TryParse(value, out var color))
             {
                 colors.Push(color);
                 return true;

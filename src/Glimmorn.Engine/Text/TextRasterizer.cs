@@ -105,7 +105,7 @@ public static class TextRasterizer
             using var blob = builder.Build();
             if (blob != null)
             {
-                paint.Color = useGlyphColor ? ToSk(first.Color) : baseColor.WithAlpha((byte)(baseColor.Alpha * first.Color.A / 255));
+                paint.Color = useGlyphColor ? ToSk(first.Color) : baseColor.WithAlpha((byte)MathF.Round(baseColor.Alpha * Math.Clamp(first.Color.A, 0f, 1f)));
                 canvas.DrawText(blob, 0, 0, paint);
             }
 
@@ -116,5 +116,9 @@ public static class TextRasterizer
     private static bool SameRun(PositionedGlyph a, PositionedGlyph b, bool byColor) =>
         ReferenceEquals(a.Face, b.Face) && a.Flags == b.Flags && (!byColor || a.Color == b.Color) && a.Color.A == b.Color.A;
 
-    private static SKColor ToSk(ColorRgba c) => new(c.R, c.G, c.B, c.A);
+    private static SKColor ToSk(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new SKColor(r, g, b, a);
+    }
 }

@@ -15,7 +15,7 @@ public sealed record TextStyle
     /// <summary>Size in canvas units (the em size).</summary>
     public float FontSize { get; init; } = 56f;
 
-    public ColorRgba Color { get; init; } = ColorRgba.White;
+    public Color Color { get; init; } = Color.White;
 
     public TextAnchor Anchor { get; init; } = TextAnchor.MiddleCenter;
 
@@ -34,5 +34,5 @@ public sealed record TextStyle
     /// <summary>Outline drawn under the glyphs when rasterised; width in canvas units, 0 for none.</summary>
     public float OutlineWidth { get; init; }
 
-    public ColorRgba OutlineColor { get; init; } = ColorRgba.Black;
+    public Color OutlineColor { get; init; } = Color.Black;
 }

@@ -17,7 +17,7 @@ namespace Glimmorn.Desktop.Tests.Demos;
 [Collection("window")]
 public class VisibilityDemoWindowTests
 {
-    private static readonly ColorRgba Background = new(0x20, 0x22, 0x28);
+    private static readonly Pixel Background = new(0x20, 0x22, 0x28);
 
     [WindowFact]
     public void Dragging_the_light_to_two_places_lights_the_sides_that_face_it()
@@ -85,7 +85,7 @@ public class VisibilityDemoWindowTests
     private static int Whiteness(RendererWindow.Frame frame, Vector2 at) =>
         Enumerable.Range(-3, 7).Max(dy => { var c = frame[(int)at.X, (int)at.Y + dy]; return Math.Min(c.R, Math.Min(c.G, c.B)); });
 
-    private static bool IsLight(ColorRgba c) => c.R > 200 && c.G > 180 && c.B < 140;
+    private static bool IsLight(Pixel c) => c.R > 200 && c.G > 180 && c.B < 140;
 
-    private static int Distance(ColorRgba a, ColorRgba b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+    private static int Distance(Pixel a, Pixel b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 }

@@ -23,7 +23,7 @@ namespace Glimmorn.Desktop.Tests.Gameplay;
 [Collection("window")]
 public class GameScreenWindowTests : IDisposable
 {
-    private static readonly ColorRgba Clear = new(0, 0, 0);
+    private static readonly Pixel Clear = new(0, 0, 0);
     private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-screen-").FullName;
 
     public void Dispose()
@@ -43,7 +43,7 @@ public class GameScreenWindowTests : IDisposable
 
     private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
 
-    private static int Distance(ColorRgba a, ColorRgba b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+    private static int Distance(Pixel a, Pixel b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
@@ -133,7 +133,7 @@ public class GameScreenWindowTests : IDisposable
     private static Node FindIcon(PanelGame panel, string button) => panel.Node.FindDeep(button)!.FindDeep("ImgIcon")!;
 
     /// <summary>Some pixel on the tube's middle row differs clearly from the background beside the board.</summary>
-    private static bool FirstDrawn(RendererWindow.Frame frame, Rect tube, ColorRgba background)
+    private static bool FirstDrawn(RendererWindow.Frame frame, Rect tube, Pixel background)
     {
         var (x0, y) = Pixel(new Vector2(tube.X, tube.Center.Y));
         var (x1, _) = Pixel(new Vector2(tube.XMax, tube.Center.Y));

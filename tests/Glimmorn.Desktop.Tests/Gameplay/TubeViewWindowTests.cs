@@ -16,19 +16,19 @@ namespace Glimmorn.Desktop.Tests.Gameplay;
 [Collection("window")]
 public class TubeViewWindowTests
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
-    private static ColorRgba Palette(int id)
+    private static Pixel Palette(int id)
     {
         var c = GamePalette.Default[id];
-        return new ColorRgba((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
+        return new Pixel((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
     }
 
-    private static void AssertNear(ColorRgba expected, ColorRgba actual, int tolerance, string what) =>
+    private static void AssertNear(Pixel expected, Pixel actual, int tolerance, string what) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
             $"{what}: expected {expected}, got {actual}");
 
-    private static ColorRgba At(RendererWindow.Frame frame, Vector2 world)
+    private static Pixel At(RendererWindow.Frame frame, Vector2 world)
     {
         var (x, y) = TubeBoardScene.Pixel(world);
         return frame[x, y];
@@ -137,7 +137,7 @@ public class TubeViewWindowTests
         var lockBadge = locked.ImgLockBg.Node;
         var lockIcon = lockBadge.Size * 0.72f;
         AssertNear(Palette(3), At(frame, lockBadge.Position + new Vector2(((20f / 64f) - 0.5f) * lockIcon.X, (0.5f - (50f / 64f)) * lockIcon.Y)), 12, "lock symbol in the key's colour");
-        AssertNear(new ColorRgba(40, 34, 70), At(frame, lockBadge.Position + new Vector2(0f, (0.5f - (56f / 64f)) * lockBadge.Size.Y)), 12, "lock badge ground");
+        AssertNear(new Pixel(40, 34, 70), At(frame, lockBadge.Position + new Vector2(0f, (0.5f - (56f / 64f)) * lockBadge.Size.Y)), 12, "lock badge ground");
 
         var keyTube = (TubeSpecialObj)scene.Board[0];
         var keyBadge = keyTube.ImgKeyBg.Node;
@@ -153,7 +153,7 @@ public class TubeViewWindowTests
         // Hidden cells are grey under a question mark; the top cell shows its colour.
         var mystery = scene.Board[3];
         var bottom = mystery.Node.Position.Y - (mystery.Node.Size.Y / 2f) + 12f;
-        AssertNear(new ColorRgba(128, 128, 128), At(frame, new Vector2(mystery.Node.Position.X + 40f, bottom + (1.5f * TubeArt.CellHeight))), 10, "covered cell");
+        AssertNear(new Pixel(128, 128, 128), At(frame, new Vector2(mystery.Node.Position.X + 40f, bottom + (1.5f * TubeArt.CellHeight))), 10, "covered cell");
         AssertNear(Palette(3), At(frame, new Vector2(mystery.Node.Position.X + 40f, bottom + (4.5f * TubeArt.CellHeight))), 10, "top cell");
         var question = At(frame, new Vector2(mystery.Node.Position.X, bottom + (1.5f * TubeArt.CellHeight) - 18f));
         Assert.True(question.R > 200 && question.G > 200 && question.B > 200, $"question mark dot {question}");

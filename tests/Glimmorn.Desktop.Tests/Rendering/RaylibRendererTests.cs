@@ -11,9 +11,9 @@ namespace Glimmorn.Desktop.Tests.Rendering;
 [Collection("window")]
 public class RaylibRendererTests
 {
-    private static readonly ColorRgba Background = new(20, 20, 20);
+    private static readonly Pixel Background = new(20, 20, 20);
 
-    private static void AssertNear(ColorRgba expected, ColorRgba actual, int tolerance = 6) =>
+    private static void AssertNear(Pixel expected, Pixel actual, int tolerance = 6) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
             $"expected {expected}, got {actual}");
 
@@ -23,25 +23,25 @@ public class RaylibRendererTests
         using var window = new RendererWindow(540, 960); // canvas 1080 × 1920 at half scale
         using var green = Bitmap.Draw(64, 64, c => c.Clear(SKColors.Lime));
         var list = new DrawList();
-        list.Add(DrawCommand.Rect(100, 100, 200, 200, new ColorRgba(255, 0, 0)));
+        list.Add(DrawCommand.Rect(100, 100, 200, 200, new Pixel(255, 0, 0)));
         var rotate = Matrix3x2.CreateTranslation(-100, -100) * Matrix3x2.CreateRotation(MathF.PI / 4) * Matrix3x2.CreateTranslation(700, 300);
-        list.Add(DrawCommand.Transformed(rotate, 200, 200, ColorRgba.White, green));
-        list.Add(DrawCommand.Rect(100, 700, 800, 200, new ColorRgba(0, 0, 255)) with { Clip = new ClipRect(100, 700, 300, 200) });
-        list.Add(DrawCommand.Rect(600, 1000, 200, 100, new ColorRgba(255, 255, 255, 128)));
-        var layout = TextLayouter.Shared.Layout("ทุกหลอด 颜色", new TextStyle { FontName = "SairaCondensedBold", FontSize = 120, Color = ColorRgba.White, Anchor = TextAnchor.MiddleCenter }, 880, 300);
+        list.Add(DrawCommand.Transformed(rotate, 200, 200, Pixel.White, green));
+        list.Add(DrawCommand.Rect(100, 700, 800, 200, new Pixel(0, 0, 255)) with { Clip = new ClipRect(100, 700, 300, 200) });
+        list.Add(DrawCommand.Rect(600, 1000, 200, 100, new Pixel(255, 255, 255, 128)));
+        var layout = TextLayouter.Shared.Layout("ทุกหลอด 颜色", new TextStyle { FontName = "SairaCondensedBold", FontSize = 120, Color = Pixel.White, Anchor = TextAnchor.MiddleCenter }, 880, 300);
         var text = TextRasterizer.Render(layout)!;
-        list.Add(DrawCommand.Rect(100 + text.OffsetX, 1300 + text.OffsetY, text.WidthInUnits, text.HeightInUnits, ColorRgba.White, text.Bitmap));
+        list.Add(DrawCommand.Rect(100 + text.OffsetX, 1300 + text.OffsetY, text.WidthInUnits, text.HeightInUnits, Pixel.White, text.Bitmap));
 
         var frame = window.Render(list, Background);
 
         Assert.Equal((540, 960), (frame.Width, frame.Height));
-        AssertNear(new ColorRgba(255, 0, 0), frame[100, 100]); // canvas (200, 200)
-        AssertNear(new ColorRgba(0, 255, 0), frame[350, 150]); // the rotated image's centre
+        AssertNear(new Pixel(255, 0, 0), frame[100, 100]); // canvas (200, 200)
+        AssertNear(new Pixel(0, 255, 0), frame[350, 150]); // the rotated image's centre
         AssertNear(Background, frame[395, 195]); // a corner the unrotated square would cover
-        AssertNear(new ColorRgba(0, 255, 0), frame[350, 150 - 65]); // the diamond's top point region
-        AssertNear(new ColorRgba(0, 0, 255), frame[100, 400]); // inside the clip
+        AssertNear(new Pixel(0, 255, 0), frame[350, 150 - 65]); // the diamond's top point region
+        AssertNear(new Pixel(0, 0, 255), frame[100, 400]); // inside the clip
         AssertNear(Background, frame[300, 400]); // the same quad outside its clip
-        AssertNear(new ColorRgba(137, 137, 137), frame[350, 525], 4); // 50 % white over the background
+        AssertNear(new Pixel(137, 137, 137), frame[350, 525], 4); // 50 % white over the background
         var textPixels = 0;
         for (var y = 650; y < 800; y++)
         {
@@ -62,16 +62,16 @@ public class RaylibRendererTests
         using var window = new RendererWindow(540, 960);
         var list = new DrawList();
         var mirror = Matrix3x2.CreateScale(-1, 1) * Matrix3x2.CreateTranslation(400, 100);
-        list.Add(DrawCommand.Transformed(mirror, 200, 200, new ColorRgba(255, 0, 0)));
+        list.Add(DrawCommand.Transformed(mirror, 200, 200, new Pixel(255, 0, 0)));
         DrawVertex V(float x, float y) => new(new Vector2(x, y), Vector2.Zero);
-        list.Add(new DrawCommand { Triangles = [V(100, 600), V(300, 600), V(100, 800)], Tint = new ColorRgba(0, 255, 0) });
-        list.Add(new DrawCommand { Triangles = [V(600, 600), V(600, 800), V(800, 600)], Tint = new ColorRgba(0, 0, 255) });
+        list.Add(new DrawCommand { Triangles = [V(100, 600), V(300, 600), V(100, 800)], Tint = new Pixel(0, 255, 0) });
+        list.Add(new DrawCommand { Triangles = [V(600, 600), V(600, 800), V(800, 600)], Tint = new Pixel(0, 0, 255) });
 
         var frame = window.Render(list, Background);
 
-        AssertNear(new ColorRgba(255, 0, 0), frame[150, 100]);
-        AssertNear(new ColorRgba(0, 255, 0), frame[75, 325]);
-        AssertNear(new ColorRgba(0, 0, 255), frame[325, 325]);
+        AssertNear(new Pixel(255, 0, 0), frame[150, 100]);
+        AssertNear(new Pixel(0, 255, 0), frame[75, 325]);
+        AssertNear(new Pixel(0, 0, 255), frame[325, 325]);
     }
 
     [WindowFact]
@@ -79,15 +79,15 @@ public class RaylibRendererTests
     {
         using var window = new RendererWindow(800, 600);
         var list = new DrawList();
-        list.Add(DrawCommand.Rect(0, 0, 1080, 1920, new ColorRgba(0, 200, 0)));
+        list.Add(DrawCommand.Rect(0, 0, 1080, 1920, new Pixel(0, 200, 0)));
 
         var frame = window.Render(list, Background);
 
         var viewport = window.Renderer.Viewport;
         Assert.Equal(600f / 1920f, viewport.Scale, 4);
-        AssertNear(ColorRgba.Black, frame[10, 300]); // left bar
-        AssertNear(ColorRgba.Black, frame[790, 300]); // right bar
-        AssertNear(new ColorRgba(0, 200, 0), frame[400, 300]);
+        AssertNear(Pixel.Black, frame[10, 300]); // left bar
+        AssertNear(Pixel.Black, frame[790, 300]); // right bar
+        AssertNear(new Pixel(0, 200, 0), frame[400, 300]);
     }
 
     [WindowFact]
@@ -96,13 +96,13 @@ public class RaylibRendererTests
         using var window = new RendererWindow(270, 480);
         var bitmap = Bitmap.Draw(8, 8, c => c.Clear(SKColors.Red));
         var list = new DrawList();
-        list.Add(DrawCommand.Rect(0, 0, 1080, 1920, ColorRgba.White, bitmap));
+        list.Add(DrawCommand.Rect(0, 0, 1080, 1920, Pixel.White, bitmap));
 
-        AssertNear(new ColorRgba(255, 0, 0), window.Render(list, Background)[135, 240]);
+        AssertNear(new Pixel(255, 0, 0), window.Render(list, Background)[135, 240]);
         Assert.Equal(1, window.Renderer.Textures.Count);
 
         bitmap.Paint(c => c.Clear(SKColors.Blue));
-        AssertNear(new ColorRgba(0, 0, 255), window.Render(list, Background)[135, 240]);
+        AssertNear(new Pixel(0, 0, 255), window.Render(list, Background)[135, 240]);
 
         bitmap.Dispose();
         var after = window.Render(list, Background);

@@ -1,4 +1,5 @@
 using Glimmorn.Desktop.Rendering;
+using Glimmorn.Desktop.Tests.Support;
 using Glimmorn.Engine.Rendering;
 using Raylib_cs;
 
@@ -39,7 +40,7 @@ internal sealed class RendererWindow : IDisposable
     public RaylibRenderer Renderer { get; }
 
     /// <summary>Draws one frame and returns its pixels (RGBA, rows top to bottom).</summary>
-    public Frame Render(DrawList list, ColorRgba background)
+    public Frame Render(DrawList list, Pixel background)
     {
         Raylib.BeginDrawing();
         Renderer.Draw(list, background);
@@ -49,7 +50,7 @@ internal sealed class RendererWindow : IDisposable
     }
 
     /// <summary>Draws the scene twice (the first frame makes its textures) and returns the second frame.</summary>
-    public static Frame DrawScene(SceneRenderer renderer, Engine.Scene.SceneTree scene, ColorRgba background)
+    public static Frame DrawScene(SceneRenderer renderer, Engine.Scene.SceneTree scene, Pixel background)
     {
         Raylib.BeginDrawing();
         renderer.DrawFrame(scene, background);
@@ -95,12 +96,12 @@ internal sealed class RendererWindow : IDisposable
 
     public sealed record Frame(int Width, int Height, byte[] Pixels)
     {
-        public ColorRgba this[int x, int y]
+        public Pixel this[int x, int y]
         {
             get
             {
                 var i = ((y * Width) + x) * 4;
-                return new ColorRgba(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+                return new Pixel(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
             }
         }
     }

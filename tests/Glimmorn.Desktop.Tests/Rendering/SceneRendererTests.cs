@@ -14,7 +14,7 @@ namespace Glimmorn.Desktop.Tests.Rendering;
 [Collection("window")]
 public class SceneRendererTests
 {
-    private static readonly ColorRgba Background = new(20, 20, 20);
+    private static readonly Pixel Background = new(20, 20, 20);
 
     private static Node Box(Node parent, string name, float w, float h, float x, float y)
     {
@@ -24,7 +24,7 @@ public class SceneRendererTests
         return node;
     }
 
-    private static void AssertNear(ColorRgba expected, ColorRgba actual, int tolerance = 8) =>
+    private static void AssertNear(Pixel expected, Pixel actual, int tolerance = 8) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
             $"expected {expected}, got {actual}");
 
@@ -57,10 +57,10 @@ public class SceneRendererTests
         Raylib.EndDrawing();
         var frame = Capture(renderer, scene);
 
-        AssertNear(new ColorRgba(255, 0, 0), frame[100, 100]);
-        AssertNear(new ColorRgba(0, 255, 0), frame[350, 150]);
+        AssertNear(new Pixel(255, 0, 0), frame[100, 100]);
+        AssertNear(new Pixel(0, 255, 0), frame[350, 150]);
         AssertNear(Background, frame[395, 195]); // a corner only the unrotated square would cover
-        AssertNear(new ColorRgba(0, 0, 255), frame[100, 400]); // inside the viewport
+        AssertNear(new Pixel(0, 0, 255), frame[100, 400]); // inside the viewport
         AssertNear(Background, frame[300, 400]); // the content beyond the viewport is clipped
         var magenta = 0; // the placeholder's checker, window pixels 445..495 × 855..905
         for (var y = 855; y < 905; y++)
@@ -110,8 +110,8 @@ public class SceneRendererTests
         Raylib.EndDrawing();
         var frame = Capture(renderer, scene);
 
-        AssertNear(new ColorRgba(0, 255, 0), frame[100, 100]);
-        AssertNear(new ColorRgba(255, 0, 0), frame[270, 430]); // inside the upper half of the filled disc's square
+        AssertNear(new Pixel(0, 255, 0), frame[100, 100]);
+        AssertNear(new Pixel(255, 0, 0), frame[270, 430]); // inside the upper half of the filled disc's square
     });
 
     /// <summary>Runs <paramref name="body"/> with a loader over an empty temporary assets folder.</summary>

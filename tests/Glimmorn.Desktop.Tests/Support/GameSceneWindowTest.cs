@@ -40,7 +40,7 @@ public abstract class GameSceneWindowTest : IDisposable
     protected HeadlessHost Host { get; }
 
     /// <summary>Draws the scene once, keeps the frame as a PNG to look at, and returns its pixels.</summary>
-    private protected RendererWindow.Frame DrawAndSave(SceneRenderer renderer, string name, ColorRgba background)
+    private protected RendererWindow.Frame DrawAndSave(SceneRenderer renderer, string name, Pixel background)
     {
         var frame = RendererWindow.DrawScene(renderer, Host.Scene, background);
         RendererWindow.Save(frame, name);
@@ -52,23 +52,23 @@ public abstract class GameSceneWindowTest : IDisposable
         ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
 
     /// <summary>Pixels in the window rectangle of <paramref name="node"/> that differ clearly from the board.</summary>
-    private protected static int Inked(RendererWindow.Frame frame, Engine.Scene.Node node, ColorRgba board) =>
+    private protected static int Inked(RendererWindow.Frame frame, Engine.Scene.Node node, Pixel board) =>
         Count(frame, node, c => Math.Abs(c.R - board.R) + Math.Abs(c.G - board.G) + Math.Abs(c.B - board.B) > 120);
 
     /// <summary>The board's own colour, 40 units in from its left edge.</summary>
-    private protected static ColorRgba BoardColour(RendererWindow.Frame frame, Engine.Scene.Node board)
+    private protected static Pixel BoardColour(RendererWindow.Frame frame, Engine.Scene.Node board)
     {
         var (x, y) = WindowPixel(board.TransformPoint(new System.Numerics.Vector2(board.Rect.X + 40, board.Rect.Center.Y)));
         return frame[x, y];
     }
 
-    protected static void AssertNear(SkiaSharp.SKColor expected, ColorRgba actual, string what, int tolerance = 16) =>
+    protected static void AssertNear(SkiaSharp.SKColor expected, Pixel actual, string what, int tolerance = 16) =>
         Assert.True(Math.Abs(expected.Red - actual.R) <= tolerance && Math.Abs(expected.Green - actual.G) <= tolerance
             && Math.Abs(expected.Blue - actual.B) <= tolerance, $"{what}: expected {expected}, got {actual}");
 
     /// <summary>Pixels in the window rectangle of <paramref name="node"/> (a half-size window of the canvas) that pass
     /// <paramref name="test"/>.</summary>
-    private protected static int Count(RendererWindow.Frame frame, Engine.Scene.Node node, Func<ColorRgba, bool> test)
+    private protected static int Count(RendererWindow.Frame frame, Engine.Scene.Node node, Func<Pixel, bool> test)
     {
         var r = node.WorldRect;
         var n = 0;
@@ -88,7 +88,7 @@ public abstract class GameSceneWindowTest : IDisposable
         Count(frame, node, c => c.R + c.G + c.B > 560);
 
     /// <summary>Whether a drawn pixel is within <paramref name="tolerance"/> of a colour on each channel.</summary>
-    protected static bool IsNear(SkiaSharp.SKColor expected, ColorRgba c, int tolerance = 20) =>
+    protected static bool IsNear(SkiaSharp.SKColor expected, Pixel c, int tolerance = 20) =>
         Math.Abs(expected.Red - c.R) <= tolerance && Math.Abs(expected.Green - c.G) <= tolerance && Math.Abs(expected.Blue - c.B) <= tolerance;
 
     public void Dispose()

@@ -16,7 +16,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class AccountWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
     private static readonly GLanguage[] Languages = [GLanguage.English, GLanguage.German, GLanguage.Russian, GLanguage.Thai, GLanguage.Japanese];
 
     public AccountWindowTests()
@@ -45,7 +45,7 @@ public sealed class AccountWindowTests : GameSceneWindowTest
     }
 
     /// <summary>The colour a quarter of the way into the button, on its middle line (clear of its label).</summary>
-    private static ColorRgba Face(RendererWindow.Frame frame, Engine.Scene.Node button)
+    private static Pixel Face(RendererWindow.Frame frame, Engine.Scene.Node button)
     {
         var (x, y) = WindowPixel(button.TransformPoint(new Vector2(button.Rect.X + 30, button.Rect.Center.Y)));
         return frame[x, y];

@@ -21,7 +21,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class CoinShowerWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
 
     public CoinShowerWindowTests()
@@ -40,7 +40,7 @@ public sealed class CoinShowerWindowTests : GameSceneWindowTest
     /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
     private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
 
-    private static bool IsGold(ColorRgba c) => c.R > 140 && c.G > 90 && c.B < 140 && c.R - c.B > 90;
+    private static bool IsGold(Pixel c) => c.R > 140 && c.G > 90 && c.B < 140 && c.R - c.B > 90;
 
     [WindowFact]
     public void The_shower_flies_coins_from_the_middle_to_the_bar_which_then_shows_the_new_total()

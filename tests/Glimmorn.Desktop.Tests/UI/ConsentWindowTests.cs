@@ -20,7 +20,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class ConsentWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
 
     public ConsentWindowTests()
@@ -29,7 +29,7 @@ public sealed class ConsentWindowTests : GameSceneWindowTest
         Host.Panels.PopUpAnimation = null;
     }
 
-    private static int Count(RendererWindow.Frame frame, Rect world, Func<ColorRgba, bool> test)
+    private static int Count(RendererWindow.Frame frame, Rect world, Func<Pixel, bool> test)
     {
         var n = 0;
         for (var y = (int)((1920f - world.YMax) / 2f); y < (int)((1920f - world.Y) / 2f); y++)
@@ -43,7 +43,7 @@ public sealed class ConsentWindowTests : GameSceneWindowTest
         return n;
     }
 
-    private static bool Light(ColorRgba c) => c.R > 200 && c.G > 200 && c.B > 200;
+    private static bool Light(Pixel c) => c.R > 200 && c.G > 200 && c.B > 200;
 
     [WindowFact]
     public void The_privacy_notice_shows_its_text_both_links_and_ok_in_each_language()
@@ -104,7 +104,7 @@ public sealed class ConsentWindowTests : GameSceneWindowTest
         var text = choice.HyperlinkTextContent;
         var link = Assert.Single(text.Links);
         Assert.NotEmpty(link.BoxList);
-        static bool Blue(ColorRgba c) => c.B > 200 && c.R < 140 && c.G > 130;
+        static bool Blue(Pixel c) => c.B > 200 && c.R < 140 && c.G > 130;
         var r = text.Node.Rect;
         var inside = 0;
         foreach (var box in link.BoxList)

@@ -20,7 +20,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class DailyRewardWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
 
     public DailyRewardWindowTests()
@@ -36,11 +36,11 @@ public sealed class DailyRewardWindowTests : GameSceneWindowTest
     /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
     private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
 
-    private static bool IsGold(ColorRgba c) => c.R > 180 && c.G > 120 && c.B < 90;
+    private static bool IsGold(Pixel c) => c.R > 180 && c.G > 120 && c.B < 90;
 
-    private static bool IsGreen(ColorRgba c) => c.G > 150 && c.G > c.R + 20 && c.G > c.B + 60;
+    private static bool IsGreen(Pixel c) => c.G > 150 && c.G > c.R + 20 && c.G > c.B + 60;
 
-    private static bool IsDark(ColorRgba c) => c.R < 60 && c.G < 60 && c.B < 70;
+    private static bool IsDark(Pixel c) => c.R < 60 && c.G < 60 && c.B < 70;
 
     [WindowFact]
     public void Today_is_lit_earlier_days_stamped_and_later_days_dark_in_english_and_thai()

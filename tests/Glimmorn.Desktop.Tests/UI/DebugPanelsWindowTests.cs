@@ -16,7 +16,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class DebugPanelsWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
     public DebugPanelsWindowTests()
         : base("debug")
@@ -25,14 +25,14 @@ public sealed class DebugPanelsWindowTests : GameSceneWindowTest
         Host.Scene.CreateNode(TestManager.ObjectName).AddComponent(new TestManager { product = false });
     }
 
-    private static ColorRgba Centre(RendererWindow.Frame frame, Engine.Scene.Node node, float dx = 0f) =>
+    private static Pixel Centre(RendererWindow.Frame frame, Engine.Scene.Node node, float dx = 0f) =>
         frame[(int)MathF.Round((node.WorldRect.Center.X + dx) / 2f), (int)MathF.Round((1920f - node.WorldRect.Center.Y) / 2f)];
 
-    private static bool Light(ColorRgba c) => c.R > 200 && c.G > 200 && c.B > 200;
+    private static bool Light(Pixel c) => c.R > 200 && c.G > 200 && c.B > 200;
 
-    private static bool Red(ColorRgba c) => c.R > 150 && c.G < 90 && c.B < 80;
+    private static bool Red(Pixel c) => c.R > 150 && c.G < 90 && c.B < 80;
 
-    private static void AssertNear(Color expected, ColorRgba actual, string what, int tolerance = 16) =>
+    private static void AssertNear(Color expected, Pixel actual, string what, int tolerance = 16) =>
         Assert.True(Math.Abs((expected.R * 255) - actual.R) <= tolerance && Math.Abs((expected.G * 255) - actual.G) <= tolerance
             && Math.Abs((expected.B * 255) - actual.B) <= tolerance, $"{what}: expected {expected}, got {actual}");
 

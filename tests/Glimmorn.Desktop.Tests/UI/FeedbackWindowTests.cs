@@ -19,7 +19,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class FeedbackWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
     private static readonly SkiaSharp.SKColor PictureColour = new(0x20, 0x90, 0xF0);
 
     private readonly string _serverData;

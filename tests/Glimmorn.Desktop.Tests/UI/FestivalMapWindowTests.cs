@@ -29,7 +29,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 public sealed class FestivalMapWindowTests : GameSceneWindowTest
 {
     private const int EventId = 1001;
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
     public FestivalMapWindowTests()
         : base("festival-map")
@@ -49,14 +49,14 @@ public sealed class FestivalMapWindowTests : GameSceneWindowTest
     }
 
     /// <summary>Block (col, row) of the picture, one per tile: red rises to the right, green downwards.</summary>
-    private static ColorRgba BlockColour(int col, int row) => new((byte)(40 + (col * 40)), (byte)(40 + (row * 25)), 60);
+    private static Pixel BlockColour(int col, int row) => new((byte)(40 + (col * 40)), (byte)(40 + (row * 25)), 60);
 
     private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
 
-    private static bool Near(ColorRgba a, ColorRgba b, int tolerance = 14) =>
+    private static bool Near(Pixel a, Pixel b, int tolerance = 14) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
-    private static int Count(RendererWindow.Frame frame, Rect world, Func<ColorRgba, bool> test)
+    private static int Count(RendererWindow.Frame frame, Rect world, Func<Pixel, bool> test)
     {
         var (x0, y1) = Pixel(new Vector2(world.X, world.Y));
         var (x1, y0) = Pixel(new Vector2(world.X + world.Width, world.Y + world.Height));
@@ -72,7 +72,7 @@ public sealed class FestivalMapWindowTests : GameSceneWindowTest
         return n;
     }
 
-    private static bool Light(ColorRgba c) => c.R > 200 && c.G > 200 && c.B > 200;
+    private static bool Light(Pixel c) => c.R > 200 && c.G > 200 && c.B > 200;
 
     private void InstallPackage()
     {
@@ -138,7 +138,7 @@ public sealed class FestivalMapWindowTests : GameSceneWindowTest
                 Assert.True(Near(BlockColour(i % 6, i / 6), frame[x, y]), $"{language}: uncovered tile {i} at ({x},{y}) is {frame[x, y]}");
             }
 
-            var face = new ColorRgba(FestivalArt.TileBlue.Red, FestivalArt.TileBlue.Green, FestivalArt.TileBlue.Blue);
+            var face = new Pixel(FestivalArt.TileBlue.Red, FestivalArt.TileBlue.Green, FestivalArt.TileBlue.Blue);
             foreach (var i in new[] { 10, 20, 46 })
             {
                 var (x, y) = Pixel(map.Cells[i].Node.Position + new Vector2(-50, 50));
@@ -200,7 +200,7 @@ public sealed class FestivalMapWindowTests : GameSceneWindowTest
         Assert.True(badge.BtnClaim.Node.ActiveInHierarchy, "the claim shows once the badge's entrance has played");
         Assert.Equal(Color.White, badge.ImgBadgeIcon.Color);
         var (gx, gy) = Pixel(badge.ImgBadgeIcon.Node.Position);
-        Assert.False(Near(shot[gx, gy], new ColorRgba(0, 0, 0), 20), $"badge at ({gx},{gy}) is {shot[gx, gy]}");
+        Assert.False(Near(shot[gx, gy], new Pixel(0, 0, 0), 20), $"badge at ({gx},{gy}) is {shot[gx, gy]}");
     }
 
     [WindowFact]

@@ -30,7 +30,7 @@ public sealed class FestivalWindowTests : IDisposable
 {
     private const int EventId = 1001;
     private const uint Day = 86_400;
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
     private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-festival-").FullName;
     private readonly DataPaths _previousPaths = DataPaths.Current;
@@ -80,7 +80,7 @@ public sealed class FestivalWindowTests : IDisposable
 
     private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
 
-    private static ColorRgba At(RendererWindow.Frame frame, Vector2 world)
+    private static Pixel At(RendererWindow.Frame frame, Vector2 world)
     {
         var (x, y) = Pixel(world);
         return frame[x, y];
@@ -88,11 +88,11 @@ public sealed class FestivalWindowTests : IDisposable
 
     private static Vector2 Centre(Engine.Scene.Node node) => node.TransformPoint(node.Rect.Center);
 
-    private static bool IsGold(ColorRgba c) => c.R > 200 && c.G > 140 && c.B < 120;
+    private static bool IsGold(Pixel c) => c.R > 200 && c.G > 140 && c.B < 120;
 
-    private static bool IsRed(ColorRgba c) => c.R > 180 && c.G < 90 && c.B < 90;
+    private static bool IsRed(Pixel c) => c.R > 180 && c.G < 90 && c.B < 90;
 
-    private static bool IsGrey(ColorRgba c) => Math.Abs(c.R - c.G) < 14 && Math.Abs(c.G - c.B) < 14 && c.R > 60;
+    private static bool IsGrey(Pixel c) => Math.Abs(c.R - c.G) < 14 && Math.Abs(c.G - c.B) < 14 && c.R > 60;
 
     private string BadgeUrl(int id) => _server == null ? "" : _server.Root + "badges/badge_" + id + ".png";
 

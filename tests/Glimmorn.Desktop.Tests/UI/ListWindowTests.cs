@@ -27,11 +27,11 @@ public sealed class ListWindowTests : GameSceneWindowTest
         Host.Panels.PopUpAnimation = null;
     }
 
-    private static void AssertNear(ColorRgba expected, ColorRgba actual, string what, int tolerance = 12) =>
+    private static void AssertNear(Pixel expected, Pixel actual, string what, int tolerance = 12) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
             $"{what}: expected {expected}, got {actual}");
 
-    private static ColorRgba Rgb(Engine.Rendering.Color c) => new((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
+    private static Pixel Rgb(Engine.Rendering.Color c) => Pixel.Of(c with { A = 1f });
 
     private RendererWindow.Frame Draw(SceneRenderer renderer, string name)
     {
@@ -39,7 +39,7 @@ public sealed class ListWindowTests : GameSceneWindowTest
         for (var i = 0; i < 2; i++)
         {
             Raylib.BeginDrawing();
-            renderer.DrawFrame(Host.Scene, new ColorRgba(0, 0, 0));
+            renderer.DrawFrame(Host.Scene, new Pixel(0, 0, 0));
             frame = RendererWindow.ReadScreen();
             Raylib.EndDrawing();
         }
@@ -49,7 +49,7 @@ public sealed class ListWindowTests : GameSceneWindowTest
     }
 
     /// <summary>Pixels of <paramref name="colour"/> in a window rectangle.</summary>
-    private static int Count(RendererWindow.Frame frame, int x0, int y0, int x1, int y1, Func<ColorRgba, bool> colour)
+    private static int Count(RendererWindow.Frame frame, int x0, int y0, int x1, int y1, Func<Pixel, bool> colour)
     {
         var n = 0;
         for (var y = y0; y < y1; y++)
@@ -112,7 +112,7 @@ public sealed class ListWindowTests : GameSceneWindowTest
         select.OnOpenLevelDetail(new(0, 99, Game.Gameplay.Level.LevelType.Normal));
         Host.StepFrames(3);
         var detail = Draw(renderer, $"level-detail-{language}.png");
-        var green = new ColorRgba(0x71, 0xD6, 0x3D);
+        var green = new Pixel(0x71, 0xD6, 0x3D);
         // The first row of tiles: 170-unit tiles 190 apart about the centre, the row 280 + 10 below the top.
         foreach (var x in new[] { 80, 175, 270, 365, 460 })
         {
@@ -131,8 +131,8 @@ public sealed class ListWindowTests : GameSceneWindowTest
 
         AssertNear(Rgb(ShapeListTemplates.PageColor), top[300, 50], "page");
         AssertNear(Rgb(ShapeListTemplates.CircleColor), top[90, 185], "circle");
-        AssertNear(new ColorRgba(64, 64, 64), top[40, 300], "left square of row 1");
-        AssertNear(new ColorRgba(64, 64, 64), top[500, 490], "right square of row 1");
+        AssertNear(new Pixel(64, 64, 64), top[40, 300], "left square of row 1");
+        AssertNear(new Pixel(64, 64, 64), top[500, 490], "right square of row 1");
         AssertNear(Rgb(ShapeListTemplates.PageColor), top[270, 400], "gap between the squares");
         Assert.True(Count(top, 170, 160, 400, 210, c => c.R > 200 && c.G > 200 && c.B > 200) > 200, "no header text");
 
@@ -142,7 +142,7 @@ public sealed class ListWindowTests : GameSceneWindowTest
         Assert.True(Count(bottom, 0, 700, 200, 960, c => Near(c, Rgb(ShapeListTemplates.TriangleColor))) > 1000, "no triangle at the end");
     }
 
-    private static bool Near(ColorRgba a, ColorRgba b) =>
+    private static bool Near(Pixel a, Pixel b) =>
         Math.Abs(a.R - b.R) <= 12 && Math.Abs(a.G - b.G) <= 12 && Math.Abs(a.B - b.B) <= 12;
 
     private sealed class FixedRandom(double value) : Random

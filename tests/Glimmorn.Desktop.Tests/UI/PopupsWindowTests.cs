@@ -18,7 +18,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class PopupsWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
 
     public PopupsWindowTests()
@@ -28,7 +28,7 @@ public sealed class PopupsWindowTests : GameSceneWindowTest
         GameServices.Instance.Analytics = Glimmorn.Game.Services.Analytics.AnalyticManager.Offline();
     }
 
-    private static void AssertNear(ColorRgba expected, ColorRgba actual, int tolerance = 10) =>
+    private static void AssertNear(Pixel expected, Pixel actual, int tolerance = 10) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
             $"expected {expected}, got {actual}");
 
@@ -84,7 +84,7 @@ public sealed class PopupsWindowTests : GameSceneWindowTest
         Keep(frame, "tutorial-hand");
 
         // State 0: the guide at (220, -385) from the board's centre, the hand hanging below that point.
-        AssertNear(new ColorRgba(0xFF, 0xE0, 0xBD), frame[382, 745]); // the palm
+        AssertNear(new Pixel(0xFF, 0xE0, 0xBD), frame[382, 745]); // the palm
         AssertNear(Background, frame[160, 745]); // the same height on the left: nothing
         var text = 0; // the hint text below the hand (clear of the tubes it points at), white
         for (var y = 780; y < 870; y++)
@@ -113,6 +113,6 @@ public sealed class PopupsWindowTests : GameSceneWindowTest
         File.WriteAllBytes(Path.Combine(folder, name + ".png"), data.ToArray());
     }
 
-    private static bool Near(ColorRgba a, ColorRgba b) =>
+    private static bool Near(Pixel a, Pixel b) =>
         Math.Abs(a.R - b.R) <= 10 && Math.Abs(a.G - b.G) <= 10 && Math.Abs(a.B - b.B) <= 10;
 }

@@ -19,7 +19,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class RateWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
 
     public RateWindowTests()

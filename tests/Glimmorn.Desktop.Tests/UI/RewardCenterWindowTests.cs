@@ -18,7 +18,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class RewardCenterWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
     public RewardCenterWindowTests()
         : base("rewardcenter")
@@ -33,7 +33,7 @@ public sealed class RewardCenterWindowTests : GameSceneWindowTest
         StatusManager.CurDailyGiftRewardIndex = 1;
     }
 
-    private static bool IsDark(ColorRgba c) => c.R < 60 && c.G < 60 && c.B < 70;
+    private static bool IsDark(Pixel c) => c.R < 60 && c.G < 60 && c.B < 70;
 
     [WindowFact]
     public void Gift_day_three_is_lit_the_days_before_stamped_and_the_apps_show_their_icons_in_english_and_thai()

@@ -23,7 +23,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class RewardScreensWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
 
     public RewardScreensWindowTests()
@@ -50,7 +50,7 @@ public sealed class RewardScreensWindowTests : GameSceneWindowTest
         return frame;
     }
 
-    private static int Count(RendererWindow.Frame frame, int x0, int y0, int x1, int y1, Func<ColorRgba, bool> colour)
+    private static int Count(RendererWindow.Frame frame, int x0, int y0, int x1, int y1, Func<Pixel, bool> colour)
     {
         var n = 0;
         for (var y = y0; y < y1; y++)
@@ -64,10 +64,10 @@ public sealed class RewardScreensWindowTests : GameSceneWindowTest
         return n;
     }
 
-    private static bool Bright(ColorRgba c) => c.R > 200 && c.G > 200 && c.B > 200;
+    private static bool Bright(Pixel c) => c.R > 200 && c.G > 200 && c.B > 200;
 
     /// <summary>The stars' pink, sky blue and mint (the gold and white ones are too close to the light rays).</summary>
-    private static bool Star(ColorRgba c) =>
+    private static bool Star(Pixel c) =>
         (c.R > 200 && c.G < 150 && c.B > 120) || (c.B > 200 && c.R < 140 && c.G > 140) || (c.G > 200 && c.R < 150 && c.B > 110 && c.B < 200);
 
     [WindowFact]
@@ -258,6 +258,6 @@ public sealed class RewardScreensWindowTests : GameSceneWindowTest
         return panel;
     }
 
-    private static bool Near(ColorRgba a, ColorRgba b) =>
+    private static bool Near(Pixel a, Pixel b) =>
         Math.Abs(a.R - b.R) <= 12 && Math.Abs(a.G - b.G) <= 12 && Math.Abs(a.B - b.B) <= 12;
 }

@@ -21,7 +21,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class SettingsWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
     public SettingsWindowTests()
         : base("settings")
@@ -48,13 +48,13 @@ public sealed class SettingsWindowTests : GameSceneWindowTest
     private static (int X, int Y) Pixel(Engine.Scene.Node node) =>
         ((int)MathF.Round(node.WorldRect.Center.X / 2f), (int)MathF.Round((1920f - node.WorldRect.Center.Y) / 2f));
 
-    private static bool Light(ColorRgba c) => c.R > 200 && c.G > 200 && c.B > 200;
+    private static bool Light(Pixel c) => c.R > 200 && c.G > 200 && c.B > 200;
 
-    private static void AssertNear(ColorRgba expected, ColorRgba actual, string what, int tolerance = 14) =>
+    private static void AssertNear(Pixel expected, Pixel actual, string what, int tolerance = 14) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
             $"{what}: expected {expected}, got {actual}");
 
-    private static ColorRgba Rgb(SkiaSharp.SKColor c) => new(c.Red, c.Green, c.Blue);
+    private static Pixel Rgb(SkiaSharp.SKColor c) => new(c.Red, c.Green, c.Blue);
 
     [WindowFact]
     public void The_settings_show_the_logo_every_entry_with_its_icon_and_label_and_the_continue_button() =>
@@ -128,7 +128,7 @@ public sealed class SettingsWindowTests : GameSceneWindowTest
         var frame = Draw(renderer, $"about-{language}.png");
 
         var (ix, iy) = Pixel(about.ImgIcon.Node);
-        AssertNear(new ColorRgba(0x80, 0x40, 0x96), frame[ix - 55, iy - 55], "icon backdrop");
+        AssertNear(new Pixel(0x80, 0x40, 0x96), frame[ix - 55, iy - 55], "icon backdrop");
         Assert.True(Count(frame, about.TextContent.Node, Light) > 80, "no name and version");
         Assert.True(Count(frame, about.BtnTerm.TextTitle!.Node, c => c.R > 200 && c.G > 200) > 40, "no terms label");
         Assert.True(Count(frame, about.BtnPrivacy.TextTitle!.Node, c => c.R > 200 && c.G > 200) > 40, "no privacy label");

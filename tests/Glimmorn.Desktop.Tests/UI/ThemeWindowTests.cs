@@ -25,7 +25,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class ThemeWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Clear = new(0, 0, 0);
+    private static readonly Pixel Clear = new(0, 0, 0);
 
     public ThemeWindowTests()
         : base("theme")
@@ -47,9 +47,9 @@ public sealed class ThemeWindowTests : GameSceneWindowTest
 
     private static (int X, int Y) Pixel(System.Numerics.Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
 
-    private static int Distance(ColorRgba a, ColorRgba b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+    private static int Distance(Pixel a, Pixel b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
-    private static bool Light(ColorRgba c) => c.R > 200 && c.G > 200 && c.B > 200;
+    private static bool Light(Pixel c) => c.R > 200 && c.G > 200 && c.B > 200;
 
     /// <summary>Background <paramref name="index"/> as its painter draws it, at window size.</summary>
     private static SKBitmap PaintedBackground(int index)
@@ -105,7 +105,7 @@ public sealed class ThemeWindowTests : GameSceneWindowTest
                 var r = cell.ImgContent[1].Node.WorldRect;
                 var (px, py) = Pixel(new System.Numerics.Vector2(r.X + 20, r.YMax - 20));
                 var want = painted.GetPixel((int)(20 * GameScreenArt.BgWidth / r.Width), (int)(20 * GameScreenArt.BgHeight / r.Height));
-                Assert.True(Distance(frame[px, py], new ColorRgba(want.Red, want.Green, want.Blue)) < 40, $"background {cell.Index}: {frame[px, py]} vs {want}");
+                Assert.True(Distance(frame[px, py], new Pixel(want.Red, want.Green, want.Blue)) < 40, $"background {cell.Index}: {frame[px, py]} vs {want}");
             }
 
             Assert.True(Count(frame, shop.BtnBuy.TextTitle!.Node, Light) > 20, "no price on the buy button");
@@ -144,7 +144,7 @@ public sealed class ThemeWindowTests : GameSceneWindowTest
         foreach (var (x, y) in new[] { (4, 300), (270, 20), (530, 940) })
         {
             var want = painted.GetPixel(x, y);
-            Assert.True(Distance(after[x, y], new ColorRgba(want.Red, want.Green, want.Blue)) < 30, $"background at ({x},{y}): {after[x, y]} vs {want}");
+            Assert.True(Distance(after[x, y], new Pixel(want.Red, want.Green, want.Blue)) < 30, $"background at ({x},{y}): {after[x, y]} vs {want}");
             Assert.True(Distance(after[x, y], before[x, y]) > 30, $"the background at ({x},{y}) did not change");
         }
 

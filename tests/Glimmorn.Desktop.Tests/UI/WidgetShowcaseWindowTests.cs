@@ -16,7 +16,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public class WidgetShowcaseWindowTests
 {
-    private static readonly ColorRgba Clear = new(0, 0, 0);
+    private static readonly Pixel Clear = new(0, 0, 0);
 
     /// <summary>Window pixel (540 × 960, half the canvas) of a world point of the canvas (y up).</summary>
     private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
@@ -28,7 +28,7 @@ public class WidgetShowcaseWindowTests
         return Pixel(node.TransformPoint(new Vector2(r.X + (r.Width * u), r.Y + (r.Height * v))));
     }
 
-    private static int Count(RendererWindow.Frame frame, (int X, int Y) a, (int X, int Y) b, Func<ColorRgba, bool> match)
+    private static int Count(RendererWindow.Frame frame, (int X, int Y) a, (int X, int Y) b, Func<Pixel, bool> match)
     {
         var n = 0;
         for (var y = Math.Min(a.Y, b.Y); y <= Math.Max(a.Y, b.Y); y++)
@@ -42,13 +42,13 @@ public class WidgetShowcaseWindowTests
         return n;
     }
 
-    private static bool Near(ColorRgba a, ColorRgba b, int tolerance) =>
+    private static bool Near(Pixel a, Pixel b, int tolerance) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
-    private static ColorRgba Rgba(ColorType type)
+    private static Pixel Rgba(ColorType type)
     {
         var c = UIConfig.DicColorInfo[type].ToColor();
-        return new ColorRgba((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
+        return new Pixel((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
     }
 
     [WindowFact]
@@ -132,7 +132,7 @@ public class WidgetShowcaseWindowTests
         Assert.True(toastText > 100, $"toast text pixels {toastText}");
     }
 
-    private static bool IsFace(BtnBgType bg, ColorRgba c) => bg switch
+    private static bool IsFace(BtnBgType bg, Pixel c) => bg switch
     {
         BtnBgType.BtnBgPrimary => c.G > 170 && c.G > c.R + 40 && c.G > c.B + 60,
         BtnBgType.BtnBgsecondary => c.R > 110 && c.B > 130 && c.G < c.R - 30,

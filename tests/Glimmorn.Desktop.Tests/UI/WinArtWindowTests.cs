@@ -20,7 +20,7 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class WinArtWindowTests : GameSceneWindowTest
 {
-    private static readonly ColorRgba Background = new(0x2B, 0x1E, 0x4A);
+    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
 
     public WinArtWindowTests()
         : base("winart")
@@ -51,9 +51,9 @@ public sealed class WinArtWindowTests : GameSceneWindowTest
         return win;
     }
 
-    private static int Lum(ColorRgba c) => c.R + c.G + c.B;
+    private static int Lum(Pixel c) => c.R + c.G + c.B;
 
-    private static bool Reddish(ColorRgba c) => c.R > c.G + 20 && c.R > c.B + 10;
+    private static bool Reddish(Pixel c) => c.R > c.G + 20 && c.R > c.B + 10;
 
     /// <summary>How much the lights brighten a circle of <paramref name="radius"/> around (cx, cy): the frame with
     /// them less the frame without them, at the 95th percentile along the circle (a passing star does not count).</summary>

@@ -9,10 +9,10 @@ public class DrawListTests
     public void Sorting_orders_by_layer_then_sort_order_then_the_order_added()
     {
         var list = new DrawList();
-        list.Add(DrawCommand.Rect(0, 0, 1, 1, ColorRgba.White) with { Source = "popup", Layer = 2 });
-        list.Add(DrawCommand.Rect(0, 0, 1, 1, ColorRgba.White) with { Source = "effect", Layer = 1, SortOrder = 5000 });
-        list.Add(DrawCommand.Rect(0, 0, 1, 1, ColorRgba.White) with { Source = "board", Layer = 1 });
-        list.Add(DrawCommand.Rect(0, 0, 1, 1, ColorRgba.White) with { Source = "tube", Layer = 1 });
+        list.Add(DrawCommand.Rect(0, 0, 1, 1, Color.White) with { Source = "popup", Layer = 2 });
+        list.Add(DrawCommand.Rect(0, 0, 1, 1, Color.White) with { Source = "effect", Layer = 1, SortOrder = 5000 });
+        list.Add(DrawCommand.Rect(0, 0, 1, 1, Color.White) with { Source = "board", Layer = 1 });
+        list.Add(DrawCommand.Rect(0, 0, 1, 1, Color.White) with { Source = "tube", Layer = 1 });
 
         list.Sort();
 
@@ -24,10 +24,10 @@ public class DrawListTests
     {
         using var released = new BitmapProbe();
         var list = new DrawList();
-        list.Add(DrawCommand.Rect(0, 0, 1, 1, ColorRgba.White.WithAlpha(0)));
-        list.Add(DrawCommand.Rect(0, 0, 1, 1, ColorRgba.White, released.Disposed));
-        list.Add(DrawCommand.Rect(0, 0, 1, 1, ColorRgba.White) with { Clip = new ClipRect(5, 5, 0, 10) });
-        list.Add(DrawCommand.Rect(0, 0, 1, 1, ColorRgba.White));
+        list.Add(DrawCommand.Rect(0, 0, 1, 1, Color.White.WithAlpha(0)));
+        list.Add(DrawCommand.Rect(0, 0, 1, 1, Color.White, released.Disposed));
+        list.Add(DrawCommand.Rect(0, 0, 1, 1, Color.White) with { Clip = new ClipRect(5, 5, 0, 10) });
+        list.Add(DrawCommand.Rect(0, 0, 1, 1, Color.White));
 
         Assert.Equal(1, list.Count);
         Assert.Equal(0, list[0].Sequence);
@@ -50,7 +50,7 @@ public class DrawListTests
     public void A_transformed_quad_has_its_corners_where_the_matrix_puts_them()
     {
         var m = System.Numerics.Matrix3x2.CreateRotation(MathF.PI / 2) * System.Numerics.Matrix3x2.CreateTranslation(100, 50);
-        var quad = DrawCommand.Transformed(m, 20, 10, ColorRgba.White);
+        var quad = DrawCommand.Transformed(m, 20, 10, Color.White);
 
         Assert.Equal(new System.Numerics.Vector2(100, 50), quad.P0);
         Assert.Equal(100f, quad.P1.X, 3);
@@ -105,13 +105,13 @@ public class TextBitmapCacheTests
     {
         var buffer = new DrawVertex[6];
         var texture = new Bitmap(2, 2);
-        DrawList Frame(Action<DrawVertex[]>? change = null, ColorRgba? tint = null)
+        DrawList Frame(Action<DrawVertex[]>? change = null, Color? tint = null)
         {
             buffer[0] = new DrawVertex(new System.Numerics.Vector2(1, 2), default);
             change?.Invoke(buffer);
             var list = new DrawList();
-            list.Add(DrawCommand.Rect(0, 0, 10, 10, tint ?? ColorRgba.White, texture));
-            list.Add(new DrawCommand { Triangles = buffer, TriangleCount = 3, Tint = ColorRgba.White });
+            list.Add(DrawCommand.Rect(0, 0, 10, 10, tint ?? Color.White, texture));
+            list.Add(new DrawCommand { Triangles = buffer, TriangleCount = 3, Tint = Color.White });
             return list;
         }
 
@@ -120,7 +120,7 @@ public class TextBitmapCacheTests
         Assert.Equal(shown, Frame().ContentHash());
         // A reused vertex buffer whose contents moved, a new tint, a repainted texture: each is a new picture.
         Assert.NotEqual(shown, Frame(b => b[1] = new DrawVertex(new System.Numerics.Vector2(5, 5), default)).ContentHash());
-        Assert.NotEqual(shown, Frame(tint: new ColorRgba(200, 0, 0)).ContentHash());
+        Assert.NotEqual(shown, Frame(tint: Color.FromBytes(200, 0, 0)).ContentHash());
         texture.MarkChanged();
         Assert.NotEqual(shown, Frame().ContentHash());
         // Vertices past the drawn count are not part of the picture.

@@ -93,9 +93,9 @@ public class SceneDrawListBuilderTests : IDisposable
         var list = _builder.Build(_scene);
 
         Assert.Equal(["background", "bg", "title", "effect"], list.Commands.Select(c => ((Component)c.Source!).Node.Name));
-        Assert.Equal(102, list[1].Tint.A); // 0.8 × 0.5
+        Assert.Equal(0.4f, list[1].Tint.A, 3); // 0.8 × 0.5
         Assert.True(list[2].IsText);
-        Assert.Equal(128, list[2].Tint.A);
+        Assert.Equal(0.5f, list[2].Tint.A, 3);
         Assert.Same(label, list[2].Source);
     }
 
@@ -209,7 +209,7 @@ public class SceneDrawListBuilderTests : IDisposable
         var first = _builder.Build(_scene)[0];
         var again = _builder.Build(_scene)[0];
 
-        var grey = first.Texture!.GetPixel(1, 1);
+        var grey = first.Texture!.GetPixel(1, 1).ToBytes();
         Assert.Equal((grey.R, grey.R), (grey.G, grey.B));
         Assert.InRange(grey.R, 70, 80); // red's luminance
         Assert.Equal(first.Tint.R, first.Tint.B); // the tint is greyed too

@@ -16,10 +16,11 @@ internal sealed class AssetFolder : IDisposable
 
     public string Bundles => Path.Combine(Root, "bundles");
 
-    public static byte[] Png(ColorRgba color, int w = 4, int h = 3)
+    public static byte[] Png(Color color, int w = 4, int h = 3)
     {
         using var bitmap = new Bitmap(w, h);
-        bitmap.Paint(c => c.Clear(new SkiaSharp.SKColor(color.R, color.G, color.B, color.A)));
+        var (r, g, b, a) = color.ToBytes();
+        bitmap.Paint(c => c.Clear(new SkiaSharp.SKColor(r, g, b, a)));
         return bitmap.EncodePng();
     }
 

@@ -13,7 +13,7 @@ public class ResourceLoaderTests : IDisposable
 
     public ResourceLoaderTests()
     {
-        _assets.Zip("img_bg", ("img_bg_0.png", AssetFolder.Png(new ColorRgba(10, 200, 30))));
+        _assets.Zip("img_bg", ("img_bg_0.png", AssetFolder.Png(Color.FromBytes(10, 200, 30))));
         _assets.Zip("levelconfig", ("level_7.json", Encoding.UTF8.GetBytes("{}")));
         _assets.Zip("click_ball_mp3", ("click_ball.mp3", [0xFF, 0xFB, 0x90]));
         _assets.File("bundles/sound/win.wav", Encoding.ASCII.GetBytes("RIFF0000WAVE"));
@@ -48,7 +48,7 @@ public class ResourceLoaderTests : IDisposable
 
         Assert.False(sprite.IsPlaceholder);
         Assert.Equal((4, 3), (sprite.Texture.Width, sprite.Texture.Height));
-        Assert.Equal(new ColorRgba(10, 200, 30), sprite.Texture.GetPixel(1, 1));
+        Assert.Equal(Color.FromBytes(10, 200, 30), sprite.Texture.GetPixel(1, 1));
         Assert.Same(sprite, loader.LoadSprite("img_bg_0"));
     }
 
@@ -60,7 +60,7 @@ public class ResourceLoaderTests : IDisposable
 
         var sprite = loader.LoadSprite("img_bg_0");
 
-        Assert.Equal(new ColorRgba(0, 0, 255), sprite.Texture.GetPixel(4, 4));
+        Assert.Equal(Color.FromBytes(0, 0, 255), sprite.Texture.GetPixel(4, 4));
         Assert.Equal(new System.Numerics.Vector2(8, 8), sprite.NativeSize);
     }
 
@@ -80,7 +80,7 @@ public class ResourceLoaderTests : IDisposable
         Assert.Equal(PlaceholderArt.Magenta, first.Texture.GetPixel(8, 8));
         // The label is drawn on it: white letters somewhere in the middle band.
         var middle = Enumerable.Range(0, first.Texture.Width).Select(x => first.Texture.GetPixel(x, first.Texture.Height / 2));
-        Assert.Contains(middle, p => p == ColorRgba.White);
+        Assert.Contains(middle, p => p == Color.White);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public class ResourceLoaderTests : IDisposable
         var sprite = ResourceLoader.SpriteFromImageBytes("event_bg.png", jpegBytes);
 
         Assert.NotNull(sprite);
-        Assert.True(sprite!.Texture.GetPixel(3, 3).R > 200);
+        Assert.True(sprite!.Texture.GetPixel(3, 3).ToBytes().R > 200);
         Assert.Null(ResourceLoader.SpriteFromImageBytes("junk", Encoding.ASCII.GetBytes("GIF? no")));
         Assert.Null(ResourceLoader.SpriteFromImageBytes("empty", []));
     }

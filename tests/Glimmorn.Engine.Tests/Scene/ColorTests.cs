@@ -16,13 +16,13 @@ public class ColorTests
 
     [Theory]
     [InlineData("")]
-    [InlineData("#FFF")]
+    [InlineData("#FF")]
     [InlineData("#GG0000")]
     [InlineData("#FF00001")]
     [InlineData(null)]
     public void Malformed_hex_is_refused(string? hex)
     {
-        Assert.False(Color.TryFromHex(hex, out _));
+        Assert.False(Color.TryParse(hex, out _));
         Assert.Throws<FormatException>(() => Color.FromHex(hex!));
     }
 

@@ -47,8 +47,8 @@ public class LabelTextMeasurerTests
         var style = _measurer.StyleOf(label);
 
         Assert.Equal((64f, TextAnchor.LowerRight, 0.75f, false), (style.FontSize, style.Anchor, style.LineSpacing, style.Wrap));
-        Assert.Equal(new ColorRgba(255, 0, 0), style.Color);
-        Assert.Equal(new ColorRgba(0, 0, 0, 128), style.OutlineColor);
+        Assert.Equal(Color.FromBytes(255, 0, 0), style.Color);
+        Assert.Equal(new Color(0, 0, 0, 0.5f), style.OutlineColor);
         Assert.Equal(3f, style.OutlineWidth);
     }
 

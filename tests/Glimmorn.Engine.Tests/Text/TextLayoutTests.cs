@@ -257,13 +257,13 @@ public class TextLayoutTests
     public void Colour_tags_colour_their_glyphs_and_count_as_source_characters()
     {
         var text = "a <color=#ff0000>red</color> and <color=lime>green</color>";
-        var layout = Layouter.Layout(text, Style with { Color = ColorRgba.White }, 2000, Unbounded);
+        var layout = Layouter.Layout(text, Style with { Color = Color.White }, 2000, Unbounded);
 
         Assert.Equal(text.Length, layout.VisibleCharacterCount);
         Assert.Equal(15, layout.Glyphs.Count); // "a red and green"
-        Assert.Equal(new ColorRgba(255, 0, 0), layout.Glyphs.First(g => text[g.SourceIndex] == 'r').Color);
-        Assert.Equal(new ColorRgba(0, 255, 0), layout.Glyphs.First(g => text[g.SourceIndex] == 'g').Color);
-        Assert.Equal(ColorRgba.White, layout.Glyphs.First(g => text[g.SourceIndex] == 'n').Color);
+        Assert.Equal(Color.FromBytes(255, 0, 0), layout.Glyphs.First(g => text[g.SourceIndex] == 'r').Color);
+        Assert.Equal(Color.FromBytes(0, 255, 0), layout.Glyphs.First(g => text[g.SourceIndex] == 'g').Color);
+        Assert.Equal(Color.White, layout.Glyphs.First(g => text[g.SourceIndex] == 'n').Color);
     }
 
     [Theory]

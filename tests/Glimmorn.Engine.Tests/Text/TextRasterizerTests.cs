@@ -8,14 +8,14 @@ public class TextRasterizerTests
 {
     private static readonly TextStyle Style = new() { FontName = "SairaCondensedBold", FontSize = 48, Anchor = TextAnchor.MiddleCenter };
 
-    private static IEnumerable<ColorRgba> Opaque(Bitmap b)
+    private static IEnumerable<Color> Opaque(Bitmap b)
     {
         for (var y = 0; y < b.Height; y++)
         {
             for (var x = 0; x < b.Width; x++)
             {
                 var p = b.GetPixel(x, y);
-                if (p.A == 255)
+                if (p.A == 1f)
                 {
                     yield return p;
                 }
@@ -32,8 +32,8 @@ public class TextRasterizerTests
         Assert.True(text.OffsetX <= 0 && text.OffsetY <= 0);
         Assert.True(text.WidthInUnits >= 300 && text.HeightInUnits >= 100);
         var colours = Opaque(text.Bitmap).Distinct().ToHashSet();
-        Assert.Contains(new ColorRgba(255, 0, 0), colours);
-        Assert.Contains(new ColorRgba(0, 0, 255), colours);
+        Assert.Contains(Color.FromBytes(255, 0, 0), colours);
+        Assert.Contains(Color.FromBytes(0, 0, 255), colours);
     }
 
     [Fact]
@@ -50,12 +50,12 @@ public class TextRasterizerTests
     [Fact]
     public void Outline_surrounds_the_fill()
     {
-        var plain = TextRasterizer.Render(TextLayouter.Shared.Layout("O", Style with { Color = ColorRgba.White }, 100, 100))!;
-        var outlined = TextRasterizer.Render(TextLayouter.Shared.Layout("O", Style with { Color = ColorRgba.White, OutlineWidth = 4, OutlineColor = ColorRgba.Black }, 100, 100))!;
+        var plain = TextRasterizer.Render(TextLayouter.Shared.Layout("O", Style with { Color = Color.White }, 100, 100))!;
+        var outlined = TextRasterizer.Render(TextLayouter.Shared.Layout("O", Style with { Color = Color.White, OutlineWidth = 4, OutlineColor = Color.Black }, 100, 100))!;
 
-        Assert.DoesNotContain(ColorRgba.Black, Opaque(plain.Bitmap));
-        Assert.Contains(ColorRgba.Black, Opaque(outlined.Bitmap));
-        Assert.Contains(ColorRgba.White, Opaque(outlined.Bitmap));
+        Assert.DoesNotContain(Color.Black, Opaque(plain.Bitmap));
+        Assert.Contains(Color.Black, Opaque(outlined.Bitmap));
+        Assert.Contains(Color.White, Opaque(outlined.Bitmap));
     }
 
     [Fact]

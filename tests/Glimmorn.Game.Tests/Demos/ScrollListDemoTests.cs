@@ -48,7 +48,7 @@ public sealed class ScrollListDemoTests : GameTestBase
         Assert.All(items.Skip(1).Take(50), i => Assert.Equal(500, Assert.IsType<RectangleItemModel>(i).height));
         Assert.IsType<TriangleItemModel>(items[51]);
         Assert.Equal(300, ((CircleItemModel)items[0]).height);
-        Assert.Equal(new ColorRgba(128, 128, 128, 255), ((RectangleItemModel)items[3]).color[1]);
+        Assert.Equal(Color.FromBytes(128, 128, 128, 255), ((RectangleItemModel)items[3]).color[1]);
         Assert.Equal(1, PanelShapeList.Channel(0.002f));
         Assert.Equal(128, PanelShapeList.Channel(0.5f));
         Assert.Equal(255, PanelShapeList.Channel(1.7f));

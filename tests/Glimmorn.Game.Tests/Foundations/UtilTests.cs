@@ -88,15 +88,15 @@ public sealed class UtilTests : IDisposable
     }
 
     [Theory]
-    [InlineData("FF000080", 1f, "#FF0000")]
+    [InlineData("FF000080", 1f, "#FF0000FF")]
     [InlineData("zz", 0.5f, "#00000080")]
-    [InlineData("red", 1f, "#000000")] // names are not colours here
+    [InlineData("red", 1f, "#000000FF")] // names are not colours here
     [InlineData("0f0", 0.25f, "#00FF0040")]
-    [InlineData("336699", 1f, "#336699")]
-    [InlineData("12345", 1f, "#000000")]
+    [InlineData("336699", 1f, "#336699FF")]
+    [InlineData("12345", 1f, "#000000FF")]
     public void HtmlColoursTakeTheGivenAlpha(string html, float alpha, string expected)
     {
-        Assert.Equal(expected, Util.ColorHtmlString(html, alpha).ToString());
+        Assert.Equal(expected, Util.ColorHtmlString(html, alpha).ToHex());
     }
 
     [Fact]

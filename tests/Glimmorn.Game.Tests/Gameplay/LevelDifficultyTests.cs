@@ -121,7 +121,7 @@ public sealed class LevelDifficultyTests
             var plot = Bitmap.Decode(File.ReadAllBytes(Path.Combine(folder, DifficultyReport.PlotName)));
             Assert.NotNull(plot);
             Assert.Equal((DifficultyReport.Width, DifficultyReport.Height), (plot.Width, plot.Height));
-            var colours = new HashSet<ColorRgba>();
+            var colours = new HashSet<Color>();
             for (var y = 0; y < plot.Height; y += 3)
             {
                 for (var x = 0; x < plot.Width; x += 3)

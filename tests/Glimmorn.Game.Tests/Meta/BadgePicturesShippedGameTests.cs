@@ -14,7 +14,7 @@ namespace Glimmorn.Game.Tests.Meta;
 public sealed class BadgePicturesShippedGameTests : StartupTestBase
 {
     private const int EventId = 1001;
-    private static readonly ColorRgba Violet = new(0x90, 0x40, 0xE0);
+    private static readonly Color Violet = Color.FromBytes(0x90, 0x40, 0xE0);
     private readonly string _content = NetImgPictures.ContentWith(("badge_1001.png", NetImgPictures.Png(64, 64, Violet)));
     private readonly RunningDevServer _server;
 

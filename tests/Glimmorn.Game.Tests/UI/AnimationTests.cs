@@ -100,7 +100,7 @@ public class AnimationTests : UITestBase
         foreach (var (bottom, height) in quads)
         {
             var top = bottom + height;
-            var c = new ColorRgba(255, 255, 255, 200);
+            var c = Color.FromBytes(255, 255, 255, 200);
             // 0 and 1 top, 2 and 4 bottom (two triangles: 0 1 2, 2 3 0 with 3 = bottom-left, 4 = 3, 5 = 0).
             stream.Add(new UIVertex(new Vector2(x, top), c));
             stream.Add(new UIVertex(new Vector2(x + 10, top), c));
@@ -159,26 +159,26 @@ public class AnimationTests : UITestBase
         {
             RepeatRender = 1,
             EffectDistance = Vector2.Zero,
-            EffectColor = new ColorRgba(0, 0, 0, 255),
-            GradualColor = new ColorRgba(255, 100, 51, 255),
+            EffectColor = Color.FromBytes(0, 0, 0, 255),
+            GradualColor = Color.FromBytes(255, 100, 51, 255),
             UseGraphicAlpha = false,
         });
         var stream = Glyphs((0, 20), (0, 10));
 
         outline.ModifyMesh(stream);
 
-        Assert.Equal(new ColorRgba(255, 100, 51, 255), stream[0].Color); // top of the tallest glyph
-        Assert.Equal(new ColorRgba(0, 0, 0, 255), stream[4].Color); // its bottom
-        Assert.Equal(new ColorRgba(128, 50, 26, 255), stream[6].Color); // half-way up: 127.5 → 128, 25.5 → 26 (halves to even)
+        Assert.Equal(Color.FromBytes(255, 100, 51, 255), stream[0].Color); // top of the tallest glyph
+        Assert.Equal(Color.FromBytes(0, 0, 0, 255), stream[4].Color); // its bottom
+        Assert.Equal(Color.FromBytes(128, 50, 26, 255), stream[6].Color); // half-way up: 127.5 → 128, 25.5 → 26 (halves to even)
 
-        var alpha = SizedNode("a", 100, 100).AddComponent(new TestOutline { RepeatRender = 1, EffectDistance = Vector2.Zero, EffectColor = new ColorRgba(0, 0, 0, 128), GradualColor = new ColorRgba(0, 0, 0, 128) });
+        var alpha = SizedNode("a", 100, 100).AddComponent(new TestOutline { RepeatRender = 1, EffectDistance = Vector2.Zero, EffectColor = Color.FromBytes(0, 0, 0, 128), GradualColor = Color.FromBytes(0, 0, 0, 128) });
         var faded = Glyphs((0, 20));
         alpha.ModifyMesh(faded);
-        Assert.Equal(128 * 200 / 255, faded[0].Color.A);
+        Assert.Equal(128 * 200 / 255, faded[0].Color.ToBytes().A);
 
         var flat = Glyphs((0, 0)); // no height: t = 0, no division by zero
         outline.ModifyMesh(flat);
-        Assert.Equal(new ColorRgba(0, 0, 0, 255), flat[0].Color);
+        Assert.Equal(Color.FromBytes(0, 0, 0, 255), flat[0].Color);
         var empty = new List<UIVertex>();
         outline.ModifyMesh(empty);
         Assert.Empty(empty);

@@ -70,7 +70,7 @@ public sealed class PanelShapeList : Panel<PanelShapeListData>
         new((float)random.NextDouble(), (float)random.NextDouble(), (float)random.NextDouble(), 1f);
 
     /// <summary>Each channel clamped to 0..1, times 255, rounded half to even.</summary>
-    public static ColorRgba ToColor32(Color c) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
+    public static Color ToColor32(Color c) => Color.FromBytes(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
 
     public static byte Channel(float value) => (byte)Math.Round(Math.Clamp(value, 0f, 1f) * 255f, MidpointRounding.ToEven);
 

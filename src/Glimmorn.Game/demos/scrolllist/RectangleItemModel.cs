@@ -6,6 +6,6 @@ namespace Glimmorn.Game.Demos.ScrollList;
 public sealed class RectangleItemModel : MathBaseItemModel
 {
     public float height;
-    public ColorRgba[] color = [];
+    public Color[] color = [];
     public List<Action> callbacks = [];
 }

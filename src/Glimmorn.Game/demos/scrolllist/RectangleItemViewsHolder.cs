@@ -35,11 +35,11 @@ public sealed class RectangleItemViewsHolder : MathBaseItemViewsHolder
         for (var k = 0; k < image.Count && k < rectangle.color.Length; k++)
         {
             var c = rectangle.color[k];
-            image[k].Color = Color.FromBytes(c.R, c.G, c.B, c.A);
+            image[k].Color = c;
             if (k < text.Count)
             {
                 // Random squares can be dark or light: the label takes whichever reads on it.
-                var light = (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B) > 140f;
+                var light = (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B) > 140f / 255f;
                 text[k].Color = light ? DarkText : Color.White;
             }
         }

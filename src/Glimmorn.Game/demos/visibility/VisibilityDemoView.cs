@@ -16,8 +16,8 @@ public sealed class VisibilityDemoView : Component, ICustomDrawn
     public const float LineWidth = 1.5f;
     public const float LightSize = 7f;
 
-    private static readonly ColorRgba Ground = new(0x3A, 0x3D, 0x45);
-    private static readonly ColorRgba LightColor = new(0xFF, 0xE0, 0x4A);
+    private static readonly Color Ground = Color.FromBytes(0x3A, 0x3D, 0x45);
+    private static readonly Color LightColor = Color.FromBytes(0xFF, 0xE0, 0x4A);
 
     private readonly List<DrawVertex> _fan = [];
     private VisibilityControlPanel? _panel;
@@ -97,7 +97,7 @@ public sealed class VisibilityDemoView : Component, ICustomDrawn
         });
     }
 
-    private void Fill(DrawList list, DrawCommand command, IReadOnlyList<Vector3> corners, ColorRgba tint)
+    private void Fill(DrawList list, DrawCommand command, IReadOnlyList<Vector3> corners, Color tint)
     {
         // A fan from the first corner: the walls' bottoms are convex.
         _fan.Clear();
@@ -112,7 +112,7 @@ public sealed class VisibilityDemoView : Component, ICustomDrawn
         list.Add(command with { Triangles = [.. _fan], Tint = tint });
     }
 
-    private static void Line(DrawList list, DrawCommand command, Vector2 from, Vector2 to, ColorRgba tint)
+    private static void Line(DrawList list, DrawCommand command, Vector2 from, Vector2 to, Color tint)
     {
         var along = to - from;
         if (along.LengthSquared() < 1e-6f)
@@ -124,7 +124,6 @@ public sealed class VisibilityDemoView : Component, ICustomDrawn
         list.Add(command with { P0 = from + side, P1 = to + side, P2 = to - side, P3 = from - side, Tint = tint });
     }
 
-    private static ColorRgba ToRgba(Vector4 c) => new(Byte(c.X), Byte(c.Y), Byte(c.Z), Byte(c.W));
+    private static Color ToRgba(Vector4 c) => new(c.X, c.Y, c.Z, c.W);
 
-    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -58,12 +58,12 @@ public sealed class LogConsoleModel
     };
 
     /// <summary>Text colour of an entry type.</summary>
-    public static ColorRgba ColorOf(LogInfoType type) => type switch
+    public static Color ColorOf(LogInfoType type) => type switch
     {
-        LogInfoType.Log => new ColorRgba(0, 255, 0, 255),
-        LogInfoType.Warn => new ColorRgba(255, 235, 4, 255),
-        LogInfoType.Error => new ColorRgba(255, 0, 0, 255),
-        _ => new ColorRgba(0, 0, 255, 255),
+        LogInfoType.Log => Color.FromBytes(0, 255, 0, 255),
+        LogInfoType.Warn => Color.FromBytes(255, 235, 4, 255),
+        LogInfoType.Error => Color.FromBytes(255, 0, 0, 255),
+        _ => Color.FromBytes(0, 0, 255, 255),
     };
 
     public void Add(string message, string stackTrace, LogType type)

@@ -174,8 +174,7 @@ public sealed class LogConsoleView : Component
 
             var entry = visible[i];
             label.Text = entry.log;
-            var c = LogConsoleModel.ColorOf(entry.type);
-            label.Color = Color.FromBytes(c.R, c.G, c.B, c.A);
+            label.Color = LogConsoleModel.ColorOf(entry.type);
             var entryHeight = Math.Max(label.Measure(new Vector2(_width - 20, float.PositiveInfinity)).Size.Y, label.FontSize);
             Place(label.Node, 10, y, _width - 20, entryHeight);
             Util.SetActive(label.Node, true);

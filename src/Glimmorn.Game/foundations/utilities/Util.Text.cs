@@ -93,11 +93,11 @@ public static partial class Util
     /// The colour of "#" followed by 3, 4, 6 or 8 hexadecimal digits, with its alpha replaced by
     /// <paramref name="alpha"/>; black with that alpha when the text is no such colour.
     /// </summary>
-    public static ColorRgba ColorHtmlString(string? htmlStr, float alpha)
+    public static Color ColorHtmlString(string? htmlStr, float alpha)
     {
         var hex = htmlStr ?? "";
-        var colour = ColorRgba.Black;
-        if (hex.Length is 3 or 4 or 6 or 8 && hex.All(char.IsAsciiHexDigit) && ColorRgba.TryParse("#" + hex, out var parsed))
+        var colour = Color.Black;
+        if (hex.Length is 3 or 4 or 6 or 8 && hex.All(char.IsAsciiHexDigit) && Color.TryParse("#" + hex, out var parsed))
         {
             colour = parsed;
         }

@@ -111,8 +111,7 @@ public sealed class FestivalEntrance : IFestivalEntrance
                 w.SetIconShown(false);
                 w.SetRedDotShown(false);
                 w.SetLockShown(true);
-                var c = Util.ColorHtmlString(LockColorHtml, 1f);
-                w.SetBackgroundColor(Color.FromBytes(c.R, c.G, c.B, c.A));
+                w.SetBackgroundColor(Util.ColorHtmlString(LockColorHtml, 1f));
                 break;
         }
 

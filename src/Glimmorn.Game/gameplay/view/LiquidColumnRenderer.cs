@@ -183,7 +183,7 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
             {
                 Triangles = fan,
                 TriangleCount = vertexCount,
-                Tint = ToRgba(piece.Color),
+                Tint = piece.Color,
                 Clip = context.Clip,
                 SortOrder = context.SortOrder,
                 Source = this,
@@ -232,7 +232,7 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
             P2 = context.ToDraw(Vector2.Transform(new Vector2(r.XMax, r.Y), m)),
             P3 = context.ToDraw(Vector2.Transform(new Vector2(r.X, r.Y), m)),
             Uv = new Vector4(u0, v0, u1, v1),
-            Tint = ToRgba(image.Color.WithAlpha(image.EffectiveAlpha)),
+            Tint = image.Color.WithAlpha(image.EffectiveAlpha),
             Clip = context.Clip,
             SortOrder = context.SortOrder,
             Source = image,
@@ -252,10 +252,6 @@ public sealed class LiquidColumnRenderer : Component, ICustomDrawn
         into[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
     }
 
-    private static ColorRgba ToRgba(Color c) =>
-        new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     private readonly record struct Piece(LiquidPieceKind Kind, int Layer, int Start, int Count, Color Color);
 }

@@ -17,7 +17,7 @@ public class TestOutline : Component
 
     private int _repeatRender = 1;
 
-    public ColorRgba EffectColor { get; set; } = new(0, 0, 0, 128);
+    public Color EffectColor { get; set; } = Color.FromBytes(0, 0, 0, 128);
 
     /// <summary>X is the circle's radius; Y is not used.</summary>
     public Vector2 EffectDistance { get; set; } = new(1, -1);
@@ -25,7 +25,7 @@ public class TestOutline : Component
     /// <summary>Multiply each copy's alpha by the vertex's own alpha.</summary>
     public bool UseGraphicAlpha { get; set; } = true;
 
-    public ColorRgba GradualColor { get; set; } = ColorRgba.White;
+    public Color GradualColor { get; set; } = Color.White;
 
     /// <summary>Copies drawn around the element, 1 to <see cref="RENDER_LIMITED"/> (values outside are clamped).</summary>
     public int RepeatRender
@@ -80,14 +80,11 @@ public class TestOutline : Component
             var position = v.Position + offset;
             var bottom = bottoms[(k - start) / 6];
             var t = tallest > 0f ? Math.Clamp((position.Y - bottom) / tallest, 0f, 1f) : 0f;
-            var color = new ColorRgba(
-                Mix(EffectColor.R, GradualColor.R, t),
-                Mix(EffectColor.G, GradualColor.G, t),
-                Mix(EffectColor.B, GradualColor.B, t),
-                Mix(EffectColor.A, GradualColor.A, t));
+            var color = EightBit(Color.Lerp(EffectColor, GradualColor, t));
             if (UseGraphicAlpha)
             {
-                color = color with { A = (byte)(v.Color.A * color.A / 255) };
+                // In whole 8-bit steps, rounding down.
+                color = color with { A = (v.Color.ToBytes().A * color.ToBytes().A / 255) / 255f };
             }
 
             stream[k] = new UIVertex(position, color);
@@ -107,9 +104,10 @@ public class TestOutline : Component
         return tallest;
     }
 
-    private static byte Mix(byte from, byte to, float t)
+    // The outline's colours are 8-bit values, as the vertex stream carries them.
+    private static Color EightBit(Color c)
     {
-        var value = (from / 255f) + (((to / 255f) - (from / 255f)) * t);
-        return (byte)Math.Round(Math.Clamp(value, 0f, 1f) * 255f, MidpointRounding.ToEven);
+        var (r, g, b, a) = c.ToBytes();
+        return Color.FromBytes(r, g, b, a);
     }
 }

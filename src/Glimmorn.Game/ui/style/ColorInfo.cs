@@ -5,10 +5,6 @@ namespace Glimmorn.Game.UI;
 /// <summary>One style colour: six hex digits RRGGBB (no "#") and an alpha from 0 to 1.</summary>
 public readonly record struct ColorInfo(string HtmlString, float Alpha)
 {
-    /// <summary>The colour as the widgets apply it (the alpha kept exact, not rounded to 8 bits).</summary>
-    public Color ToColor()
-    {
-        var c = Util.ColorHtmlString(HtmlString, Alpha);
-        return Color.FromBytes(c.R, c.G, c.B).WithAlpha(Alpha);
-    }
+    /// <summary>The colour as the widgets apply it.</summary>
+    public Color ToColor() => Util.ColorHtmlString(HtmlString, Alpha);
 }

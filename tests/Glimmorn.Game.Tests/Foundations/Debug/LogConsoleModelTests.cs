@@ -86,8 +86,8 @@ public class LogConsoleModelTests
         var model = new LogConsoleModel();
         model.Add("boom", "  at Tube.Pour()", LogType.Exception);
         Assert.Equal("boom  at Tube.Pour()", model.Entries[0].log);
-        Assert.Equal(new Glimmorn.Engine.Rendering.ColorRgba(255, 235, 4), LogConsoleModel.ColorOf(LogInfoType.Warn));
-        Assert.Equal(new Glimmorn.Engine.Rendering.ColorRgba(0, 0, 255), LogConsoleModel.ColorOf(LogInfoType.Other));
+        Assert.Equal(Glimmorn.Engine.Rendering.Color.FromBytes(255, 235, 4), LogConsoleModel.ColorOf(LogInfoType.Warn));
+        Assert.Equal(Glimmorn.Engine.Rendering.Color.FromBytes(0, 0, 255), LogConsoleModel.ColorOf(LogInfoType.Other));
     }
 
     private static LogConsoleModel Sample()

@@ -12,7 +12,7 @@ namespace Glimmorn.Game.Tests.Services.NetImg;
 [Collection(Foundations.FoundationsCollection.Name)]
 public sealed class NetImgDevServerTests : DevServerTestBase
 {
-    private static readonly ColorRgba Teal = new(0x20, 0xB0, 0xA0);
+    private static readonly Color Teal = Color.FromBytes(0x20, 0xB0, 0xA0);
     private static readonly byte[] Big = NetImgPictures.Noise(200, 200);
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "glimmorn-netimg-" + Guid.NewGuid().ToString("N"));

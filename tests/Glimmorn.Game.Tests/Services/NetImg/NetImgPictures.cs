@@ -6,14 +6,15 @@ namespace Glimmorn.Game.Tests.Services.NetImg;
 public static class NetImgPictures
 {
     /// <summary>A PNG of one colour.</summary>
-    public static byte[] Png(int width, int height, ColorRgba colour)
+    public static byte[] Png(int width, int height, Color colour)
     {
         var bitmap = new Bitmap(width, height);
+        var (r, g, b, _) = colour.ToBytes();
         for (var i = 0; i < bitmap.Pixels.Length; i += 4)
         {
-            bitmap.Pixels[i] = colour.R;
-            bitmap.Pixels[i + 1] = colour.G;
-            bitmap.Pixels[i + 2] = colour.B;
+            bitmap.Pixels[i] = r;
+            bitmap.Pixels[i + 1] = g;
+            bitmap.Pixels[i + 2] = b;
             bitmap.Pixels[i + 3] = 255;
         }
 
