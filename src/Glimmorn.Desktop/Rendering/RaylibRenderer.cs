@@ -81,6 +81,10 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose() => Textures.Dispose();
 
+    // Premultiplied, as the blend mode wants.
+    private static (byte R, byte G, byte B, byte A) Premultiplied(Engine.Rendering.Color c) =>
+        (c with { R = c.R * c.A, G = c.G * c.A, B = c.B * c.A }).ToBytes();
+
     private static Color ToRaylib(Engine.Rendering.Color c)
     {
         var (r, g, b, a) = c.ToBytes();
@@ -90,9 +94,8 @@ public sealed class RaylibRenderer : IDisposable
     private void DrawCommand(in DrawCommand command, CanvasViewport viewport)
     {
         var textureId = command.Texture is { } bitmap ? Textures.Get(bitmap).Id : Rlgl.GetTextureIdDefault();
-        // Premultiplied, as the blend mode wants.
         var t = command.Tint;
-        var (r, g, b, a) = (t with { R = t.R * t.A, G = t.G * t.A, B = t.B * t.A }).ToBytes();
+        var (r, g, b, a) = Premultiplied(t);
 
         if (command.Triangles != null)
         {
@@ -103,8 +106,16 @@ public sealed class RaylibRenderer : IDisposable
             // Beginning another primitive kind resets the batch's texture to the blank one: bind it again.
             Rlgl.SetTexture(textureId);
             Rlgl.Color4ub(r, g, b, a);
-            foreach (var v in triangles)
+            var colours = command.VertexColors;
+            for (var k = 0; k < triangles.Length; k++)
             {
+                if (colours != null && k < colours.Length)
+                {
+                    var (vr, vg, vb, va) = Premultiplied(colours[k] * t);
+                    Rlgl.Color4ub(vr, vg, vb, va);
+                }
+
+                var v = triangles[k];
                 var p = viewport.ToWindow(v.Position);
                 Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
                 Rlgl.Vertex2f(p.X, p.Y);

@@ -35,6 +35,10 @@ public readonly record struct DrawCommand
     public ReadOnlySpan<DrawVertex> GetTriangles() =>
         Triangles is not { } t ? default : TriangleCount > 0 ? t.AsSpan(0, Math.Min(TriangleCount, t.Length)) : t;
 
+    /// <summary>When set, one colour per vertex of <see cref="Triangles"/> (a mesh effect's), each times
+    /// <see cref="Tint"/>.</summary>
+    public Color[]? VertexColors { get; init; }
+
     public Color Tint { get; init; }
 
     public ClipRect? Clip { get; init; }

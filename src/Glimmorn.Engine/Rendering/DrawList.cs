@@ -59,10 +59,15 @@ public sealed class DrawList
             h = c.Clip is { } r ? Mix(Mix(h, Bits(r.X), Bits(r.Y)), Bits(r.Width), Bits(r.Height)) : Mix(h, 0x9E37UL);
             var triangles = c.GetTriangles();
             h = Mix(h, (ulong)triangles.Length);
-            foreach (var vertex in triangles)
+            for (var k = 0; k < triangles.Length; k++)
             {
-                h = Mix(h, Bits(vertex.Position.X), Bits(vertex.Position.Y));
-                h = Mix(h, Bits(vertex.Uv.X), Bits(vertex.Uv.Y));
+                h = Mix(h, Bits(triangles[k].Position.X), Bits(triangles[k].Position.Y));
+                h = Mix(h, Bits(triangles[k].Uv.X), Bits(triangles[k].Uv.Y));
+                if (c.VertexColors is { } colours && k < colours.Length)
+                {
+                    var (vr, vg, vb, va) = colours[k].ToBytes();
+                    h = Mix(h, vr | ((ulong)vg << 8) | ((ulong)vb << 16) | ((ulong)va << 24));
+                }
             }
         }
 

@@ -22,6 +22,8 @@ public sealed class SceneDrawListBuilder
     private readonly List<DrawVertex[]> _radialBuffers = [];
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Bitmap, Sprite> _bitmapSprites = new();
     private int _radialUsed;
+    private readonly MeshEffectDrawer _meshes = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextStyle, TextStyle> _whiteStyles = new();
 
     public SceneDrawListBuilder(IResourceLoader resources, LabelTextMeasurer? measurer = null)
     {
@@ -47,6 +49,7 @@ public sealed class SceneDrawListBuilder
         list.CanvasWidth = screenSize.X;
         list.CanvasHeight = screenSize.Y;
         _radialUsed = 0;
+        _meshes.BeginFrame();
         DrawOrder.Collect(root, _order);
         foreach (var node in _order)
         {
@@ -136,6 +139,22 @@ public sealed class SceneDrawListBuilder
 
     private static Color Tint(Color c, float alpha) => c.WithAlpha(alpha);
 
+    // The tiling material's values on the node: how many times the picture repeats across and up.
+    private static Vector2? TilesOf(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IMaterialValues values && components[i].Enabled
+                && values.TryGetFloat("_TillX", out var x) && values.TryGetFloat("_TillY", out var y) && x > 0f && y > 0f)
+            {
+                return new Vector2(1f / x, 1f / y);
+            }
+        }
+
+        return null;
+    }
+
 
     private void AddImage(DrawList list, Node node, Image image, ClipRect? clip, float screenHeight)
     {
@@ -210,6 +229,17 @@ public sealed class SceneDrawListBuilder
             return;
         }
 
+        if (TilesOf(node) is { } tiles && (sprite == null || sprite.Rect == new PixelRect(0, 0, sprite.Texture.Width, sprite.Texture.Height)))
+        {
+            (u1, v1) = (u0 + ((u1 - u0) * tiles.X), v0 + ((v1 - v0) * tiles.Y));
+        }
+
+        if (MeshEffectDrawer.HasModifier(node))
+        {
+            _meshes.AddQuad(list, command, node, rect, new Vector4(u0, v0, u1, v1), tint, matrix, screenHeight);
+            return;
+        }
+
         // Local y is up: the top edge is YMax. Corners clockwise from the picture's top-left.
         list.Add(command with
         {
@@ -234,9 +264,16 @@ public sealed class SceneDrawListBuilder
         var unitsToWorld = Vector2.TransformNormal(Vector2.UnitX, matrix).Length();
         var scale = MathF.Max(0.125f, MathF.Round(unitsToWorld * PixelScale * 8f) / 8f);
         var style = _measurer.StyleOf(label);
+        var meshEffect = MeshEffectDrawer.HasModifier(node);
+        if (meshEffect)
+        {
+            // Mesh effects colour the vertices: the letters are drawn white and take the label's colour from them.
+            style = _whiteStyles.GetValue(style, static s => s with { Color = Color.White });
+        }
+
         var fit = LabelTextMeasurer.UsesEngineFit(label) ? ((int)MathF.Ceiling(label.MinFontSize), (int)MathF.Floor(label.MaxFontSize)) : default;
         var (_, text) = TextCache.Get(label, label.ShownText, style, rect.Width, rect.Height, scale, fit,
-            (_measurer, label, rect.Size), static s => s.Item1.Layout(s.Item2, s.Item3));
+            (_measurer, label, rect.Size, style), static s => s.Item1.Layout(s.Item2, s.Item3, s.Item4));
         if (text == null)
         {
             return;
@@ -247,6 +284,13 @@ public sealed class SceneDrawListBuilder
         var y0 = rect.YMax - text.OffsetY;
         var w = text.WidthInUnits;
         var h = text.HeightInUnits;
+        if (meshEffect)
+        {
+            var textCommand = new DrawCommand { Texture = text.Bitmap, Clip = clip, SortOrder = node.EffectiveSortOrder, Source = label, IsText = true };
+            _meshes.AddQuad(list, textCommand, node, new Rect(x0, y0 - h, w, h), new Vector4(0, 0, 1, 1), label.Color.WithAlpha(alpha), matrix, screenHeight);
+            return;
+        }
+
         list.Add(new DrawCommand
         {
             Texture = text.Bitmap,

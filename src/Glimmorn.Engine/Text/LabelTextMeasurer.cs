@@ -37,9 +37,11 @@ public sealed class LabelTextMeasurer : ITextMeasurer
 
     /// <summary>The label's shown text laid out in a box (the engine's best fit applied when the label asks for it
     /// and no fitting widget chose the shown text).</summary>
-    public TextLayout Layout(Label label, Vector2 box)
+    public TextLayout Layout(Label label, Vector2 box) => Layout(label, box, StyleOf(label));
+
+    /// <summary>As above in <paramref name="style"/> (the label's, changed by the drawer).</summary>
+    public TextLayout Layout(Label label, Vector2 box, TextStyle style)
     {
-        var style = StyleOf(label);
         return UsesEngineFit(label)
             ? Layouter.LayoutBestFit(label.Text, style, box.X, box.Y, (int)MathF.Ceiling(label.MinFontSize), (int)MathF.Floor(label.MaxFontSize))
             : Layouter.Layout(label.ShownText, style, box.X, box.Y);

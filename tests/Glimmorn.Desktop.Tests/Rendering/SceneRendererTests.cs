@@ -115,6 +115,47 @@ public class SceneRendererTests
     });
 
     /// <summary>Runs <paramref name="body"/> with a loader over an empty temporary assets folder.</summary>
+    [WindowFact]
+    public void An_outline_rings_its_image_and_a_mosaic_repeats_its_picture_across_the_rectangle() => WithLoader(resources =>
+    {
+        resources.Art.Register("img_white_square", 8, 8, c => c.Clear(SKColors.White));
+        resources.Art.Register("img_halves", 16, 16, c =>
+        {
+            using var yellow = new SKPaint { Color = SKColors.Yellow };
+            c.Clear(SKColors.Blue);
+            c.DrawRect(8, 0, 8, 16, yellow);
+        });
+        var scene = new SceneTree();
+        var red = Color.FromBytes(255, 0, 0);
+
+        // Window x 120..220, y 280..380: eight copies 16 canvas units (8 pixels) around it, the square on top.
+        var boxed = Box(scene.Root, "boxed", 200, 200, -200, 300);
+        boxed.AddComponent(new Image { Sprite = "img_white_square" });
+        boxed.AddComponent(new Game.UI.TestOutline { RepeatRender = 8, EffectDistance = new Vector2(16, 0), EffectColor = red, GradualColor = red });
+        // Window x 170..370, y 580..680: tiles of 100 × 200 canvas units, four across.
+        var tiled = Box(scene.Root, "tiled", 400, 200, 0, -300);
+        tiled.AddComponent(new Image { Sprite = "img_halves" });
+        tiled.AddComponent(new Game.UI.RectMosaicControl { x_edge = 100, y_edge = 200 }).Refresh();
+
+        using var window = new RendererWindow(540, 960);
+        using var renderer = new SceneRenderer(resources);
+        var frame = Capture(renderer, scene);
+        RendererWindow.Save(frame, "mesh-effects.png");
+
+        AssertNear(Pixel.White, frame[170, 330]);
+        foreach (var (x, y) in new[] { (115, 330), (225, 330), (170, 275), (170, 385) })
+        {
+            AssertNear(new Pixel(255, 0, 0), frame[x, y]);
+        }
+
+        AssertNear(Background, frame[100, 330]); // beyond the outline's reach
+        for (var tile = 0; tile < 4; tile++)
+        {
+            AssertNear(new Pixel(0, 0, 255), frame[182 + (50 * tile), 630], 24);
+            AssertNear(new Pixel(255, 255, 0), frame[208 + (50 * tile), 630], 24);
+        }
+    });
+
     private static void WithLoader(Action<ResourceLoader> body)
     {
         var assets = Directory.CreateTempSubdirectory("glimmorn-render-").FullName;

@@ -261,6 +261,54 @@ public class SceneDrawListBuilderTests : IDisposable
         Assert.Equal(widthOnCanvas * 0.5f, quad.Texture!.Width, 1f);
         Assert.NotNull(label);
     }
+
+    /// <summary>Appends a copy of the stream moved right by 10 and coloured green; the original stays on top.</summary>
+    private sealed class GreenShadow : Component, IMeshModifier
+    {
+        public void ModifyMesh(List<MeshVertex> stream)
+        {
+            var count = stream.Count;
+            for (var k = 0; k < count; k++)
+            {
+                stream.Add(stream[k]);
+                stream[k] = stream[k] with { Position = stream[k].Position + new Vector2(10, 0), Color = Color.FromBytes(0, 255, 0) };
+            }
+        }
+    }
+
+    private sealed class Broken : Component, IMeshModifier
+    {
+        public void ModifyMesh(List<MeshVertex> stream) => throw new InvalidOperationException("broken effect");
+    }
+
+    [Fact]
+    public void Mesh_effects_draw_images_and_labels_as_coloured_triangles_and_a_failing_one_is_logged()
+    {
+        var picture = Box(_scene.Root, "picture", 100, 50, x: -200);
+        Paint(picture, new Color(1, 0, 0, 0.5f));
+        picture.AddComponent(new GreenShadow());
+        var title = Box(_scene.Root, "title", 400, 100, x: 200);
+        title.AddComponent(new Label { Text = "Tube", FontSize = 40, Color = new Color(0, 0, 1) });
+        title.AddComponent(new GreenShadow());
+        title.AddComponent(new Broken());
+        using var log = new LogCapture();
+
+        var list = _builder.Build(_scene);
+
+        Assert.Equal(2, list.Count);
+        foreach (var command in list.Commands)
+        {
+            Assert.Equal(12, command.GetTriangles().Length);
+            Assert.Equal(Color.White, command.Tint);
+            Assert.All(command.VertexColors![..6], c => Assert.Equal(Color.FromBytes(0, 255, 0), c)); // the shadow below
+            Assert.Equal(command.GetTriangles()[6].Position + new Vector2(10, 0), command.GetTriangles()[0].Position);
+        }
+
+        Assert.Equal(new Color(1, 0, 0, 0.5f), list[0].VertexColors![6]); // the image's own colour and alpha
+        Assert.Equal(new Color(0, 0, 1), list[1].VertexColors![6]); // the label's colour moves to the vertices...
+        Assert.Contains(list[1].Texture!.Pixels.Chunk(4), p => p[0] == 255 && p[1] == 255 && p[2] == 255); // ...its letters are white
+        Assert.Contains(log.Sink.Lines, l => l.Line.Contains("broken effect"));
+    }
 }
 
 public class SlicedImageTests

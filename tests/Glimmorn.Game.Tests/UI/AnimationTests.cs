@@ -93,21 +93,21 @@ public class AnimationTests : UITestBase
         Assert.Equal(Vector2.One, node.LocalScale);
     }
 
-    private static List<UIVertex> Glyphs(params (float Bottom, float Height)[] quads)
+    private static List<MeshVertex> Glyphs(params (float Bottom, float Height)[] quads)
     {
-        var stream = new List<UIVertex>();
+        var stream = new List<MeshVertex>();
         var x = 0f;
         foreach (var (bottom, height) in quads)
         {
             var top = bottom + height;
             var c = Color.FromBytes(255, 255, 255, 200);
             // 0 and 1 top, 2 and 4 bottom (two triangles: 0 1 2, 2 3 0 with 3 = bottom-left, 4 = 3, 5 = 0).
-            stream.Add(new UIVertex(new Vector2(x, top), c));
-            stream.Add(new UIVertex(new Vector2(x + 10, top), c));
-            stream.Add(new UIVertex(new Vector2(x + 10, bottom), c));
-            stream.Add(new UIVertex(new Vector2(x + 10, bottom), c));
-            stream.Add(new UIVertex(new Vector2(x, bottom), c));
-            stream.Add(new UIVertex(new Vector2(x, top), c));
+            stream.Add(new MeshVertex(new Vector2(x, top), c));
+            stream.Add(new MeshVertex(new Vector2(x + 10, top), c));
+            stream.Add(new MeshVertex(new Vector2(x + 10, bottom), c));
+            stream.Add(new MeshVertex(new Vector2(x + 10, bottom), c));
+            stream.Add(new MeshVertex(new Vector2(x, bottom), c));
+            stream.Add(new MeshVertex(new Vector2(x, top), c));
             x += 12;
         }
 
@@ -137,7 +137,7 @@ public class AnimationTests : UITestBase
     {
         var outline = SizedNode("t", 100, 100).AddComponent(new TestOutline { RepeatRender = n, EffectDistance = new Vector2(3, 99) });
         var original = Glyphs((0, 20), (5, 10));
-        var stream = new List<UIVertex>(original);
+        var stream = new List<MeshVertex>(original);
 
         outline.ModifyMesh(stream);
 
@@ -179,7 +179,7 @@ public class AnimationTests : UITestBase
         var flat = Glyphs((0, 0)); // no height: t = 0, no division by zero
         outline.ModifyMesh(flat);
         Assert.Equal(Color.FromBytes(0, 0, 0, 255), flat[0].Color);
-        var empty = new List<UIVertex>();
+        var empty = new List<MeshVertex>();
         outline.ModifyMesh(empty);
         Assert.Empty(empty);
     }

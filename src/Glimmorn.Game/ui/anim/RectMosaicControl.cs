@@ -3,8 +3,8 @@ using Glimmorn.Engine.Scene;
 namespace Glimmorn.Game.UI;
 
 /// <summary>Tells a tiling material how many tiles of <see cref="x_edge"/> × <see cref="y_edge"/> fit the node's
-/// rectangle, as its "_TillX" and "_TillY" values (worked out on start).</summary>
-public class RectMosaicControl : Component
+/// rectangle, as its "_TillX" and "_TillY" values (worked out on start); the drawer repeats the node's image by them.</summary>
+public class RectMosaicControl : Component, IMaterialValues
 {
     public const string TillXName = "_TillX";
     public const string TillYName = "_TillY";
@@ -15,6 +15,8 @@ public class RectMosaicControl : Component
 
     /// <summary>The material values by name, for the renderer.</summary>
     public Dictionary<string, float> MaterialFloats { get; } = [];
+
+    public bool TryGetFloat(string name, out float value) => MaterialFloats.TryGetValue(name, out value);
 
     public void Refresh()
     {

@@ -11,7 +11,7 @@ namespace Glimmorn.Game.UI;
 /// the element itself is drawn last, unchanged. Works on the triangle stream (six vertices per glyph quad:
 /// 0 and 1 at the top, 2 and 4 at the bottom).
 /// </summary>
-public class TestOutline : Component
+public class TestOutline : Component, IMeshModifier
 {
     public const int RENDER_LIMITED = 12;
 
@@ -35,7 +35,7 @@ public class TestOutline : Component
     }
 
     /// <summary>Adds the outline copies to <paramref name="stream"/> in place (nothing while inactive).</summary>
-    public void ModifyMesh(List<UIVertex> stream)
+    public void ModifyMesh(List<MeshVertex> stream)
     {
         if (!IsActiveAndEnabled)
         {
@@ -46,7 +46,7 @@ public class TestOutline : Component
     }
 
     /// <summary>The outline step itself, whatever the component's state.</summary>
-    public void ApplyOutline(List<UIVertex> stream)
+    public void ApplyOutline(List<MeshVertex> stream)
     {
         var n = _repeatRender;
         var step = 360 / n;
@@ -64,7 +64,7 @@ public class TestOutline : Component
         }
     }
 
-    private void ApplyShadow(List<UIVertex> stream, int start, int end, Vector2 offset, float tallest)
+    private void ApplyShadow(List<MeshVertex> stream, int start, int end, Vector2 offset, float tallest)
     {
         var bottoms = new float[((end - start) / 6) + 1];
         for (var q = 0; q < bottoms.Length; q++)
@@ -87,12 +87,12 @@ public class TestOutline : Component
                 color = color with { A = (v.Color.ToBytes().A * color.ToBytes().A / 255) / 255f };
             }
 
-            stream[k] = new UIVertex(position, color);
+            stream[k] = v with { Position = position, Color = color };
         }
     }
 
     /// <summary>The height of the tallest glyph quad of the stream; 0 without quads.</summary>
-    public static float TallestQuad(IReadOnlyList<UIVertex> stream)
+    public static float TallestQuad(IReadOnlyList<MeshVertex> stream)
     {
         var tallest = 0f;
         for (var q = 0; q + 5 < stream.Count; q += 6)
