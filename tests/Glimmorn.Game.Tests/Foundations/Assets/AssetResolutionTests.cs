@@ -7,8 +7,9 @@ namespace Glimmorn.Game.Tests.Foundations.Assets;
 
 /// <summary>
 /// Every declared asset name resolves in the program as it starts (sound file, font, level bundle, registered
-/// template or art, or a file in its bundle), except the bundles on <see cref="NotYetDrawn"/>, which their owners take
-/// off the list as they draw them (the test fails while a drawn bundle is still listed).
+/// template or art, a panel that builds itself under the template's name, or a file in its bundle), except the
+/// bundles on <see cref="NotYetDrawn"/>, which their owners take off the list as they draw them (the test fails
+/// while a drawn bundle is still listed).
 /// </summary>
 public sealed class AssetResolutionTests : StartupTestBase
 {
@@ -16,17 +17,7 @@ public sealed class AssetResolutionTests : StartupTestBase
     private static readonly HashSet<string> NotYetDrawn = new(StringComparer.Ordinal)
     {
         // panel and cell templates: built with their screens
-        "panelgame_template", "panelpreload_template", "panelpopabout_template", "panelpopanalytic_template",
-        "panelpopbadge_template", "panelpopcheat_template", "panelpopcommon_template",
-        "panelpopdeleteaccountconfirm_template", "panelpopdeleteaccountfail_template", "panelpopeventcheat_template",
-        "panelpopeventreward_template", "panelpopexitgame_template", "panelpopextratube_template",
-        "panelpopfeedback_template", "panelpopfestivalcomplete_template", "panelpopfestivalentrance_template",
-        "panelpopgamecomplete_template", "panelpopgdpr_template", "panelpoplevel_template",
-        "panelpoploading_template", "panelpoplogout_template", "panelpopmigration_template",
-        "panelpoppersonalize_template", "panelpopprivacy_template", "panelpoprate_template",
-        "panelpoprewardcommon_template", "panelpopsetting_template", "panelpopsortevent_template",
-        "panelpopsyncstate_template", "panelpopthanks_template", "panelpoptheme_template", "panelpoptutorial_template",
-        "panelpopupdate_template", "panelpopviewstep_template", "panelsamplelist_template",
+        "panelsamplelist_template",
         "celleventlevel_template", "cellissue_template", "celllanguage_template",
         // widget templates not drawn yet
         "btnnav_template",
@@ -57,14 +48,16 @@ public sealed class AssetResolutionTests : StartupTestBase
     {
         StartProgram();
         var loader = Resources!;
-        // The game screen paints its art on its first opening.
+        // The game screen paints its art and registers its template on its first opening.
         GameScreenArt.Register(loader.Art);
+        PanelGameTemplate.Register(Game.Panels);
+        var panels = PanelsByAssetName();
         var missing = new List<string>();
         var drawnButListed = new List<string>();
         var pendingNames = 0;
         foreach (var bundle in AssetNameTests.Manifest.Bundles)
         {
-            var unresolved = bundle.Assets.Where(a => !Resolves(loader, bundle, a)).ToList();
+            var unresolved = bundle.Assets.Where(a => !Resolves(loader, bundle, a) && !(bundle.Kind == "template" && Builds(panels, a))).ToList();
             var bundleMissing = bundle.Kind == "level" && loader.GetBundle(bundle.Name) == null;
             if (NotYetDrawn.Contains(bundle.Name))
             {
@@ -88,6 +81,44 @@ public sealed class AssetResolutionTests : StartupTestBase
         Assert.Empty(missing);
         Assert.True(drawnButListed.Count == 0, "drawn now, take off the not-yet-drawn list: " + string.Join(", ", drawnButListed));
         Assert.DoesNotContain(NotYetDrawn, n => AssetNameTests.Manifest.Bundles.All(b => b.Name != n));
+    }
+
+    /// <summary>The game's panels under their template names ("panelpopabout" for <c>PanelPopAbout</c>): a panel
+    /// opened by type builds the template of that name itself.</summary>
+    private static Dictionary<string, Type> PanelsByAssetName() =>
+        typeof(GameApp).Assembly.GetTypes()
+            .Where(t => typeof(Engine.UI.Panel).IsAssignableFrom(t) && !t.IsAbstract && !t.IsGenericTypeDefinition)
+            .ToDictionary(t => t.Name.ToLowerInvariant(), StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The panel of that name opens on the running host and builds a node tree of its own.</summary>
+    private bool Builds(Dictionary<string, Type> panels, string asset)
+    {
+        if (!panels.TryGetValue(asset, out var type))
+        {
+            return false;
+        }
+
+        var panel = Game.Panels.Open(type, DefaultData(type), Engine.UI.UILayer.PopUp);
+        Game.StepFrames(1);
+        var built = panel != null && panel.Node.Children.Count > 0;
+        Game.Panels.CloseAll();
+        Game.StepFrames(2);
+        return built;
+    }
+
+    // A record of the panel's own kind with its defaults, where it has one.
+    private static Engine.UI.PanelData? DefaultData(Type panel)
+    {
+        for (var t = panel.BaseType; t != null; t = t.BaseType)
+        {
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Engine.UI.Panel<>))
+            {
+                var data = t.GetGenericArguments()[0];
+                return data.GetConstructor(Type.EmptyTypes) != null ? (Engine.UI.PanelData?)Activator.CreateInstance(data) : null;
+            }
+        }
+
+        return null;
     }
 
     private static bool Resolves(ResourceLoader loader, AssetManifest.Entry bundle, string asset) => bundle.Kind switch
