@@ -71,10 +71,10 @@ public sealed class MovableMarkWindowTests : IDisposable
         for (var attempt = 0; attempt < 3 && (after == null || !AllShown(after, layout)); attempt++)
         {
             // A click while the hand still held taps is lost; the next one then selects. A loaded machine may take
-            // a while to show the selection, so look a few times before clicking again (a second click would lower it).
+            // a while to show the selection, so look for up to 12 s before clicking again (a second click would lower it).
             Xdotool("mousemove", "--window", window, Px(tubeCentre.X), Px(tubeCentre.Y));
             Hold(() => Xdotool("mousedown", "1"), () => Xdotool("mouseup", "1"));
-            for (var look = 0; look < 8 && (after == null || !AllShown(after, layout)); look++)
+            for (var look = 0; look < 24 && (after == null || !AllShown(after, layout)); look++)
             {
                 Thread.Sleep(500);
                 after = game.Screenshot(window);
