@@ -10,6 +10,7 @@ using Glimmorn.Game.Meta.Event;
 using Glimmorn.Game.Meta.Festival;
 using Glimmorn.Game.Tests.Gameplay.Startup;
 using Glimmorn.Tools.EventPack;
+using Glimmorn.Tools.LevelPack;
 
 namespace Glimmorn.Game.Tests.Meta.Festival;
 
@@ -44,8 +45,10 @@ public sealed class FestivalShippedGameTests : StartupTestBase
         StatusManager.HasSigninReward = false;
         // And today's first-win reward too, so nothing opens over the map after a win.
         StatusManager.GetFirstVictory = TimeTool.LocalNow();
-        // And the newcomer gift.
+        // And the newcomer gift and the special rules' lessons.
         StatusManager.UnlockTubeList = [true, true];
+        StatusManager.IsTutorialFinishedRestricted = true;
+        StatusManager.IsTutorialFinishedKeyLock = true;
     }
 
     private static PanelGame GameScreen => PanelGame.Current!;
@@ -112,8 +115,15 @@ public sealed class FestivalShippedGameTests : StartupTestBase
         Assert.False(Gm.IsStandInLevel, "the festival level was not read from the package");
         if (Gm.LevelType == LevelType.Special)
         {
-            // The plain solver does not know the special rules; this win is granted as the level's own win check would.
-            Gm.CheatComplete();
+            // Special rules are beyond the plain solver; the rule solver's pours are tapped instead.
+            var level = LevelManager.Instance.GetEventLevelData(index, LevelType.Special)!;
+            var moves = SpecialSolver.Solve(RuleBoard.From(level))!;
+            foreach (var move in moves)
+            {
+                Pour(move[0], move[1]);
+            }
+
+            Assert.True(Gm.IsGameComplete, "the rule solver's pours did not win the special level: " + string.Join(" / ", Snapshot().Select(t => string.Join(",", t))) + " moves " + Gm.MoveCount);
         }
         else
         {
@@ -185,7 +195,9 @@ public sealed class FestivalShippedGameTests : StartupTestBase
     public void The_last_festival_win_goes_back_to_the_map_which_celebrates_once_and_starts_no_classic_level()
     {
         WonBefore(47);
+        // Announced already: the entrance pop-up stays away.
         StatusManager.IsOpenFesPanelByTwenty = true;
+        StatusManager.IsOpenFesPanelByNewFes = true;
         StartToGameScreen();
         Tap(GameScreen.BtnFesEntrance!.Node, "the festival button");
         var map = MapSettled();
@@ -232,7 +244,9 @@ public sealed class FestivalShippedGameTests : StartupTestBase
     public void The_map_counts_down_in_whole_hours_and_at_the_end_shows_closed_without_play_and_the_entrance_only_toasts()
     {
         WonBefore(2);
+        // Announced already: the entrance pop-up stays away.
         StatusManager.IsOpenFesPanelByTwenty = true;
+        StatusManager.IsOpenFesPanelByNewFes = true;
         StartToGameScreen();
         Tap(GameScreen.BtnFesEntrance!.Node, "the festival button");
         var map = MapSettled();
