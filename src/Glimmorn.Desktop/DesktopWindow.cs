@@ -48,6 +48,7 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
     private readonly System.Diagnostics.Stopwatch _time = System.Diagnostics.Stopwatch.StartNew();
     private readonly SemaphoreSlim _nap = new(0);
     private Platform.X11Waker? _waker;
+    private IDisposable? _audio;
     private int _frame;
     private bool _mustSubmit = true;
     private bool _screenshotFailed;
@@ -62,35 +63,59 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
 
     public int Run()
     {
-        // Before any window: a second game on the same data folder says so and ends.
-        if (_game != null && !_game.ClaimDataFolder())
-        {
-            Console.Error.WriteLine($"Glimmorn: the data folder {DataPaths.Current.DataRoot} is in use by another running Glimmorn; close that one first.");
-            return GameApp.FolderInUseExitCode;
-        }
-
+        _input = new DesktopInput(_host.Input);
+        _host.Input.Clipboard = new RaylibClipboard();
         // The loading screen's font opens on a worker while the window is made (the first font also sets up the
         // native font manager, which takes a while).
         _ = Task.Run(() => Engine.Text.FontLibrary.Shared.Preload(
             Engine.Text.LabelTextMeasurer.DefaultFamily + Engine.Text.LabelTextMeasurer.DefaultWeight,
             Engine.Text.LabelTextMeasurer.DefaultFamily + "Bold"));
-        if (!HasDisplay())
+
+        // The game starts on a worker while this thread makes the window (each takes a good part of the start-up):
+        // the data folder is claimed first, and the rest of the start waits for the display check.
+        var display = new TaskCompletionSource<bool>();
+        var starting = _game == null ? Task.FromResult(true) : AsMainThread(() =>
         {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return NoDisplayExitCode;
+            if (!_game.ClaimDataFolder())
+            {
+                return false;
+            }
+
+            if (display.Task.GetAwaiter().GetResult())
+            {
+                _audio = Audio.DesktopAudio.Attach(_host);
+                _game.Start();
+                PrepareFirstFrame();
+            }
+
+            return true;
+        });
+        var hasDisplay = HasDisplay();
+        display.SetResult(hasDisplay);
+        if (!hasDisplay)
+        {
+            return starting.GetAwaiter().GetResult() ? NoDisplay() : RefuseFolderInUse();
         }
 
         // The windowing library's own complaints would come before our line; ours says what to do.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until the data folder is known to be this game's, so a refused second game shows no window.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(_demo?.WindowWidth ?? DefaultWidth, _demo?.WindowHeight ?? DefaultHeight, _demo == null ? "Glimmorn" : $"Glimmorn: {_demo.Name}");
-        if (!Raylib.IsWindowReady())
+        _opened = Raylib.IsWindowReady();
+        var claimed = starting.GetAwaiter().GetResult();
+        _host.SyncContext.BindToCurrentThread();
+        if (!claimed)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return NoDisplayExitCode;
+            return RefuseFolderInUse();
         }
 
-        _opened = true;
+        if (!_opened)
+        {
+            return NoDisplay();
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -98,13 +123,10 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
         Raylib.SetTargetFPS(0);
         _waker = Platform.X11Waker.TryCreate();
         EngineLog.Info(_waker != null ? "idle frames wait for window events" : "idle frames nap between looks at the window");
-        using var audio = Audio.DesktopAudio.Attach(_host);
+        _audio ??= Audio.DesktopAudio.Attach(_host);
 
-        _input = new DesktopInput(_host.Input);
-        _host.Input.Clipboard = new RaylibClipboard();
         if (_game != null)
         {
-            _game.Start();
             if (Glimmorn.Game.Foundations.GameBridge.instance is Glimmorn.Game.Foundations.DesktopGameBridge bridge)
             {
                 bridge.Minimise = Raylib.MinimizeWindow;
@@ -115,7 +137,14 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
             _demo!.Start(_host);
         }
 
-        _renderer = new SceneRenderer(ResourceLoader.Shared, DataPaths.Current.Combine("screenshots"));
+        if (_renderer != null)
+        {
+            // The first frame, made while the window was.
+            _frame++;
+            Submit();
+        }
+
+        _renderer ??= NewRenderer();
 
         try
         {
@@ -138,6 +167,48 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
         }
 
         return 0;
+    }
+
+    private static SceneRenderer NewRenderer() => new(ResourceLoader.Shared, DataPaths.Current.Combine("screenshots"));
+
+    // The first frame's step and picture are made while the window is being made, for the window's first size
+    // (the loading screen is drawn from them); the frame loop's first frame then mostly submits.
+    private void PrepareFirstFrame()
+    {
+        var (_, _, width, height) = GameViewport(DefaultWidth, DefaultHeight);
+        _host.Scene.Canvas.ScreenSize = new Vector2(width, height);
+        _host.Step((float)FrameLoop.FrameSeconds);
+        _renderer = NewRenderer();
+        _renderer.InitialPixelScale = CanvasViewport.Fit(DefaultWidth, DefaultHeight).Scale;
+        _renderer.BuildFrame(_host.Scene);
+    }
+
+    // Until the window is made the worker is the game's main thread: what it posts or awaits comes back to the
+    // host, and nothing else touches the game meanwhile.
+    private Task<T> AsMainThread<T>(Func<T> work) => Task.Run(() =>
+    {
+        _host.SyncContext.BindToCurrentThread();
+        SynchronizationContext.SetSynchronizationContext(_host.SyncContext);
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(null);
+        }
+    });
+
+    private static int NoDisplay()
+    {
+        Console.Error.WriteLine(NoDisplayMessage);
+        return NoDisplayExitCode;
+    }
+
+    private static int RefuseFolderInUse()
+    {
+        Console.Error.WriteLine($"Glimmorn: the data folder {DataPaths.Current.DataRoot} is in use by another running Glimmorn; close that one first.");
+        return GameApp.FolderInUseExitCode;
     }
 
     // Asked before the window library, which crashes the process when it finds no display.
@@ -173,10 +244,15 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
             return;
         }
 
+        Submit();
+    }
+
+    private void Submit()
+    {
         _mustSubmit = false;
         Raylib.BeginDrawing();
         var bg = _game?.BackgroundColor ?? _demo!.Background;
-        _renderer.SubmitFrame(Engine.Rendering.Color.FromBytes(bg.R, bg.G, bg.B));
+        _renderer!.SubmitFrame(Engine.Rendering.Color.FromBytes(bg.R, bg.G, bg.B));
         Glimmorn.Game.Gameplay.Startup.StartupTiming.Mark("first frame");
         if (_options.Frames is { } max && _frame >= max && _options.ScreenshotPath != null)
         {
@@ -215,6 +291,8 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
 
     public void Dispose()
     {
+        _audio?.Dispose();
+        _audio = null;
         _waker?.Dispose();
         _waker = null;
         if (_opened)

@@ -26,6 +26,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RaylibRenderer Renderer { get; } = new();
 
+    /// <summary>The window's pixels per canvas unit until the first frame is drawn (text is rasterised at it).</summary>
+    public float InitialPixelScale { get; set; } = 1f;
+
     public SceneDrawListBuilder Builder => _builder;
 
     /// <summary>The last frame's list (tests and the debug overlay read it).</summary>
@@ -35,7 +38,7 @@ public sealed class SceneRenderer : IDisposable
     public bool BuildFrame(SceneTree scene)
     {
         // Rasterise text for the window size of the previous frame: the same as this one but on a resize.
-        _builder.PixelScale = Renderer.Viewport.Scale > 0f ? Renderer.Viewport.Scale : 1f;
+        _builder.PixelScale = Renderer.Viewport.Scale > 0f ? Renderer.Viewport.Scale : InitialPixelScale;
         _builder.Build(scene, DrawList);
         var hash = DrawList.ContentHash();
         var changed = hash != _shown;

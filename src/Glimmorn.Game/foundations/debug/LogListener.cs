@@ -1,13 +1,15 @@
 namespace Glimmorn.Game.Foundations;
 
 /// <summary>
-/// Hears the engine log on one thread only (the thread that made it, the main thread), so the debug views never see
-/// worker-thread lines. <see cref="Dispose"/> stops listening.
+/// Hears the engine log on one thread only, the game's main thread (the host's; without a host, the thread that made
+/// it), so the debug views never see worker-thread lines. The host's main thread is asked at each line, as the game
+/// may start on a worker that stands in for it. <see cref="Dispose"/> stops listening.
 /// </summary>
 public sealed class LogListener : ILogSink, IDisposable
 {
     private readonly Action<string, string, LogType> _received;
     private readonly int _thread = Environment.CurrentManagedThreadId;
+    private readonly Glimmorn.Engine.Scheduling.MainThreadSyncContext? _main = Glimmorn.Engine.Hosting.EngineHost.Current?.SyncContext;
     private bool _inside;
     private bool _attached;
 
@@ -35,7 +37,7 @@ public sealed class LogListener : ILogSink, IDisposable
     public void Write(LogLevel level, string line)
     {
         // A handler that logs must not feed itself.
-        if (!_attached || _inside || Environment.CurrentManagedThreadId != _thread)
+        if (!_attached || _inside || !OnMainThread)
         {
             return;
         }
@@ -50,6 +52,8 @@ public sealed class LogListener : ILogSink, IDisposable
             _inside = false;
         }
     }
+
+    private bool OnMainThread => _main?.IsMainThread ?? Environment.CurrentManagedThreadId == _thread;
 
     public void Dispose()
     {

@@ -36,4 +36,30 @@ public class ErrorLogUtilTests : GameTestBase
         window.Close();
         Assert.False(window.IsShown);
     }
+
+    [Fact]
+    public void A_window_made_on_a_worker_standing_in_for_the_main_thread_hears_the_main_thread_after_and_no_worker()
+    {
+        // The desktop window starts the game on a worker while it makes the window, then takes the game back.
+        ErrorLogUtil? window = null;
+        OnAnotherThread(() =>
+        {
+            Host.SyncContext.BindToCurrentThread();
+            window = Make(showLog: true);
+        });
+        Host.SyncContext.BindToCurrentThread();
+
+        OnAnotherThread(() => ZentLog.StaticLogError("T", "from a worker"));
+        Assert.False(window!.IsShown);
+        ZentLog.StaticLogError("T", "from the main thread");
+        Assert.True(window.IsShown);
+        Assert.Contains("from the main thread", window._errorMessage);
+    }
+
+    private static void OnAnotherThread(Action work)
+    {
+        var thread = new Thread(() => work());
+        thread.Start();
+        thread.Join();
+    }
 }
