@@ -70,6 +70,8 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
         _ = Task.Run(() => Engine.Text.FontLibrary.Shared.Preload(
             Engine.Text.LabelTextMeasurer.DefaultFamily + Engine.Text.LabelTextMeasurer.DefaultWeight,
             Engine.Text.LabelTextMeasurer.DefaultFamily + "Bold"));
+        // So are the shipped bundles, whose indexes the game's start needs soon after.
+        _ = Task.Run(() => ResourceLoader.Shared);
 
         // The game starts on a worker while this thread makes the window (each takes a good part of the start-up):
         // the data folder is claimed first, and the rest of the start waits for the display check.

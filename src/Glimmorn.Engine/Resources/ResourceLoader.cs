@@ -16,6 +16,7 @@ namespace Glimmorn.Engine.Resources;
 public sealed class ResourceLoader : IResourceLoader, IDisposable
 {
     private static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg"];
+    private static readonly object SharedGate = new();
     private static ResourceLoader? _shared;
     private static readonly string[] SoundExtensions = [".wav", ".mp3", ".ogg"];
 
@@ -41,11 +42,29 @@ public sealed class ResourceLoader : IResourceLoader, IDisposable
         }
     }
 
-    /// <summary>The game's one loader over the shipped assets (created on first use; settable for tests).</summary>
+    /// <summary>The game's one loader over the shipped assets (created on first use, by one thread when several
+    /// ask at once, as the window does while the game starts; settable for tests).</summary>
     public static ResourceLoader Shared
     {
-        get => _shared ??= new ResourceLoader();
-        set => _shared = value;
+        get
+        {
+            if (Volatile.Read(ref _shared) is { } shared)
+            {
+                return shared;
+            }
+
+            lock (SharedGate)
+            {
+                return _shared ??= new ResourceLoader();
+            }
+        }
+        set
+        {
+            lock (SharedGate)
+            {
+                _shared = value;
+            }
+        }
     }
 
     public ArtRegistry Art { get; }
