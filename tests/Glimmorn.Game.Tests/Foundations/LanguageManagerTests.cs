@@ -210,8 +210,8 @@ public sealed class LanguageManagerTests : IDisposable
         Assert.Equal(26, LanguageConfig.Entries.Count);
         Assert.Equal(Enum.GetValues<GLanguage>().Where(l => l != GLanguage.None), LanguageConfig.Entries.Select(e => e.Key).Order());
         Assert.All(LanguageConfig.Entries, e => Assert.Contains(e.Value.TableColumn, LanguageTemplate.Columns));
-        Assert.Equal(197, GLanguageKey.AllKeys.Count);
-        Assert.Equal(197, GLanguageKey.AllKeys.Distinct().Count());
+        Assert.Equal(203, GLanguageKey.AllKeys.Count);
+        Assert.Equal(203, GLanguageKey.AllKeys.Distinct().Count());
         Assert.Contains("feedback_cell_title_", GLanguageKey.AllKeys);
     }
 

@@ -69,7 +69,9 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin, IAppOpenAdManager
             return new ZuSdkEditorStub();
         }
 
-        return new SimulatedAdPlugin(host!, config, gameRemoteValue: gameRemoteValue);
+        var network = new SimulatedAdPlugin(host!, config, gameRemoteValue: gameRemoteValue);
+        SimulatedAdOverlay.Attach(host!, network);
+        return network;
     }
 
     /// <summary>The full-screen ad on screen: its unit id, or null.</summary>
@@ -81,6 +83,15 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin, IAppOpenAdManager
 
     /// <summary>The minimum display time has passed, so the player may close the full-screen ad.</summary>
     public bool CanClose => _onScreen != null && Now - _shownAt >= _config.MinDisplaySeconds;
+
+    /// <summary>Seconds until the player may close the full-screen ad; 0 once allowed or with none up.</summary>
+    public float CloseSecondsLeft => _onScreen == null ? 0f : (float)Math.Max(0, _config.MinDisplaySeconds - (Now - _shownAt));
+
+    /// <summary>A banner is wanted visible and loaded.</summary>
+    public bool BannerShowing => AnyOnScreen(Banner);
+
+    /// <summary>A medium rectangle is wanted visible and loaded.</summary>
+    public bool MRecShowing => AnyOnScreen(MRec);
 
     /// <summary>Seconds until the video on screen rewards; 0 once rewarded or for an interstitial.</summary>
     public float RewardSecondsLeft => _onScreen is { Format.Name: "Rv", Rewarded: false }
@@ -380,6 +391,19 @@ public sealed class SimulatedAdPlugin : IZuAdPlugin, IAppOpenAdManager
         }
 
         Trace("{0} {1} shown", format.Name, unit.Id);
+    }
+
+    private bool AnyOnScreen(Format format)
+    {
+        foreach (var unit in _units.Values)
+        {
+            if (unit.Format == format && unit.Held && unit.WantedVisible)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool IsReady(string? adId) => adId != null && _units.TryGetValue(adId, out var unit) && unit.Held && !ReferenceEquals(_onScreen, unit);

@@ -99,6 +99,12 @@ public static class GLanguageKey
     public const string toast_no_undo_step = nameof(toast_no_undo_step);
     public const string toast_plug_level = nameof(toast_plug_level);
     public const string toast_no_ad = nameof(toast_no_ad);
+    public const string ad_sim_label = nameof(ad_sim_label);
+    public const string ad_sim_video = nameof(ad_sim_video);
+    public const string ad_sim_app_open = nameof(ad_sim_app_open);
+    public const string ad_sim_reward_in = nameof(ad_sim_reward_in);
+    public const string ad_sim_close_in = nameof(ad_sim_close_in);
+    public const string ad_sim_reward_earned = nameof(ad_sim_reward_earned);
     public const string removed_ad_title = nameof(removed_ad_title);
     public const string removed_ad_content = nameof(removed_ad_content);
     public const string removed_ad_content_remove = nameof(removed_ad_content_remove);
@@ -300,6 +306,12 @@ public static class GLanguageKey
         toast_no_undo_step,
         toast_plug_level,
         toast_no_ad,
+        ad_sim_label,
+        ad_sim_video,
+        ad_sim_app_open,
+        ad_sim_reward_in,
+        ad_sim_close_in,
+        ad_sim_reward_earned,
         removed_ad_title,
         removed_ad_content,
         removed_ad_content_remove,

@@ -178,13 +178,17 @@ public sealed class ShippedGameTests : StartupTestBase
     private void WaitForTheVideo() =>
         Assert.True(Game.RunUntil(() => GameServices.Instance.Ads.RewardedVideoLoaded(), 900), "no rewarded video loaded");
 
-    /// <summary>The video's placeholder comes up, its countdown runs out, and the player closes it.</summary>
+    /// <summary>The video's placeholder comes up, its countdown runs out, and the player taps its close.</summary>
     private void WatchTheVideo()
     {
         Assert.True(Game.RunUntil(() => Network.FullScreenAdId != null, 120), "no video on screen");
         Assert.True(Game.IsPaused);
         Assert.True(Game.RunUntil(() => Network.CanClose && Network.RewardSecondsLeft == 0, 900), "the video never ended");
-        Assert.True(Network.Close());
+        var close = Game.Scene.FindByName(Glimmorn.Game.Ads.Desktop.SimulatedAdOverlay.ObjectName)!
+            .GetComponent<Glimmorn.Game.Ads.Desktop.SimulatedAdOverlay>()!.CloseButton;
+        Game.StepFrames(1);
+        Game.TapNode(close.Node);
+        Assert.True(Game.RunUntil(() => Network.FullScreenAdId == null, 60), "the placeholder's close did not close it");
     }
 
     private void WriteSettings(string entries) => File.WriteAllText(Path.Combine(Folder, "settings.json"), "{" + entries + "}");
