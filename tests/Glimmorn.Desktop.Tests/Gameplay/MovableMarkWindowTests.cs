@@ -96,7 +96,8 @@ public sealed class MovableMarkWindowTests : IDisposable
     {
         var folder = Path.Combine(_dir, name);
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"showLog\": true}");
+        // No adverts: the window's focus changes under the test would bring app-open adverts over the board.
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"showLog\": true, \"AdsSimulated\": false}");
         StatusManager.Close();
         SingletonRegistry.ResetAll();
         StatusManager.Open(DataPaths.ForFolder(folder));
