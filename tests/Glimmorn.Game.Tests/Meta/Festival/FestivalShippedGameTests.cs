@@ -49,6 +49,9 @@ public sealed class FestivalShippedGameTests : StartupTestBase
         StatusManager.UnlockTubeList = [true, true];
         StatusManager.IsTutorialFinishedRestricted = true;
         StatusManager.IsTutorialFinishedKeyLock = true;
+        // No adverts: an interstitial after the festival win would cover the map these taps are meant for.
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, GameSettings.FileName), """{ "AdsSimulated": false }""");
     }
 
     private static PanelGame GameScreen => PanelGame.Current!;
