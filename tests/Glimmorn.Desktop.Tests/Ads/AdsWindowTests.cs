@@ -32,7 +32,7 @@ public sealed class AdsWindowTests : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
-    private static readonly ColorRgba Clear = new(0, 0, 0);
+    private static readonly Pixel Clear = new(0, 0, 0);
 
     private readonly string _dir = Directory.CreateTempSubdirectory("glimmorn-ads-").FullName;
     private readonly HeadlessHost _host;
@@ -79,9 +79,9 @@ public sealed class AdsWindowTests : IDisposable
         var screen = Overlay.Node.WorldRect;
         Assert.Equal(screen.Y, banner.Y, 1f);
         Assert.Equal(screen.Width, banner.Width, 1f);
-        AssertNear(SimulatedAdOverlay.AdFace, Pixel(frame, At(banner, 0.98f, 0.35f)), "banner face");
-        AssertNear(SimulatedAdOverlay.Accent, Pixel(frame, At(banner, 0.5f, 0.97f)), "banner accent line");
-        AssertNear(SimulatedAdOverlay.Accent, Pixel(frame, At(Overlay.Banner.FindDeep("Badge")!.WorldRect, 0.1f, 0.5f)), "the AD mark");
+        AssertNear(SimulatedAdOverlay.AdFace, Sample(frame, At(banner, 0.98f, 0.35f)), "banner face");
+        AssertNear(SimulatedAdOverlay.Accent, Sample(frame, At(banner, 0.5f, 0.97f)), "banner accent line");
+        AssertNear(SimulatedAdOverlay.Accent, Sample(frame, At(Overlay.Banner.FindDeep("Badge")!.WorldRect, 0.1f, 0.5f)), "the AD mark");
         Assert.True(CountLight(frame, banner) > 150, "no caption on the banner");
     }
 
@@ -98,29 +98,29 @@ public sealed class AdsWindowTests : IDisposable
         _host.RunFor(0.5f);
         Assert.True(Overlay.MRec.ActiveInHierarchy, "no rectangle on the win pop-up");
         var win = Draw(window, "ads-win-rectangle.png");
-        AssertNear(SimulatedAdOverlay.AdFace, Pixel(win, At(Overlay.MRec.WorldRect, 0.08f, 0.5f)), "rectangle face");
+        AssertNear(SimulatedAdOverlay.AdFace, Sample(win, At(Overlay.MRec.WorldRect, 0.08f, 0.5f)), "rectangle face");
 
         _host.TapNode(complete!.BtnNext.Node);
         Assert.True(_host.RunUntil(() => Overlay.FullScreen.ActiveInHierarchy, 60), "no interstitial");
         _host.StepFrames(2);
         var up = Draw(window, "ads-interstitial.png");
-        AssertNear(Over(SimulatedAdOverlay.Backdrop), Pixel(up, Corner), "backdrop");
+        AssertNear(Over(SimulatedAdOverlay.Backdrop), Sample(up, Corner), "backdrop");
         var card = Overlay.FullScreen.FindDeep("Card")!.WorldRect;
-        AssertNear(SimulatedAdOverlay.AdFace, Pixel(up, At(card, 0.04f, 0.5f)), "card");
+        AssertNear(SimulatedAdOverlay.AdFace, Sample(up, At(card, 0.04f, 0.5f)), "card");
         var close = Overlay.CloseButton.Node.WorldRect.Center;
-        AssertNear(Over(SimulatedAdOverlay.Backdrop), Pixel(up, close), "no close button yet");
+        AssertNear(Over(SimulatedAdOverlay.Backdrop), Sample(up, close), "no close button yet");
         Assert.True(CountLight(up, card) > 1500, "no captions on the card");
 
         Assert.True(_host.RunUntil(() => Overlay.CloseButton.Node.ActiveInHierarchy, 600));
         _host.StepFrames(2);
         var closable = Draw(window, "ads-interstitial-closable.png");
-        AssertNear(SimulatedAdOverlay.LightText, Pixel(closable, close), "close button");
+        AssertNear(SimulatedAdOverlay.LightText, Sample(closable, close), "close button");
 
         _host.TapNode(Overlay.CloseButton.Node);
         Assert.True(_host.RunUntil(() => !Overlay.FullScreen.ActiveInHierarchy && !_host.IsPaused, 60));
         _host.StepFrames(2);
         var after = Draw(window, "ads-interstitial-closed.png");
-        Assert.False(Near(Over(SimulatedAdOverlay.Backdrop), Pixel(after, Corner)), "the placeholder is still drawn");
+        Assert.False(Near(Over(SimulatedAdOverlay.Backdrop), Sample(after, Corner)), "the placeholder is still drawn");
     }
 
     [WindowFact]
@@ -151,7 +151,7 @@ public sealed class AdsWindowTests : IDisposable
         var board = Draw(window, "ads-extra-tube.png");
 
         var added = ((Component)Gm.GetTubeList()[^1]).Node.WorldRect;
-        Assert.False(Near(Over(SimulatedAdOverlay.Backdrop), Pixel(board, Corner)), "the placeholder is still drawn");
+        Assert.False(Near(Over(SimulatedAdOverlay.Backdrop), Sample(board, Corner)), "the placeholder is still drawn");
         Assert.True(Edges(board, added) > 4, $"the extra tube at {added} is not drawn");
     }
 
@@ -218,7 +218,7 @@ public sealed class AdsWindowTests : IDisposable
     }
 
     /// <summary>The frame's pixel at a world point, through the canvas's own mapping to the window.</summary>
-    private ColorRgba Pixel(RendererWindow.Frame frame, Vector2 world)
+    private Pixel Sample(RendererWindow.Frame frame, Vector2 world)
     {
         var at = _host.Scene.Canvas.WorldToScreen(world);
         return frame[Math.Clamp((int)MathF.Round(at.X), 0, Width - 1), Math.Clamp((int)MathF.Round(at.Y), 0, Height - 1)];
@@ -227,10 +227,10 @@ public sealed class AdsWindowTests : IDisposable
     /// <summary>A translucent colour over the near-black the game shows through at that spot (its alpha is high).</summary>
     private static Color Over(Color c) => c with { A = 1f };
 
-    private static bool Near(Color expected, ColorRgba actual) =>
+    private static bool Near(Color expected, Pixel actual) =>
         Math.Abs(expected.R * 255 - actual.R) <= 24 && Math.Abs(expected.G * 255 - actual.G) <= 24 && Math.Abs(expected.B * 255 - actual.B) <= 24;
 
-    private static void AssertNear(Color expected, ColorRgba actual, string what) =>
+    private static void AssertNear(Color expected, Pixel actual, string what) =>
         Assert.True(Near(expected, actual), $"{what}: expected about {expected}, pixel {actual}");
 
     private int CountLight(RendererWindow.Frame frame, Rect world) => CountColour(frame, world, SimulatedAdOverlay.LightText);
@@ -242,7 +242,7 @@ public sealed class AdsWindowTests : IDisposable
         {
             for (var x = world.X; x < world.XMax; x += 2f)
             {
-                n += Near(colour, Pixel(frame, new Vector2(x, y))) ? 1 : 0;
+                n += Near(colour, Sample(frame, new Vector2(x, y))) ? 1 : 0;
             }
         }
 
@@ -253,10 +253,10 @@ public sealed class AdsWindowTests : IDisposable
     private int Edges(RendererWindow.Frame frame, Rect world)
     {
         var n = 0;
-        var previous = Pixel(frame, new Vector2(world.X - 10f, world.Center.Y));
+        var previous = Sample(frame, new Vector2(world.X - 10f, world.Center.Y));
         for (var x = world.X - 10f; x < world.XMax + 10f; x += 2f)
         {
-            var p = Pixel(frame, new Vector2(x, world.Center.Y));
+            var p = Sample(frame, new Vector2(x, world.Center.Y));
             n += Math.Abs(p.R - previous.R) + Math.Abs(p.G - previous.G) + Math.Abs(p.B - previous.B) > 60 ? 1 : 0;
             previous = p;
         }
