@@ -12,4 +12,7 @@ fi
 if [ "${GLIMMORN_BUILD_ONLY:-}" = 1 ]; then
   exit 0
 fi
+# A small first-generation budget (4 MiB; the runtime sizes it from the cache otherwise) keeps the resident memory
+# down; the runtime reads it only from the environment.
+export DOTNET_GCgen0size="${DOTNET_GCgen0size:-0x400000}"
 exec dotnet "$out/Glimmorn.dll" "$@"

@@ -2,6 +2,7 @@ using Glimmorn.Desktop;
 using Glimmorn.Engine.Hosting;
 using Glimmorn.Engine.Logging;
 
+Glimmorn.Game.Gameplay.Startup.MemoryReport.Arm();
 var options = LaunchOptions.Parse(args);
 if (options.Demo != null && Glimmorn.Game.Demos.DemoScenes.Find(options.Demo) == null)
 {
