@@ -15,14 +15,8 @@ public sealed class ShippedRewardCenterScenarioTests : StartupTestBase
 {
     public ShippedRewardCenterScenarioTests()
     {
-        StatusManager.TutorialFinshed = true;
-        StatusManager.TutorialTotalState = 2;
-        StatusManager.HighestLevelIndex = 12;
-        StatusManager.NowLevelIndex = 5;
+        ReturningPlayerOn(highestLevelIndex: 12, nowLevelIndex: 5);
         StatusManager.Coin = 100;
-        StatusManager.CurLanguage = GLanguage.English;
-        StatusManager.LastSigninDate = TimeTool.LocalNow();
-        StatusManager.HasSigninReward = false;
         StatusManager.Close();
         File.WriteAllText(Path.Combine(Folder, "settings.json"), """{ "MainUrlTest": "" }""");
     }

@@ -19,16 +19,9 @@ public sealed class ThemeShippedGameTests : StartupTestBase
     public ThemeShippedGameTests()
     {
         // A returning player on level 6 who owns tube 3 and has coins for one background.
-        StatusManager.TutorialFinshed = true;
-        StatusManager.TutorialTotalState = 2;
-        StatusManager.HighestLevelIndex = 40;
-        StatusManager.NowLevelIndex = 5;
-        StatusManager.CurLanguage = GLanguage.English;
+        ReturningPlayerOn(highestLevelIndex: 40, nowLevelIndex: 5);
         StatusManager.UnlockTubeList = [true, false, false, true];
         StatusManager.Coin = 800;
-        // Today's daily reward already taken, so nothing covers the game screen.
-        StatusManager.LastSigninDate = TimeTool.LocalNow();
-        StatusManager.HasSigninReward = false;
         StatusManager.Close();
     }
 

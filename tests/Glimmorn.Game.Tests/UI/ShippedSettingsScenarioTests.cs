@@ -27,14 +27,7 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
     public ShippedSettingsScenarioTests()
     {
         // A player past the first level's tutorial on level 6 of 41 reached.
-        StatusManager.TutorialFinshed = true;
-        StatusManager.TutorialTotalState = 2;
-        StatusManager.HighestLevelIndex = 40;
-        StatusManager.NowLevelIndex = 5;
-        StatusManager.CurLanguage = GLanguage.English;
-        // Today's daily reward already taken, so nothing covers the settings.
-        StatusManager.LastSigninDate = TimeTool.LocalNow();
-        StatusManager.HasSigninReward = false;
+        ReturningPlayerOn(highestLevelIndex: 40, nowLevelIndex: 5);
         StatusManager.Close();
     }
 

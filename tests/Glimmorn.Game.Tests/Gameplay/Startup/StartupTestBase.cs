@@ -164,6 +164,19 @@ public abstract class StartupTestBase : GameTestBase
         StartShippedToGameScreen();
     }
 
+    /// <summary>A returning English player past the first level's tutorial, today's daily reward already taken so
+    /// nothing covers the game screen (the caller closes the store once its own fields are set).</summary>
+    protected static void ReturningPlayerOn(int highestLevelIndex, int nowLevelIndex)
+    {
+        StatusManager.TutorialFinshed = true;
+        StatusManager.TutorialTotalState = 2;
+        StatusManager.HighestLevelIndex = highestLevelIndex;
+        StatusManager.NowLevelIndex = nowLevelIndex;
+        StatusManager.CurLanguage = GLanguage.English;
+        StatusManager.LastSigninDate = TimeTool.LocalNow();
+        StatusManager.HasSigninReward = false;
+    }
+
     /// <summary>A tap on a shown node, then a little more than half a second for what it opens.</summary>
     protected void TapAndSettle(Engine.Scene.Node node)
     {

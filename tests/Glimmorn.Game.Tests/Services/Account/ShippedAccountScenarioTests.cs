@@ -29,14 +29,7 @@ public sealed class ShippedAccountScenarioTests : StartupTestBase
     public ShippedAccountScenarioTests()
     {
         File.WriteAllText(Path.Combine(Folder, "settings.json"), "{\"showLog\": true, " + _server.GameSettingsEntries + "}");
-        StatusManager.TutorialFinshed = true;
-        StatusManager.TutorialTotalState = 2;
-        StatusManager.HighestLevelIndex = LocalLevel;
-        StatusManager.NowLevelIndex = LocalLevel;
-        StatusManager.CurLanguage = GLanguage.English;
-        // Today's daily reward already taken, so nothing covers the settings.
-        StatusManager.LastSigninDate = TimeTool.LocalNow();
-        StatusManager.HasSigninReward = false;
+        ReturningPlayerOn(LocalLevel, LocalLevel);
         StatusManager.Close();
     }
 

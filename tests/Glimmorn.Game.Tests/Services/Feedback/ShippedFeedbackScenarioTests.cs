@@ -31,13 +31,7 @@ public sealed class ShippedFeedbackScenarioTests : StartupTestBase
               "MD5_Key": "{{RunningDevServer.SigningKey}}"
             }
             """);
-        StatusManager.TutorialFinshed = true;
-        StatusManager.TutorialTotalState = 2;
-        StatusManager.HighestLevelIndex = 20;
-        StatusManager.NowLevelIndex = 5;
-        StatusManager.CurLanguage = GLanguage.English;
-        StatusManager.LastSigninDate = TimeTool.LocalNow();
-        StatusManager.HasSigninReward = false;
+        ReturningPlayerOn(highestLevelIndex: 20, nowLevelIndex: 5);
         StatusManager.Close();
         // This machine's network state must not decide whether pictures are sent to a loopback server.
         NetDevice.Current = new FakeDeviceInfo();

@@ -27,15 +27,8 @@ public sealed class CloudSaveProgramTests : StartupTestBase
         _server.Store.Link(install, Account);
         _server.Store.PutSnapshot(Account, OtherDevicesCopy(), DateTimeOffset.UtcNow);
 
-        StatusManager.TutorialFinshed = true;
-        StatusManager.TutorialTotalState = 2;
-        StatusManager.HighestLevelIndex = 5;
-        StatusManager.NowLevelIndex = 5;
-        StatusManager.CurLanguage = GLanguage.English;
+        ReturningPlayerOn(highestLevelIndex: 5, nowLevelIndex: 5);
         StatusManager.Coin = 30;
-        // Today's daily reward already taken, so nothing covers the game screen.
-        StatusManager.LastSigninDate = TimeTool.LocalNow();
-        StatusManager.HasSigninReward = false;
         StatusManager.AccountToken = token;
         LoginManager.Instance.SaveLoginData(new LoginBean
         {

@@ -22,15 +22,8 @@ public sealed class ShippedDebugScenarioTests : StartupTestBase
 
     public ShippedDebugScenarioTests()
     {
-        StatusManager.TutorialFinshed = true;
-        StatusManager.TutorialTotalState = 2;
-        StatusManager.HighestLevelIndex = 40;
-        StatusManager.NowLevelIndex = 5;
+        ReturningPlayerOn(highestLevelIndex: 40, nowLevelIndex: 5);
         StatusManager.Coin = 100;
-        StatusManager.CurLanguage = GLanguage.English;
-        // Today's daily reward already taken, so nothing covers the settings.
-        StatusManager.LastSigninDate = TimeTool.LocalNow();
-        StatusManager.HasSigninReward = false;
         StatusManager.Close();
         // Test mode with no server address: nothing is sent anywhere.
         File.WriteAllText(Path.Combine(Folder, "settings.json"), """{ "MainUrlTest": "", "showLog": true }""");
