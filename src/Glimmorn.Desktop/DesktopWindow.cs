@@ -45,6 +45,7 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
     private bool _opened;
     private SceneRenderer? _renderer;
     private bool _focused = true;
+    private bool _minimised;
     private readonly System.Diagnostics.Stopwatch _time = System.Diagnostics.Stopwatch.StartNew();
     private readonly SemaphoreSlim _nap = new(0);
     private Platform.X11Waker? _waker;
@@ -334,7 +335,15 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
             }
 
             _host.SetFocused(focused);
-            _host.SetPaused(!focused);
+        }
+
+        // Only a minimised window counts as the game going to the background: pausing on every focus change
+        // would save, stop the music and bring up a return advert each time the player looks at another window.
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _host.SetPaused(minimised);
         }
     }
 }

@@ -20,9 +20,10 @@ public static class PanelGameTemplate
     /// <summary>Reference height of the top row and of the bottom row, and the board area's margins.</summary>
     public const float TopRowHeight = 260f;
     public const float BoardTopMargin = 300f;
-    public const float BoardBottomMargin = 305f;
+    public const float BoardBottomMargin = 385f;
     public const float BottomRowHeight = 240f;
-    public const float BottomRowMargin = 40f;
+    // The bottom row stands above the banner advert's strip (110 units at the screen's foot).
+    public const float BottomRowMargin = 120f;
 
     /// <summary>Centres of the bottom row's four slots as fractions of the canvas width (x ±135, ±405 at 1080).</summary>
     private static readonly float[] SlotAnchor = [0.125f, 0.375f, 0.625f, 0.875f];
