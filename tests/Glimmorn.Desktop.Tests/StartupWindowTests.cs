@@ -45,7 +45,7 @@ public sealed class StartupWindowTests : IDisposable
         Assert.DoesNotContain(Enumerable.Range(0, image.Width), x => Rgb(image, x, image.Height * 45 / 100) == EmblemRed);
 
         // Level 0: two tubes side by side, each holding red liquid (the first colour) in its lower half.
-        foreach (var y in new[] { 55, 58, 61 }.Select(p => image.Height * p / 100))
+        foreach (var y in new[] { 52, 55, 58 }.Select(p => image.Height * p / 100))
         {
             Assert.Contains(Enumerable.Range(0, image.Width / 2), x => IsLiquidRed(Rgb(image, x, y)));
             Assert.Contains(Enumerable.Range(image.Width / 2, image.Width / 2), x => IsLiquidRed(Rgb(image, x, y)));
