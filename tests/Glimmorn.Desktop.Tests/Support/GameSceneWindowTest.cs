@@ -33,6 +33,9 @@ public abstract class GameSceneWindowTest : IDisposable
         LanguageManager.Instance.Init();
     }
 
+    /// <summary>The dark violet the window tests clear to, clear of every panel colour they look for.</summary>
+    private protected static readonly Pixel SceneBackground = new(0x2B, 0x1E, 0x4A);
+
     protected string DataFolder { get; }
 
     protected ResourceLoader Loader { get; } = new();

@@ -16,7 +16,6 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class AccountWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
     private static readonly GLanguage[] Languages = [GLanguage.English, GLanguage.German, GLanguage.Russian, GLanguage.Thai, GLanguage.Japanese];
 
     public AccountWindowTests()
@@ -36,7 +35,7 @@ public sealed class AccountWindowTests : GameSceneWindowTest
             Assert.True(LanguageManager.Instance.ChangeLanguage(language) || language == LanguageManager.Instance.CurLanguage);
             Assert.True(GameServices.Instance.Popups.Open(kind, args, null));
             Host.StepFrames(3);
-            var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
+            var frame = RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
             RendererWindow.Save(frame, $"account-{kind}-{language}.png");
             check(frame, language);
             Host.Panels.CloseAll();

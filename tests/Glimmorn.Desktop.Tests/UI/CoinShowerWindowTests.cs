@@ -21,9 +21,6 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class CoinShowerWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
-
-
     public CoinShowerWindowTests()
         : base("coins")
     {
@@ -58,7 +55,7 @@ public sealed class CoinShowerWindowTests : GameSceneWindowTest
 
         using var window = new RendererWindow(540, 960);
         using var renderer = new SceneRenderer(Loader, DataFolder);
-        var flight = RendererWindow.DrawScene(renderer, Host.Scene, Background);
+        var flight = RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
         RendererWindow.Save(flight, "coin-shower-flight.png");
 
         var icon = Bar.ImgCoin.Node.Position;
@@ -78,7 +75,7 @@ public sealed class CoinShowerWindowTests : GameSceneWindowTest
 
         Assert.True(Host.RunUntil(() => Host.Panels.Get<PanelPopGetCoin>() == null, 300), "the shower never closed");
         Host.RunFor(0.3f);
-        var after = RendererWindow.DrawScene(renderer, Host.Scene, Background);
+        var after = RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
         RendererWindow.Save(after, "coin-bar-after.png");
 
         Assert.Equal("1600", Bar.TxtCoinCount.Text);

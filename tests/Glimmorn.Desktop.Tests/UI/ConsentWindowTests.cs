@@ -20,9 +20,6 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class ConsentWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
-
-
     public ConsentWindowTests()
         : base("consent")
     {
@@ -56,7 +53,7 @@ public sealed class ConsentWindowTests : GameSceneWindowTest
             Assert.True(GameServices.Instance.Popups.Open(PopupKind.Privacy, null, null));
             Host.StepFrames(3);
             var privacy = Host.Panels.Get<PanelPopPrivacy>()!;
-            var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
+            var frame = RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
             RendererWindow.Save(frame, $"privacy-{language}.png");
 
             Assert.True(Count(frame, privacy.TextContent.Node.WorldRect, Light) > 150, $"no notice text in {language}");
@@ -82,7 +79,7 @@ public sealed class ConsentWindowTests : GameSceneWindowTest
         Assert.True(GameServices.Instance.Popups.Open(PopupKind.Consent, null, null));
         Host.StepFrames(3);
         var notice = Host.Panels.Get<PanelPopGDPR>()!;
-        var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
+        var frame = RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
         RendererWindow.Save(frame, "consent-English.png");
 
         Assert.True(Count(frame, notice.TextContent.Node.WorldRect, Light) > 300, "no notice text");
@@ -98,7 +95,7 @@ public sealed class ConsentWindowTests : GameSceneWindowTest
         Assert.True(GameServices.Instance.Popups.Open(PopupKind.Personalize, new PanelPopPersonalizeData { FromGdpr = true }, null));
         Host.StepFrames(3);
         var choice = Host.Panels.Get<PanelPopPersonalize>()!;
-        var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
+        var frame = RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
         RendererWindow.Save(frame, "personalize-English.png");
 
         var text = choice.HyperlinkTextContent;

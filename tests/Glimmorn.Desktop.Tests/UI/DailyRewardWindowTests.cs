@@ -20,9 +20,6 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class DailyRewardWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
-
-
     public DailyRewardWindowTests()
         : base("daily")
     {
@@ -59,7 +56,7 @@ public sealed class DailyRewardWindowTests : GameSceneWindowTest
             Assert.True(GameServices.Instance.Popups.Open(PopupKind.DailyReward, null, null));
             Host.RunFor(1f);
             var panel = Host.Panels.Get<PanelPopDailyReward>()!;
-            var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
+            var frame = RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
             RendererWindow.Save(frame, $"daily-reward-{language}.png");
 
             var cells = panel.cellDailyList;

@@ -16,8 +16,6 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class DebugPanelsWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
-
     public DebugPanelsWindowTests()
         : base("debug")
     {
@@ -44,7 +42,7 @@ public sealed class DebugPanelsWindowTests : GameSceneWindowTest
         using var renderer = new SceneRenderer(Loader, DataFolder);
         var hub = DebugPanels.Open<PanelPopCheat>(Host.Panels)!;
         Host.StepFrames(3);
-        var frame = DrawAndSave(renderer, "debug-hub.png", Background);
+        var frame = DrawAndSave(renderer, "debug-hub.png", SceneBackground);
 
         Assert.True(Count(frame, hub.TextPlayTime.Node, Light) > 40, "no play time");
         Assert.True(Count(frame, hub.TextSound.Node, Light) > 10, "no tube sound index");
@@ -81,7 +79,7 @@ public sealed class DebugPanelsWindowTests : GameSceneWindowTest
         using var renderer = new SceneRenderer(Loader, DataFolder);
         var panel = DebugPanels.Open<PanelPopAnalytic>(Host.Panels)!;
         Host.StepFrames(3);
-        var frame = DrawAndSave(renderer, "debug-analytics.png", Background);
+        var frame = DrawAndSave(renderer, "debug-analytics.png", SceneBackground);
 
         Assert.Equal("50%", panel.TextProgress.Text);
         Assert.True(Count(frame, panel.TextProgress.Node, Light) > 40, "no coverage");
@@ -104,7 +102,7 @@ public sealed class DebugPanelsWindowTests : GameSceneWindowTest
         using var renderer = new SceneRenderer(Loader, DataFolder);
         var panel = DebugPanels.Open<PanelPopRemoteConfig>(Host.Panels)!;
         Host.StepFrames(3);
-        var frame = DrawAndSave(renderer, "debug-remote-config.png", Background);
+        var frame = DrawAndSave(renderer, "debug-remote-config.png", SceneBackground);
 
         Assert.True(Count(frame, panel.TextResult.Node, Light) > 40, "no fetch state");
         var rows = DebugRows.Of(panel.ScrollValue).ToList();
@@ -122,7 +120,7 @@ public sealed class DebugPanelsWindowTests : GameSceneWindowTest
         Host.StepFrames(2);
         panel.OnBtnRefreshLocalClick();
         Host.StepFrames(2);
-        var frame = DrawAndSave(renderer, "debug-cloud-save.png", Background);
+        var frame = DrawAndSave(renderer, "debug-cloud-save.png", SceneBackground);
 
         var sheet = panel.TextLocalContent.Node;
         Assert.True(Count(frame, sheet, c => c.R > 220 && c.G > 220 && c.B > 220) > 20000, "no light sheet");

@@ -19,7 +19,6 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class FeedbackWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
     private static readonly SkiaSharp.SKColor PictureColour = new(0x20, 0x90, 0xF0);
 
     private readonly string _serverData;
@@ -85,7 +84,7 @@ public sealed class FeedbackWindowTests : GameSceneWindowTest
             Host.StepFrames(1);
             Host.TypeText("Löwe: level 12 stuck");
             Host.StepFrames(2);
-            var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
+            var frame = RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
             RendererWindow.Save(frame, $"feedback-{language}.png");
 
             var slot = Assert.Single(form.CellFeedbackImgList);

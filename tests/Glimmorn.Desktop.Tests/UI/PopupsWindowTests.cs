@@ -18,9 +18,6 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class PopupsWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
-
-
     public PopupsWindowTests()
         : base("popups")
     {
@@ -36,7 +33,7 @@ public sealed class PopupsWindowTests : GameSceneWindowTest
     {
         using var window = new RendererWindow(540, 960);
         using var renderer = new SceneRenderer(Loader, DataFolder);
-        return RendererWindow.DrawScene(renderer, Host.Scene, Background);
+        return RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
     }
 
     [WindowFact]
@@ -85,7 +82,7 @@ public sealed class PopupsWindowTests : GameSceneWindowTest
 
         // State 0: the guide at (220, -385) from the board's centre, the hand hanging below that point.
         AssertNear(new Pixel(0xFF, 0xE0, 0xBD), frame[382, 745]); // the palm
-        AssertNear(Background, frame[160, 745]); // the same height on the left: nothing
+        AssertNear(SceneBackground, frame[160, 745]); // the same height on the left: nothing
         var text = 0; // the hint text below the hand (clear of the tubes it points at), white
         for (var y = 780; y < 870; y++)
         {

@@ -19,9 +19,6 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class RateWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
-
-
     public RateWindowTests()
         : base("rate")
     {
@@ -45,7 +42,7 @@ public sealed class RateWindowTests : GameSceneWindowTest
 
     private RendererWindow.Frame Draw(SceneRenderer renderer, string name)
     {
-        var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
+        var frame = RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
         RendererWindow.Save(frame, name);
         return frame;
     }

@@ -18,8 +18,6 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class RewardCenterWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
-
     public RewardCenterWindowTests()
         : base("rewardcenter")
     {
@@ -46,7 +44,7 @@ public sealed class RewardCenterWindowTests : GameSceneWindowTest
             Assert.True(GameServices.Instance.Popups.Open(PopupKind.RewardCenter, null, null));
             Host.StepFrames(2);
             var panel = Host.Panels.Get<PanelPopRewardCenter>()!;
-            var frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
+            var frame = RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
             RendererWindow.Save(frame, $"reward-center-{language}.png");
 
             Assert.Equal(2, panel.DayIndex);
@@ -79,7 +77,7 @@ public sealed class RewardCenterWindowTests : GameSceneWindowTest
 
             panel.OnBtnMoreGamesClick();
             Host.StepFrames(2);
-            frame = RendererWindow.DrawScene(renderer, Host.Scene, Background);
+            frame = RendererWindow.DrawScene(renderer, Host.Scene, SceneBackground);
             RendererWindow.Save(frame, $"reward-center-games-{language}.png");
             SkiaSharp.SKColor[] colours = [RewardCenterArt.BlocksOrange, RewardCenterArt.WordsTeal, RewardCenterArt.MarblesBlue];
             for (var i = 0; i < panel.Rows.Count; i++)

@@ -23,9 +23,6 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class RewardScreensWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
-
-
     public RewardScreensWindowTests()
         : base("rewards")
     {
@@ -41,7 +38,7 @@ public sealed class RewardScreensWindowTests : GameSceneWindowTest
         for (var i = 0; i < 2; i++)
         {
             Raylib.BeginDrawing();
-            renderer.DrawFrame(Host.Scene, Background);
+            renderer.DrawFrame(Host.Scene, SceneBackground);
             frame = RendererWindow.ReadScreen();
             Raylib.EndDrawing();
         }
@@ -158,7 +155,7 @@ public sealed class RewardScreensWindowTests : GameSceneWindowTest
         for (var y = 0; y < 960; y++)
         {
             var c = frame[270, y];
-            var band = !Near(c, Background);
+            var band = !Near(c, SceneBackground);
             var white = Count(frame, 150, y, 390, y + 1, Bright) > 0;
             if (band || white)
             {

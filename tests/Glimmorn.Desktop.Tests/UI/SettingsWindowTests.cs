@@ -21,15 +21,13 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class SettingsWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
-
     public SettingsWindowTests()
         : base("settings")
     {
         Host.Panels.PopUpAnimation = null;
     }
 
-    private RendererWindow.Frame Draw(SceneRenderer renderer, string name) => DrawAndSave(renderer, name, Background);
+    private RendererWindow.Frame Draw(SceneRenderer renderer, string name) => DrawAndSave(renderer, name, SceneBackground);
 
     /// <summary>One window and renderer for every language of a test (the software GL dislikes many windows).</summary>
     private void InEachLanguage(GLanguage[] languages, Action<SceneRenderer, GLanguage> show)

@@ -20,8 +20,6 @@ namespace Glimmorn.Desktop.Tests.UI;
 [Collection("window")]
 public sealed class WinArtWindowTests : GameSceneWindowTest
 {
-    private static readonly Pixel Background = new(0x2B, 0x1E, 0x4A);
-
     public WinArtWindowTests()
         : base("winart")
     {
@@ -37,7 +35,7 @@ public sealed class WinArtWindowTests : GameSceneWindowTest
         CoinManager.Instance.InitCoin();
     }
 
-    private RendererWindow.Frame Draw(SceneRenderer renderer, string name) => DrawAndSave(renderer, name, Background);
+    private RendererWindow.Frame Draw(SceneRenderer renderer, string name) => DrawAndSave(renderer, name, SceneBackground);
 
     /// <summary>The win once its count has ended, the fireworks gone and the box held still.</summary>
     private PanelPopGameComplete OpenWin(int storedProgress)
