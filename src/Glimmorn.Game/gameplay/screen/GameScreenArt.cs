@@ -35,6 +35,7 @@ public static class GameScreenArt
         Add(art, "_psdic_udno", Icon, Icon, c => Arrow(c, full: false));
         Add(art, "ic_key_viewstep", Icon, Icon, Bulb);
         Add(art, "ic_game_skip", Icon, Icon, Skip);
+        Add(art, "ic_random", Icon, Icon, Die);
         Add(art, "img_addtube", Icon, Icon, AddTube);
         Add(art, "ic_video_white", Icon, Icon, c => Video(c, SKColors.White));
         Add(art, VideoIcon, Icon, Icon, c => Video(c, Ink));
@@ -174,6 +175,19 @@ public static class GameScreenArt
             triBuilder.Close();
             using var tri = triBuilder.Detach();
             canvas.DrawPath(tri, fill);
+        }
+    }
+
+    /// <summary>The test-mode auto-solve button: a die on a violet disc.</summary>
+    private static void Die(SKCanvas canvas)
+    {
+        Disc(canvas, new SKColor(124, 84, 214));
+        using var face = Fill(SKColors.White);
+        canvas.DrawRoundRect(new SKRect(32, 32, 96, 96), 14, 14, face);
+        using var pip = Fill(Ink);
+        foreach (var (x, y) in new[] { (46f, 46f), (82f, 46f), (64f, 64f), (46f, 82f), (82f, 82f) })
+        {
+            canvas.DrawCircle(x, y, 7, pip);
         }
     }
 
