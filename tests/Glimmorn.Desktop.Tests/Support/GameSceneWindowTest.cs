@@ -71,15 +71,33 @@ public abstract class GameSceneWindowTest : IDisposable
 
     /// <summary>Pixels in the window rectangle of <paramref name="node"/> (a half-size window of the canvas) that pass
     /// <paramref name="test"/>.</summary>
-    private protected static int Count(RendererWindow.Frame frame, Engine.Scene.Node node, Func<Pixel, bool> test)
+    private protected static int Count(RendererWindow.Frame frame, Engine.Scene.Node node, Func<Pixel, bool> test) =>
+        Count(frame, node.WorldRect, test);
+
+    /// <summary>Pixels in the window rectangle of a canvas rectangle that pass <paramref name="test"/>.</summary>
+    private protected static int Count(RendererWindow.Frame frame, Engine.Scene.Rect r, Func<Pixel, bool> test)
     {
-        var r = node.WorldRect;
         var n = 0;
         for (var y = (int)((1920f - r.YMax) / 2f); y < (int)((1920f - r.Y) / 2f); y++)
         {
             for (var x = (int)(r.X / 2f); x < (int)(r.XMax / 2f); x++)
             {
                 n += x >= 0 && y >= 0 && x < frame.Width && y < frame.Height && test(frame[x, y]) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Pixels in a window rectangle (x0..x1, y0..y1 exclusive) that pass <paramref name="test"/>.</summary>
+    private protected static int Count(RendererWindow.Frame frame, int x0, int y0, int x1, int y1, Func<Pixel, bool> test)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                n += test(frame[x, y]) ? 1 : 0;
             }
         }
 

@@ -26,20 +26,6 @@ public sealed class ConsentWindowTests : GameSceneWindowTest
         Host.Panels.PopUpAnimation = null;
     }
 
-    private static int Count(RendererWindow.Frame frame, Rect world, Func<Pixel, bool> test)
-    {
-        var n = 0;
-        for (var y = (int)((1920f - world.YMax) / 2f); y < (int)((1920f - world.Y) / 2f); y++)
-        {
-            for (var x = (int)(world.X / 2f); x < (int)(world.XMax / 2f); x++)
-            {
-                n += x >= 0 && y >= 0 && x < frame.Width && y < frame.Height && test(frame[x, y]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
-
     private static bool Light(Pixel c) => c.R > 200 && c.G > 200 && c.B > 200;
 
     [WindowFact]

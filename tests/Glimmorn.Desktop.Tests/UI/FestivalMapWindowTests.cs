@@ -51,26 +51,8 @@ public sealed class FestivalMapWindowTests : GameSceneWindowTest
     /// <summary>Block (col, row) of the picture, one per tile: red rises to the right, green downwards.</summary>
     private static Pixel BlockColour(int col, int row) => new((byte)(40 + (col * 40)), (byte)(40 + (row * 25)), 60);
 
-    private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
-
     private static bool Near(Pixel a, Pixel b, int tolerance = 14) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
-
-    private static int Count(RendererWindow.Frame frame, Rect world, Func<Pixel, bool> test)
-    {
-        var (x0, y1) = Pixel(new Vector2(world.X, world.Y));
-        var (x1, y0) = Pixel(new Vector2(world.X + world.Width, world.Y + world.Height));
-        var n = 0;
-        for (var y = Math.Max(0, y0); y < Math.Min(frame.Height, y1); y++)
-        {
-            for (var x = Math.Max(0, x0); x < Math.Min(frame.Width, x1); x++)
-            {
-                n += test(frame[x, y]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
 
     private static bool Light(Pixel c) => c.R > 200 && c.G > 200 && c.B > 200;
 
@@ -134,14 +116,14 @@ public sealed class FestivalMapWindowTests : GameSceneWindowTest
 
             foreach (var i in new[] { 0, 3, 5, 9 })
             {
-                var (x, y) = Pixel(map.Cells[i].Node.Position);
+                var (x, y) = WindowPixel(map.Cells[i].Node.Position);
                 Assert.True(Near(BlockColour(i % 6, i / 6), frame[x, y]), $"{language}: uncovered tile {i} at ({x},{y}) is {frame[x, y]}");
             }
 
             var face = new Pixel(FestivalArt.TileBlue.Red, FestivalArt.TileBlue.Green, FestivalArt.TileBlue.Blue);
             foreach (var i in new[] { 10, 20, 46 })
             {
-                var (x, y) = Pixel(map.Cells[i].Node.Position + new Vector2(-50, 50));
+                var (x, y) = WindowPixel(map.Cells[i].Node.Position + new Vector2(-50, 50));
                 Assert.True(Near(face, frame[x, y]), $"{language}: covered tile {i} at ({x},{y}) is {frame[x, y]}");
             }
 
@@ -177,7 +159,7 @@ public sealed class FestivalMapWindowTests : GameSceneWindowTest
             var reward = Host.Panels.Get<PanelPopEventReward>()!;
             var frame = DrawAndSave(renderer, $"event-reward-coins-{language}.png", Background);
 
-            var (cx, cy) = Pixel(reward.ImgCoinIcon.Node.Position + new Vector2(0, -60));
+            var (cx, cy) = WindowPixel(reward.ImgCoinIcon.Node.Position + new Vector2(0, -60));
             var coin = frame[cx, cy];
             Assert.True(coin.R > 200 && coin.G > 140 && coin.B < 110, $"{language}: coin at ({cx},{cy}) is {coin}");
             Assert.Equal("+20", reward.TextCoinCount.Text);
@@ -185,7 +167,7 @@ public sealed class FestivalMapWindowTests : GameSceneWindowTest
             Assert.True(reward.BtnClaim.Node.ActiveInHierarchy);
             Assert.Equal(language == GLanguage.English ? "Claim" : "Abholen", reward.BtnClaim.TextTitle!.Text);
             Assert.True(Count(frame, reward.BtnClaim.TextTitle.Node.WorldRect, Light) > 40, $"{language}: no claim label");
-            var (bx, by) = Pixel(reward.BtnClaim.Node.Position + new Vector2(-200, 0));
+            var (bx, by) = WindowPixel(reward.BtnClaim.Node.Position + new Vector2(-200, 0));
             var green = frame[bx, by];
             Assert.True(green.G > 150 && green.G > green.R + 30, $"{language}: claim button at ({bx},{by}) is {green}");
             Host.Panels.CloseAll();
@@ -199,7 +181,7 @@ public sealed class FestivalMapWindowTests : GameSceneWindowTest
         var shot = DrawAndSave(renderer, "event-reward-badge.png", Background);
         Assert.True(badge.BtnClaim.Node.ActiveInHierarchy, "the claim shows once the badge's entrance has played");
         Assert.Equal(Color.White, badge.ImgBadgeIcon.Color);
-        var (gx, gy) = Pixel(badge.ImgBadgeIcon.Node.Position);
+        var (gx, gy) = WindowPixel(badge.ImgBadgeIcon.Node.Position);
         Assert.False(Near(shot[gx, gy], new Pixel(0, 0, 0), 20), $"badge at ({gx},{gy}) is {shot[gx, gy]}");
     }
 

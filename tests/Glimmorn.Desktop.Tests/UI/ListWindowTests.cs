@@ -33,35 +33,7 @@ public sealed class ListWindowTests : GameSceneWindowTest
 
     private static Pixel Rgb(Engine.Rendering.Color c) => Pixel.Of(c with { A = 1f });
 
-    private RendererWindow.Frame Draw(SceneRenderer renderer, string name)
-    {
-        RendererWindow.Frame frame = null!;
-        for (var i = 0; i < 2; i++)
-        {
-            Raylib.BeginDrawing();
-            renderer.DrawFrame(Host.Scene, new Pixel(0, 0, 0));
-            frame = RendererWindow.ReadScreen();
-            Raylib.EndDrawing();
-        }
-
-        RendererWindow.Save(frame, name);
-        return frame;
-    }
-
-    /// <summary>Pixels of <paramref name="colour"/> in a window rectangle.</summary>
-    private static int Count(RendererWindow.Frame frame, int x0, int y0, int x1, int y1, Func<Pixel, bool> colour)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                n += colour(frame[x, y]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
+    private RendererWindow.Frame Draw(SceneRenderer renderer, string name) => DrawAndSave(renderer, name, new Pixel(0, 0, 0));
 
     /// <summary>One window for every language (the software GL does not like many windows in one process).</summary>
     [WindowFact]

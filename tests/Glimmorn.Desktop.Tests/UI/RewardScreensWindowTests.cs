@@ -32,34 +32,7 @@ public sealed class RewardScreensWindowTests : GameSceneWindowTest
         Host.Panels.PopUpAnimation = null;
     }
 
-    private RendererWindow.Frame Draw(SceneRenderer renderer, string name)
-    {
-        RendererWindow.Frame frame = null!;
-        for (var i = 0; i < 2; i++)
-        {
-            Raylib.BeginDrawing();
-            renderer.DrawFrame(Host.Scene, SceneBackground);
-            frame = RendererWindow.ReadScreen();
-            Raylib.EndDrawing();
-        }
-
-        RendererWindow.Save(frame, name);
-        return frame;
-    }
-
-    private static int Count(RendererWindow.Frame frame, int x0, int y0, int x1, int y1, Func<Pixel, bool> colour)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                n += colour(frame[x, y]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
+    private RendererWindow.Frame Draw(SceneRenderer renderer, string name) => DrawAndSave(renderer, name, SceneBackground);
 
     private static bool Bright(Pixel c) => c.R > 200 && c.G > 200 && c.B > 200;
 

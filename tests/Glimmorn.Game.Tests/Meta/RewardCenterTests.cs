@@ -61,13 +61,6 @@ public sealed class RewardCenterTests : UITestBase
         return Host.Panels.Get<PanelPopRewardCenter>()!;
     }
 
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Host.TapNode(node);
-        Host.StepFrames(2);
-    }
-
     public static TheoryData<string, DateTime?, int, DateTime, int> Days => new()
     {
         { "never taken, fresh install", null, 0, new(2026, 3, 10, 9, 0, 0), 0 },
@@ -138,7 +131,7 @@ public sealed class RewardCenterTests : UITestBase
         Assert.True(Model.CanReward());
         Assert.Equal(0, Model.CurRewardIndex());
 
-        Tap(Open().BtnClaim.Node);
+        Host.TapShown(Open().BtnClaim.Node);
         StatusManager.Close();
         StatusManager.Open(DataPaths.ForFolder(_folder));
 
@@ -176,12 +169,12 @@ public sealed class RewardCenterTests : UITestBase
         Assert.True(panel.ImgMoreGamesDot.Node.ActiveSelf);
         Assert.False(panel.MoreGameList.ActiveSelf);
 
-        Tap(panel.BtnMoreGames.Node);
+        Host.TapShown(panel.BtnMoreGames.Node);
         Assert.False(Model.IsShowRedCount());
         Assert.True(panel.MoreGameList.ActiveSelf);
         Assert.Equal(["Glimmorn Blocks", "Glimmorn Words", "Glimmorn Marbles"], panel.Rows.Select(r => r.TextName.Text));
         Assert.All(panel.Rows, r => Assert.True(r.ImageRedDot.Node.ActiveSelf));
-        Tap(panel.Rows[1].Node);
+        Host.TapShown(panel.Rows[1].Node);
 
         Assert.Equal(["OpenURL https://glimmorn.example/store?hl=en&id=org.glimmorn.words"], _device.Calls.Where(c => c.StartsWith("OpenURL", StringComparison.Ordinal)));
         Assert.False(panel.Rows[1].ImageRedDot.Node.ActiveSelf);

@@ -44,21 +44,21 @@ public sealed class ThemeShippedGameTests : StartupTestBase
         Assert.Equal(Enumerable.Repeat<string?>("img_tube_0", TubeSkins().Count), TubeSkins());
         Assert.Equal("img_bg_0", Background);
 
-        Tap(Screen.BtnTheme!.Node);
+        TapAndSettle(Screen.BtnTheme!.Node);
         var shop = Shop;
         Assert.NotNull(shop);
         Assert.True(Glimmorn.Game.Meta.Coin.CoinManager.Instance.CoinObj!.Node.ActiveInHierarchy, "the coin bar shows over the shop");
         Assert.Equal("Total: 2/10", shop!.TextTotal.Text);
         Assert.False(shop.BtnBuy.Node.ActiveSelf);
 
-        Tap(Cell(shop, 3).Node);
+        TapAndSettle(Cell(shop, 3).Node);
         Assert.Equal(3, StatusManager.CurrentTubeIndex);
         Assert.Equal(CellTheme.State.Select, Cell(shop, 3).CellState);
         Assert.Equal(Enumerable.Repeat<string?>("img_tube_3", TubeSkins().Count), TubeSkins());
 
-        Tap(shop.Segments[1].Node);
+        TapAndSettle(shop.Segments[1].Node);
         Assert.Equal("Total: 2/26", shop.TextTotal.Text);
-        Tap(shop.BtnBuy.Node);
+        TapAndSettle(shop.BtnBuy.Node);
         var reward = Game.Panels.Get<PanelPopRewardCommon>();
         Assert.NotNull(reward);
         var bought = reward!.Item.rewardIndex;
@@ -68,7 +68,7 @@ public sealed class ThemeShippedGameTests : StartupTestBase
 
         Assert.True(Game.RunUntil(() => reward.BtnRight.Node.ActiveInHierarchy, 300), "no use-now button");
         Game.RunFor(1f);
-        Tap(reward.BtnRight.Node);
+        TapAndSettle(reward.BtnRight.Node);
         Assert.True(Game.RunUntil(() => Game.Panels.Get<PanelPopRewardCommon>() == null, 600), "the reward pop-up never closed");
         Game.RunFor(1f);
         Assert.Equal(bought, StatusManager.CurrentBgIndex);
@@ -76,7 +76,7 @@ public sealed class ThemeShippedGameTests : StartupTestBase
         Assert.Equal("Total: 3/26", shop.TextTotal.Text);
         Assert.Equal(CellTheme.State.Select, Cell(shop, bought).CellState);
 
-        Tap(shop.BtnClose.Node);
+        TapAndSettle(shop.BtnClose.Node);
         Assert.Null(Shop);
 
         Restart();
@@ -92,14 +92,14 @@ public sealed class ThemeShippedGameTests : StartupTestBase
     {
         Launch();
         StatusManager.Coin = 799;
-        Tap(Screen.BtnOption!.Node);
+        TapAndSettle(Screen.BtnOption!.Node);
         var settings = Game.Panels.Get<PanelPopSetting>()!;
-        Tap(settings.CellTheme_.Node);
+        TapAndSettle(settings.CellTheme_.Node);
         var shop = Shop;
         Assert.NotNull(shop);
 
-        Tap(shop!.Segments[1].Node);
-        Tap(shop.BtnBuy.Node);
+        TapAndSettle(shop!.Segments[1].Node);
+        TapAndSettle(shop.BtnBuy.Node);
         Assert.Null(Game.Panels.Get<PanelPopRewardCommon>());
         Assert.Equal(799, StatusManager.Coin);
         Assert.Equal(2, StatusManager.UnlockBgList.Count(b => b));
@@ -134,13 +134,6 @@ public sealed class ThemeShippedGameTests : StartupTestBase
         SingletonRegistry.ResetAll();
         NewHost();
         Launch();
-    }
-
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Game.TapNode(node);
-        Game.RunFor(0.6f);
     }
 
     public override void Dispose()

@@ -35,13 +35,6 @@ public sealed class ConsentPopupTests : UITestBase
     private T? Panel<T>()
         where T : Engine.UI.Panel => Host.Panels.Get<T>() is { IsOpen: true, IsClosing: false } p ? p : null;
 
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Host.TapNode(node);
-        Host.StepFrames(2);
-    }
-
     private PanelPopGDPR OpenNotice()
     {
         new LaunchTestViews().OpenConsent();
@@ -71,10 +64,10 @@ public sealed class ConsentPopupTests : UITestBase
         switch (path)
         {
             case "accept":
-                Tap(notice.BtnAccept.Node);
+                Host.TapShown(notice.BtnAccept.Node);
                 break;
             case "close":
-                Tap(notice.PanelPopBase_.BtnClose!.Node);
+                Host.TapShown(notice.PanelPopBase_.BtnClose!.Node);
                 break;
             case "back key":
                 notice.OnBtnEscapeClick();
@@ -82,21 +75,21 @@ public sealed class ConsentPopupTests : UITestBase
                 Assert.Contains("Home", _device.Calls);
                 break;
             default:
-                Tap(notice.BtnMore.Node);
+                Host.TapShown(notice.BtnMore.Node);
                 var choice = Panel<PanelPopPersonalize>()!;
                 Assert.True(choice.ToggleAds.IsOn);
                 if (path.EndsWith("back", StringComparison.Ordinal))
                 {
-                    Tap(choice.BtnBack.Node);
+                    Host.TapShown(choice.BtnBack.Node);
                 }
                 else
                 {
                     if (path.Contains("switch off", StringComparison.Ordinal))
                     {
-                        Tap(choice.ToggleAds.Node);
+                        Host.TapShown(choice.ToggleAds.Node);
                     }
 
-                    Tap(choice.BtnSave.Node);
+                    Host.TapShown(choice.BtnSave.Node);
                 }
 
                 Assert.Null(Panel<PanelPopPersonalize>());
@@ -140,8 +133,8 @@ public sealed class ConsentPopupTests : UITestBase
         Host.StepFrames(2);
         Assert.NotNull(Panel<PanelPopPersonalize>());
 
-        Tap(choice.ToggleAds.Node);
-        Tap(choice.BtnSave.Node);
+        Host.TapShown(choice.ToggleAds.Node);
+        Host.TapShown(choice.BtnSave.Node);
 
         Assert.Equal((on, true), (StatusManager.GDPROn, StatusManager.PopGDPR));
         Assert.Equal([GAnalyticKey.show_sdk_consent_option, saved], Events);
@@ -155,7 +148,7 @@ public sealed class ConsentPopupTests : UITestBase
         var about = Host.Panels.Open<PanelPopAbout>(null, Engine.UI.UILayer.PopUp)!;
         Host.StepFrames(2);
 
-        Tap(about.BtnPrivacy.Node);
+        Host.TapShown(about.BtnPrivacy.Node);
         var privacy = Panel<PanelPopPrivacy>()!;
         Assert.NotNull(privacy);
         Assert.Equal(LanguageManager.Instance.GetText(GLanguageKey.privacy_content), privacy.TextContent.Text);
@@ -163,7 +156,7 @@ public sealed class ConsentPopupTests : UITestBase
         Host.StepFrames(2);
         Assert.NotNull(Panel<PanelPopPrivacy>());
 
-        Tap(privacy.BtnOk.Node);
+        Host.TapShown(privacy.BtnOk.Node);
 
         Assert.True(StatusManager.PopPrivacy);
         Assert.Equal([GAnalyticKey.privacy_click], Events);

@@ -63,13 +63,6 @@ public sealed class SettingsPopupTests : ScreenTestBase
         }
     }
 
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Game.TapNode(node);
-        Game.StepFrames(2);
-    }
-
     [Theory]
     [InlineData("sound", true, false, 0, 0)]
     [InlineData("sound", false, true, 1, 0)]
@@ -83,7 +76,7 @@ public sealed class SettingsPopupTests : ScreenTestBase
         OpenSettings();
         var cell = which == "sound" ? Settings!.CellSound : Settings!.CellVibrate;
 
-        Tap(cell.Node);
+        Game.TapShown(cell.Node);
 
         Assert.Equal(after, which == "sound" ? StatusManager.SoundOn : StatusManager.VibrateOn);
         Assert.True(which == "sound" ? StatusManager.VibrateOn : StatusManager.SoundOn, "the other switch stayed");
@@ -160,7 +153,7 @@ public sealed class SettingsPopupTests : ScreenTestBase
         StatusManager.HighestLevelIndex = 30;
         OpenSettings();
 
-        Tap(Settings!.CellLevel_.Node);
+        Game.TapShown(Settings!.CellLevel_.Node);
         var select = Game.Panels.Get<PanelPopLevel>();
         Assert.NotNull(select);
         Assert.Equal([GameConfig.Temp_Btn_Sound], _sound.Played);
@@ -181,13 +174,13 @@ public sealed class SettingsPopupTests : ScreenTestBase
     {
         OpenSettings();
 
-        Tap(Settings!.CellFeedBack.Node);
-        Tap(Settings!.CellTransfer.Node);
+        Game.TapShown(Settings!.CellFeedBack.Node);
+        Game.TapShown(Settings!.CellTransfer.Node);
 
         Assert.NotNull(Settings);
         Assert.True(Settings!.IsOpen);
         Assert.Equal(1, Log.Lines.Count(l => l.Line.Contains("is not available yet", StringComparison.Ordinal)));
-        Tap(Settings.CellTutorial.Node);
+        Game.TapShown(Settings.CellTutorial.Node);
         var tutorial = Game.Panels.Get<PanelPopTutorial>();
         Assert.NotNull(tutorial);
         Assert.True(tutorial!.Data.isSettingPanel);
@@ -199,16 +192,16 @@ public sealed class SettingsPopupTests : ScreenTestBase
         OpenSettings();
         var changes = 0;
         Game.Events.Add<GEvent_Language_Change>(_ => changes++);
-        Tap(Settings!.CellLanguage_.Node);
+        Game.TapShown(Settings!.CellLanguage_.Node);
         var list = Languages!;
         Assert.Equal(26, list.lstCellLanguages.Count);
         Assert.Equal("English", list.lstCellLanguages[0].textLable.Text);
         Assert.Equal(["English"], list.lstCellLanguages.Where(c => c.IsSelected).Select(c => c.textLable.Text));
 
-        Tap(list.lstCellLanguages.Single(c => c.gLanguage == GLanguage.Thai).Node);
+        Game.TapShown(list.lstCellLanguages.Single(c => c.gLanguage == GLanguage.Thai).Node);
         Assert.Equal([GLanguage.Thai], list.lstCellLanguages.Where(c => c.IsSelected).Select(c => c.gLanguage));
         Assert.Equal(0, changes);
-        Tap(list.BtnSave.Node);
+        Game.TapShown(list.BtnSave.Node);
 
         Assert.Null(Languages);
         Assert.Equal(1, changes);
@@ -226,24 +219,24 @@ public sealed class SettingsPopupTests : ScreenTestBase
         OpenSettings();
         var changes = 0;
         Game.Events.Add<GEvent_Language_Change>(_ => changes++);
-        Tap(Settings!.CellLanguage_.Node);
+        Game.TapShown(Settings!.CellLanguage_.Node);
         var list = Languages!;
         if (how != "save")
         {
-            Tap(list.lstCellLanguages.Single(c => c.gLanguage == GLanguage.Hindi).Node);
+            Game.TapShown(list.lstCellLanguages.Single(c => c.gLanguage == GLanguage.Hindi).Node);
         }
 
         switch (how)
         {
             case "close":
-                Tap(list.BtnClose.Node);
+                Game.TapShown(list.BtnClose.Node);
                 break;
             case "back":
                 Game.PressBack();
                 Game.StepFrames(2);
                 break;
             default:
-                Tap(list.BtnSave.Node);
+                Game.TapShown(list.BtnSave.Node);
                 break;
         }
 
@@ -263,13 +256,13 @@ public sealed class SettingsPopupTests : ScreenTestBase
         LanguageManager.Instance.Init();
         OpenSettings();
 
-        Tap(Settings!.CellLanguage_.Node);
+        Game.TapShown(Settings!.CellLanguage_.Node);
         var list = Languages!;
 
         Assert.Equal(rows.Values.Where(r => r.IsShow).Select(r => r.Language), list.lstCellLanguages.Select(c => c.gLanguage));
         Assert.DoesNotContain(list.lstCellLanguages, c => c.gLanguage == GLanguage.Thai);
         Assert.DoesNotContain(list.lstCellLanguages, c => c.IsSelected);
-        Tap(list.BtnSave.Node);
+        Game.TapShown(list.BtnSave.Node);
         Assert.Equal(GLanguage.Thai, StatusManager.CurLanguage);
     }
 
@@ -310,7 +303,7 @@ public sealed class SettingsPopupTests : ScreenTestBase
     {
         OpenSettings();
 
-        Tap(Settings!.CellAbout.Node);
+        Game.TapShown(Settings!.CellAbout.Node);
 
         var about = Game.Panels.Get<PanelPopAbout>();
         Assert.NotNull(about);

@@ -59,16 +59,9 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         Launch();
     }
 
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Game.TapNode(node);
-        Game.RunFor(0.6f);
-    }
-
     private PanelPopSetting OpenSettings()
     {
-        Tap(Screen.BtnOption!.Node);
+        TapAndSettle(Screen.BtnOption!.Node);
         var settings = Panel<PanelPopSetting>();
         Assert.NotNull(settings);
         return settings!;
@@ -89,21 +82,21 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         Assert.False(settings.BtnCheat.Node.ActiveSelf);
         _audio.Played.Clear();
 
-        Tap(settings.CellSound.Node);
+        TapAndSettle(settings.CellSound.Node);
         Assert.False(StatusManager.SoundOn);
         Assert.Empty(_audio.Played);
-        Tap(settings.CellSound.Node);
+        TapAndSettle(settings.CellSound.Node);
         Assert.True(StatusManager.SoundOn);
         Assert.Equal([GameConfig.Temp_Btn_Sound], _audio.Played);
 
-        Tap(settings.CellVibrate.Node);
+        TapAndSettle(settings.CellVibrate.Node);
         Assert.False(StatusManager.VibrateOn);
         Assert.DoesNotContain(_device.Calls, c => c.StartsWith("Vibrate", StringComparison.Ordinal));
-        Tap(settings.CellVibrate.Node);
+        TapAndSettle(settings.CellVibrate.Node);
         Assert.True(StatusManager.VibrateOn);
         Assert.Equal(["Vibrate 50"], _device.Calls.Where(c => c.StartsWith("Vibrate", StringComparison.Ordinal)));
 
-        Tap(settings.BtnContinue.Node);
+        TapAndSettle(settings.BtnContinue.Node);
         Assert.Null(Panel<PanelPopSetting>());
         // Two start-up pools' templates are not built yet (not this part's); nothing else may fail.
         Assert.Empty(Log.Lines.Where(l => l.Level >= Engine.Logging.LogLevel.Error && !l.Line.Contains("[Pool]", StringComparison.Ordinal))
@@ -116,10 +109,10 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         Launch();
         Assert.Equal("Undo", Screen.BtnUndo!.TextTitle!.Text);
         var settings = OpenSettings();
-        Tap(settings.CellLanguage_.Node);
+        TapAndSettle(settings.CellLanguage_.Node);
         var list = Panel<PanelPopLanguage>()!;
-        Tap(list.lstCellLanguages.Single(c => c.textLable.Text == "ไทย").Node);
-        Tap(list.BtnSave.Node);
+        TapAndSettle(list.lstCellLanguages.Single(c => c.textLable.Text == "ไทย").Node);
+        TapAndSettle(list.BtnSave.Node);
 
         Assert.Null(Panel<PanelPopLanguage>());
         Assert.Equal("เสียง", settings.CellSound.TextTitle!.Text);
@@ -131,7 +124,7 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         Assert.Equal("ย้อนกลับ", Screen.BtnUndo!.TextTitle!.Text);
         settings = OpenSettings();
         Assert.Equal("เสียง", settings.CellSound.TextTitle!.Text);
-        Tap(settings.CellLanguage_.Node);
+        TapAndSettle(settings.CellLanguage_.Node);
         Assert.Equal([GLanguage.Thai], Panel<PanelPopLanguage>()!.lstCellLanguages.Where(c => c.IsSelected).Select(c => c.gLanguage));
     }
 
@@ -147,7 +140,7 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         Game.PressBack();
         Game.RunFor(0.6f);
         Assert.NotNull(Panel<PanelPopExitGame>());
-        Tap(exit.BtnContinue.Node);
+        TapAndSettle(exit.BtnContinue.Node);
         Assert.Null(Panel<PanelPopExitGame>());
         Assert.False(Game.QuitRequested);
 
@@ -159,7 +152,7 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         var board = Manager.NowLevelList.Select(t => t.Contain.ToList()).ToList();
         Game.PressBack();
         Game.StepFrames(2);
-        Tap(Panel<PanelPopExitGame>()!.BtnQuit.Node);
+        TapAndSettle(Panel<PanelPopExitGame>()!.BtnQuit.Node);
         Assert.True(Game.QuitRequested);
 
         // What the window does once its loop ends on the request: the pause, then the quit.
@@ -186,11 +179,11 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
     {
         Launch();
         var settings = OpenSettings();
-        Tap(settings.CellLevel_.Node);
+        TapAndSettle(settings.CellLevel_.Node);
         var select = Panel<PanelPopLevel>()!;
-        Tap(select.ScrollLevel.VisibleHolders.First().CellLevelArray!.BtnEnter!.Node);
+        TapAndSettle(select.ScrollLevel.VisibleHolders.First().CellLevelArray!.BtnEnter!.Node);
         var detail = Panel<PanelPopLevelDetail>()!;
-        Tap(detail.ScrollLevel.VisibleHolders.SelectMany(h => h.CellGridArray).Single(c => c.data?.levelIndex == 7 && c.Node.ActiveSelf).Node);
+        TapAndSettle(detail.ScrollLevel.VisibleHolders.SelectMany(h => h.CellGridArray).Single(c => c.data?.levelIndex == 7 && c.Node.ActiveSelf).Node);
         Assert.True(Game.RunUntil(() => Manager.LayoutAdjustCompleteFlag && Screen.LevelIndex == 7, 1000), "level 8 never started");
 
         Assert.Null(Panel<PanelPopSetting>());
@@ -205,7 +198,7 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         Launch();
         Assert.False(TestManager.IsTestMode);
         var settings = OpenSettings();
-        Tap(settings.CellAbout.Node);
+        TapAndSettle(settings.CellAbout.Node);
         var about = Panel<PanelPopAbout>()!;
         Assert.Equal("Glimmorn v1.5.0", about.TextContent.Text);
         Assert.False(about.BtnGDPR.Node.ActiveSelf);
@@ -224,8 +217,8 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
 
         Assert.True(TestManager.IsTestMode);
         Assert.Equal(PanelPopAbout.EggToast, Glimmorn.Game.UI.ToastManager.Instance.View?.TextContent?.Text);
-        Tap(about.PanelPopBase_.BtnClose!.Node);
-        Tap(settings.BtnContinue.Node);
+        TapAndSettle(about.PanelPopBase_.BtnClose!.Node);
+        TapAndSettle(settings.BtnContinue.Node);
         settings = OpenSettings();
         Assert.All(settings.TestButtons, b => Assert.True(b.Node.ActiveSelf));
     }
@@ -247,7 +240,7 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         Game.PressBack();
         Game.RunFor(0.6f);
         Assert.NotNull(Panel<PanelPopUpdate>());
-        Tap(update.BtnUpdate.Node);
+        TapAndSettle(update.BtnUpdate.Node);
         Assert.NotNull(Panel<PanelPopUpdate>());
         Assert.Contains("OpenURL " + GameConfig.URL_Store, _device.Calls);
     }
@@ -260,7 +253,7 @@ public sealed class ShippedSettingsScenarioTests : StartupTestBase
         Assert.True(DataFolder.IsMarked(StatusManager.Paths));
         var settings = OpenSettings();
 
-        Tap(settings.BtnCheatClearData.Node);
+        TapAndSettle(settings.BtnCheatClearData.Node);
         Assert.True(Game.QuitRequested);
         CloseWindow();
 

@@ -47,13 +47,6 @@ public sealed class AccountDeletionTests : DevServerTestBase
         Assert.Equal("google:tester", Server.Store.CheckSession(StatusManager.AccountToken, Clock.GetUtcNow()).Account);
     }
 
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Host.TapNode(node);
-        Host.StepFrames(2);
-    }
-
     [Theory]
     [InlineData(Ending.Deleted)]
     [InlineData(Ending.Refused)]
@@ -77,7 +70,7 @@ public sealed class AccountDeletionTests : DevServerTestBase
         Assert.True(GameServices.Instance.Popups.Open(PopupKind.LogOut, null, null));
         Host.StepFrames(2);
         var account = Host.Panels.Get<PanelPopLogOut>()!;
-        Tap(account.BtnDeleteAccount.Node);
+        Host.TapShown(account.BtnDeleteAccount.Node);
         var confirm = Host.Panels.Get<PanelPopDeleteAccountConfirm>()!;
         Assert.Equal(Engine.UI.UILayer.Top, confirm.Layer);
         // Checked in the tap's own frame: the loopback answer may come back within the next few.
@@ -86,7 +79,7 @@ public sealed class AccountDeletionTests : DevServerTestBase
 
         if (ending == Ending.NeverAnswered)
         {
-            Tap(confirm.BtnClose.Node);
+            Host.TapShown(confirm.BtnClose.Node);
             Assert.True(confirm.IsOpen, "a tap while the deletion runs does nothing");
             RunUntil(() => Server.Journal.To("api/user").Count > 0);
             Host.RunFor(PanelPopDeleteAccountConfirm.DeleteTimeoutSeconds - 1f);
@@ -118,7 +111,7 @@ public sealed class AccountDeletionTests : DevServerTestBase
         Host.StepFrames(2);
         var confirm = Host.Panels.Get<PanelPopDeleteAccountConfirm>()!;
 
-        Tap(confirm.BtnConfirm.Node);
+        Host.TapShown(confirm.BtnConfirm.Node);
 
         Assert.True(Host.Input.PointerEnabled);
         Assert.False(confirm.IsOpen);

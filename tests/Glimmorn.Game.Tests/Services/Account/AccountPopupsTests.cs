@@ -39,13 +39,6 @@ public sealed class AccountPopupsTests : UITestBase
         return Host.Panels.Get<T>()!;
     }
 
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Host.TapNode(node);
-        Host.StepFrames(2);
-    }
-
     private static string Text(string key) => LanguageManager.Instance.GetText(key)!;
 
     [Theory]
@@ -86,7 +79,7 @@ public sealed class AccountPopupsTests : UITestBase
         var calls = 0;
         var panel = Open<PanelPopSyncState>(PopupKind.SyncState, new PanelPopSyncStateData { state = 0, type = 0, showCallback = () => calls++ });
 
-        Tap(panel.BtnOprate.Node);
+        Host.TapShown(panel.BtnOprate.Node);
         Host.RunFor(2f);
 
         Assert.False(panel.IsOpen);
@@ -102,7 +95,7 @@ public sealed class AccountPopupsTests : UITestBase
     {
         var panel = Open<PanelPopSyncState>(PopupKind.SyncState, new PanelPopSyncStateData { state = 2, type = type });
 
-        Tap(panel.BtnOprate.Node);
+        Host.TapShown(panel.BtnOprate.Node);
 
         Assert.False(panel.IsOpen);
         Assert.Equal(announced, _sent.Count == 1);
@@ -118,10 +111,10 @@ public sealed class AccountPopupsTests : UITestBase
         Assert.Equal(Text(GLanguageKey.sync_migration_save), panel.TextDes.Text);
         _providers.Hold = true;
 
-        Tap(panel.BtnGoogle.Node);
+        Host.TapShown(panel.BtnGoogle.Node);
         Assert.True(Host.Panels.IsOpen<PanelPopLoading>());
         Assert.Equal(UILayer.Top, Host.Panels.Get<PanelPopLoading>()!.Layer);
-        Tap(panel.BtnFacebook.Node);
+        Host.TapShown(panel.BtnFacebook.Node);
         _providers.Release();
         Host.StepFrames(2);
 
@@ -139,7 +132,7 @@ public sealed class AccountPopupsTests : UITestBase
         var results = new List<(bool, LoginType)>();
         var panel = Open<PanelPopMigration>(PopupKind.Migration, new PanelPopMigrationData { LoginCallBack = (ok, t) => results.Add((ok, t)) });
 
-        Tap(panel.BtnFacebook.Node);
+        Host.TapShown(panel.BtnFacebook.Node);
 
         Assert.Equal([(false, LoginType.Facebook)], results);
         Assert.True(panel.IsOpen);
@@ -153,7 +146,7 @@ public sealed class AccountPopupsTests : UITestBase
     {
         var panel = Open<PanelPopMigration>(PopupKind.Migration);
 
-        Tap(panel.BtnGoogle.Node);
+        Host.TapShown(panel.BtnGoogle.Node);
 
         Assert.False(Host.Panels.IsOpen<PanelPopLoading>());
         Assert.False(panel.IsOpen);
@@ -164,12 +157,12 @@ public sealed class AccountPopupsTests : UITestBase
     {
         var panel = Open<PanelPopLogOut>(PopupKind.LogOut);
         Assert.Equal(Text(GLanguageKey.sync_log_out_description), panel.TextBaseLogOut.Text);
-        Tap(panel.BtnCommonOk.Node);
+        Host.TapShown(panel.BtnCommonOk.Node);
         Assert.False(panel.IsOpen);
 
         var yes = 0;
         panel = Open<PanelPopLogOut>(PopupKind.LogOut, new PanelPopLogOutData { OnYesComplete = () => yes++ });
-        Tap(panel.BtnCommonOk.Node);
+        Host.TapShown(panel.BtnCommonOk.Node);
         Assert.Equal(1, yes);
         Assert.False(panel.IsOpen);
         Assert.Equal([GameConfig.Temp_Btn_Sound, GameConfig.Temp_Btn_Sound], Sounds);
@@ -182,7 +175,7 @@ public sealed class AccountPopupsTests : UITestBase
 
         Assert.Equal(Text(GLanguageKey.sync_delete_account_fail), panel.TextTitle.Text);
         Assert.Equal(Text(GLanguageKey.sync_delete_account_fail_detail), panel.TextStateDes.Text);
-        Tap(panel.BtnOprate.Node);
+        Host.TapShown(panel.BtnOprate.Node);
         Assert.False(panel.IsOpen);
     }
 }

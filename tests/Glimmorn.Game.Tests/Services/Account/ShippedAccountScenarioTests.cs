@@ -55,16 +55,9 @@ public sealed class ShippedAccountScenarioTests : StartupTestBase
         Game.RunFor(1f);
     }
 
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Game.TapNode(node);
-        Game.RunFor(0.6f);
-    }
-
     private PanelPopSetting OpenSettings()
     {
-        Tap(Screen.BtnOption!.Node);
+        TapAndSettle(Screen.BtnOption!.Node);
         return Panel<PanelPopSetting>()!;
     }
 
@@ -91,7 +84,7 @@ public sealed class ShippedAccountScenarioTests : StartupTestBase
 
         var settings = OpenSettings();
         Assert.False(settings.ImgPlatformIcon.Node.ActiveSelf);
-        Tap(settings.CellTransfer.Node);
+        TapAndSettle(settings.CellTransfer.Node);
         var choice = Panel<PanelPopMigration>()!;
         Assert.False(choice.BtnApple.Node.ActiveSelf);
         Game.TapNode(choice.BtnGoogle.Node);
@@ -106,7 +99,7 @@ public sealed class ShippedAccountScenarioTests : StartupTestBase
         Assert.Equal("google:tester", session.Account);
         var state = Panel<PanelPopSyncState>()!;
         Assert.Equal(PanelPopSyncStateData.Succeeded, state.Data.state);
-        Tap(state.BtnOprate.Node);
+        TapAndSettle(state.BtnOprate.Node);
         Assert.False(state.IsOpen);
 
         // No credential in the log or in clear on disk.
@@ -130,9 +123,9 @@ public sealed class ShippedAccountScenarioTests : StartupTestBase
 
         settings = OpenSettings();
         Assert.True(settings.ImgPlatformIcon.Node.ActiveSelf);
-        Tap(settings.CellTransfer.Node);
+        TapAndSettle(settings.CellTransfer.Node);
         var account = Panel<PanelPopLogOut>()!;
-        Tap(account.BtnCommonOk.Node);
+        TapAndSettle(account.BtnCommonOk.Node);
         Game.StepFrames(3);
 
         Assert.False(account.IsOpen);
@@ -153,7 +146,7 @@ public sealed class ShippedAccountScenarioTests : StartupTestBase
     {
         _server.Faults.Set("api/dev/signIn", Tools.DevServer.Faults.DevFault.Status(503), times: 1);
         Launch();
-        Tap(OpenSettings().CellTransfer.Node);
+        TapAndSettle(OpenSettings().CellTransfer.Node);
         var choice = Panel<PanelPopMigration>()!;
         Game.TapNode(choice.BtnGoogle.Node);
         RunFramesUntil(() => !Game.Panels.IsOpen<PanelPopLoading>(), "the loading cover never closed");
@@ -168,7 +161,7 @@ public sealed class ShippedAccountScenarioTests : StartupTestBase
         SingletonRegistry.ResetAll();
         NewHost();
         Launch(testMode: false);
-        Tap(OpenSettings().CellTransfer.Node);
+        TapAndSettle(OpenSettings().CellTransfer.Node);
         Assert.Null(Panel<PanelPopMigration>());
         Assert.Null(Panel<PanelPopLogOut>());
     }

@@ -70,16 +70,9 @@ public sealed class FeedbackFormTests : UITestBase
         return Host.Panels.Get<PanelPopFeedback>()!;
     }
 
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Host.TapNode(node);
-        Host.StepFrames(2);
-    }
-
     private void Type(TextInput field, string text)
     {
-        Tap(field.Node);
+        Host.TapShown(field.Node);
         Host.TypeText(text);
         Host.StepFrames(1);
     }
@@ -114,7 +107,7 @@ public sealed class FeedbackFormTests : UITestBase
         Assert.Equal(0f, form.ScrollInputContent.VerticalNormalizedPosition, 3);
         Assert.True(UIConfig.TryGetColor(over ? ColorType.ErrorMain : ColorType.PlaceHolder, out var colour));
         Assert.Equal(colour, form.TextCharacterCount.Color);
-        Tap(form.BtnSubmit.Node);
+        Host.TapShown(form.BtnSubmit.Node);
 
         Assert.Equal(over, form.TextSubmitWarning.Node.ActiveSelf);
         Assert.Equal(over ? Text(GLanguageKey.feedback_overflow_character_limit) : "", over ? form.TextSubmitWarning.Text : "");
@@ -127,7 +120,7 @@ public sealed class FeedbackFormTests : UITestBase
     {
         var form = Open();
         Type(form.InputContent, "   ");
-        Tap(form.BtnSubmit.Node);
+        Host.TapShown(form.BtnSubmit.Node);
 
         Assert.Equal(Text(GLanguageKey.toast_feedback_content_empty), Toast);
         Assert.Empty(_manager.Posts);
@@ -152,7 +145,7 @@ public sealed class FeedbackFormTests : UITestBase
         Assert.Same(form.TextFeedbackImgCount.Node.Parent, row[^1]);
         Assert.All(form.CellFeedbackImgList, s => Assert.True(s.IsPreview && s.ImgPreview.Texture != null));
 
-        Tap(form.CellFeedbackImgList.Single(s => s.ImgPath == paths[1]).BtnDelete.Node);
+        Host.TapShown(form.CellFeedbackImgList.Single(s => s.ImgPath == paths[1]).BtnDelete.Node);
 
         Assert.Equal([paths[0], paths[2]], form.selectedImagePath);
         Assert.Equal("2/3", form.TextFeedbackImgCount.Text);
@@ -177,7 +170,7 @@ public sealed class FeedbackFormTests : UITestBase
         Assert.Equal("0/3", form.TextFeedbackImgCount.Text);
 
         // The add slot asks the device's picker; this desktop has none and answers "".
-        Tap(form.AddCellBtn!.Node);
+        Host.TapShown(form.AddCellBtn!.Node);
         Host.StepFrames(2);
         Assert.True(form.TextMessage.Node.ActiveSelf);
         Assert.Equal(Text(GLanguageKey.feedback_drop_image_hint), form.TextMessage.Text);
@@ -192,7 +185,7 @@ public sealed class FeedbackFormTests : UITestBase
         Drop(paths);
         Type(form.InputContent, "Level 12 is stuck");
         Type(form.InputEmail, "player@example.com");
-        Tap(form.BtnSubmit.Node);
+        Host.TapShown(form.BtnSubmit.Node);
 
         Assert.True(Covered);
         Assert.Equal(Text(GLanguageKey.feedback_uploading), EngineHostPanels.Get<PanelPopLoading>()!.TextLoadingMessage.Text);
@@ -225,7 +218,7 @@ public sealed class FeedbackFormTests : UITestBase
     {
         var form = Open(3);
         Type(form.InputContent, "two stars");
-        Tap(form.BtnSubmit.Node);
+        Host.TapShown(form.BtnSubmit.Node);
         _manager.Posts.Single().Answer(false);
         Host.StepFrames(2);
 
@@ -234,7 +227,7 @@ public sealed class FeedbackFormTests : UITestBase
         Assert.Same(form, Host.Panels.Get<PanelPopFeedback>());
         Assert.True(form.BtnSubmit.Btn.Interactable);
 
-        Tap(form.BtnSubmit.Node);
+        Host.TapShown(form.BtnSubmit.Node);
         Assert.Equal(2, _manager.Posts.Count);
         // Opened from the rate pop-up with its stars: a rating's entry.
         Assert.All(_manager.Posts, p => Assert.Equal(0, p.Data.otherInfo[FeedBackData.FeedbackTypeKey]));
@@ -246,7 +239,7 @@ public sealed class FeedbackFormTests : UITestBase
         var form = Open();
         Drop(File("a.png", Png));
         Type(form.InputContent, "bye");
-        Tap(form.BtnSubmit.Node);
+        Host.TapShown(form.BtnSubmit.Node);
         _manager.Tokens[0]("tok");
         Assert.Equal(FeedbackState.UploadImage, form.feedbackState);
 
@@ -269,10 +262,10 @@ public sealed class FeedbackFormTests : UITestBase
         var form = Open();
         Type(form.InputEmail, "a@b.c");
         Assert.Equal("a@b.c", form.emailStr);
-        Tap(form.BtnClear.Node);
+        Host.TapShown(form.BtnClear.Node);
         Assert.Equal(("", ""), (form.emailStr, form.InputEmail.Text));
 
-        Tap(form.Cells[2].Node);
+        Host.TapShown(form.Cells[2].Node);
         Assert.True(form.Cells[2].ToggleCheck.IsOn);
         Assert.Equal(Text(GLanguageKey.feedback_message_subtitle), form.TextMessage.Text);
         Assert.Equal(PanelPopFeedback.HintYellow, form.TextMessage.Color);

@@ -46,16 +46,9 @@ public sealed class DebugPanelsTests : ScreenTestBase
         return hub!;
     }
 
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Game.TapNode(node);
-        Game.StepFrames(2);
-    }
-
     private void Type(TextInput field, string text)
     {
-        Tap(field.Node);
+        Game.TapShown(field.Node);
         Game.TypeText(text);
         Game.StepFrames(1);
     }
@@ -89,22 +82,22 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Start();
         Assert.True(GameServices.Instance.Popups.Open(PopupKind.Setting, null, null));
         Game.StepFrames(2);
-        Tap(Game.Panels.Get<PanelPopSetting>()!.BtnCheat.Node);
+        Game.TapShown(Game.Panels.Get<PanelPopSetting>()!.BtnCheat.Node);
         var hub = Game.Panels.Get<PanelPopCheat>();
         Assert.NotNull(hub);
 
-        Tap(hub!.BtnAnalytic.Node);
+        Game.TapShown(hub!.BtnAnalytic.Node);
         Assert.NotNull(Game.Panels.Get<PanelPopAnalytic>());
         Game.Panels.Get<PanelPopAnalytic>()!.Close();
-        Tap(hub.BtnRemoteConfig.Node);
+        Game.TapShown(hub.BtnRemoteConfig.Node);
         Assert.NotNull(Game.Panels.Get<PanelPopRemoteConfig>());
-        Tap(Game.Panels.Get<PanelPopRemoteConfig>()!.BtnClose.Node);
-        Tap(hub.BtnOpenEventCheat.Node);
+        Game.TapShown(Game.Panels.Get<PanelPopRemoteConfig>()!.BtnClose.Node);
+        Game.TapShown(hub.BtnOpenEventCheat.Node);
         Assert.NotNull(Game.Panels.Get<PanelPopEventCheat>());
         Game.Panels.Get<PanelPopEventCheat>()!.Close();
-        Tap(hub.BtnOpenMigrationCheat.Node);
+        Game.TapShown(hub.BtnOpenMigrationCheat.Node);
         Assert.NotNull(Game.Panels.Get<PanelPopMigrationCheat>());
-        Tap(hub.PanelPopBase_.BtnClose!.Node);
+        Game.TapShown(hub.PanelPopBase_.BtnClose!.Node);
         Assert.True(hub.IsOpen, "the hub stays under the panel on top");
     }
 
@@ -129,14 +122,14 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Assert.Equal("3 m 10 s", hub.TextPlayTime.Text);
         Assert.Equal("4", hub.TextPlayLevel.Text);
 
-        Tap(hub.BtnNextSound.Node);
-        Tap(hub.BtnNextSound.Node);
-        Tap(hub.BtnLastBallSound.Node);
-        Tap(hub.BtnNextBallSound.Node);
+        Game.TapShown(hub.BtnNextSound.Node);
+        Game.TapShown(hub.BtnNextSound.Node);
+        Game.TapShown(hub.BtnLastBallSound.Node);
+        Game.TapShown(hub.BtnNextBallSound.Node);
         Assert.Equal(("5", "1"), (hub.TextSound.Text, hub.TextBallSound.Text));
         Assert.Equal((4, 0), (StatusManager.TubeCompleteSoundIndex, StatusManager.BallClickSoundIndex));
 
-        Tap(hub.PanelPopBase_.BtnClose!.Node);
+        Game.TapShown(hub.PanelPopBase_.BtnClose!.Node);
         Assert.Null(Game.Panels.Get<PanelPopCheat>());
         Assert.Equal((5, 1), (StatusManager.TubeCompleteSoundIndex, StatusManager.BallClickSoundIndex));
     }
@@ -146,9 +139,9 @@ public sealed class DebugPanelsTests : ScreenTestBase
     {
         Start();
         var hub = OpenHub();
-        Tap(hub.BtnSound1.Node);
+        Game.TapShown(hub.BtnSound1.Node);
         Assert.Equal("btn_click1", GameConfig.Temp_Btn_Sound);
-        Tap(hub.BtnSound2.Node);
+        Game.TapShown(hub.BtnSound2.Node);
         Assert.Equal("btn_click2", GameConfig.Temp_Btn_Sound);
 
         SingletonRegistry.ResetAll();
@@ -162,7 +155,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Start();
         var hub = OpenHub();
         Type(hub.InputFieldCoin, "250");
-        Tap(hub.BtnAddCoin.Node);
+        Game.TapShown(hub.BtnAddCoin.Node);
 
         Assert.Equal(350, StatusManager.Coin);
         Assert.Single(Records.Named(GAnalyticKey.token_get));
@@ -184,10 +177,10 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Type(hub.InputFieldLevel, typed);
         if (special)
         {
-            Tap(hub.ToggleExtraLevel.Node);
+            Game.TapShown(hub.ToggleExtraLevel.Node);
         }
 
-        Tap(hub.BtnSelectLevel.Node);
+        Game.TapShown(hub.BtnSelectLevel.Node);
 
         var start = Assert.Single(_starts);
         Assert.Equal((expected.StartIndex, type), (start.LevelIndex, start.LevelType));
@@ -214,7 +207,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         var hub = OpenHub();
         _starts.Clear();
 
-        Tap(hub.BtnSelectLevel.Node);
+        Game.TapShown(hub.BtnSelectLevel.Node);
 
         Assert.Empty(_starts);
         Assert.Equal((50, 20), (StatusManager.HighestLevelIndex, StatusManager.NowLevelIndex));
@@ -230,7 +223,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         var specials = SpecialLevelManager.Instance.TotalLevelCount;
         var expected = LevelJump.AllSpecial(LevelManager.Instance.TotalLevelCount, specials)!.Value;
         _starts.Clear();
-        Tap(hub.BtnUnlockAllSpecial.Node);
+        Game.TapShown(hub.BtnUnlockAllSpecial.Node);
 
         var start = Assert.Single(_starts);
         Assert.Equal((specials - 1, LevelType.Special), (start.LevelIndex, start.LevelType));
@@ -240,7 +233,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         hub = OpenHub();
         var count = GameConfig.TubeThemeCount;
         StatusManager.UnlockTubeList = [true, .. Enumerable.Repeat(false, count - 1)];
-        Tap(hub.BtnUnlockAllTube.Node);
+        Game.TapShown(hub.BtnUnlockAllTube.Node);
         Assert.Equal(Enumerable.Repeat(true, count), StatusManager.UnlockTubeList);
         Assert.Equal(Cheats.Unlocked, Toast);
         Assert.Null(Game.Panels.Get<PanelPopCheat>());
@@ -257,7 +250,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         var hub = OpenHub();
         _starts.Clear();
 
-        Tap(hub.BtnUnlockAllEvent.Node);
+        Game.TapShown(hub.BtnUnlockAllEvent.Node);
 
         Assert.Equal(opens ? GameConfig.EventMaxIndex - 1 : 3, StatusManager.NowFestivalEventIndex);
         Assert.Equal(opens ? [(highest, LevelType.Normal)] : [], _starts.Select(s => (s.LevelIndex, s.LevelType)));
@@ -276,7 +269,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Start();
         var hub = OpenHub();
 
-        Tap(hub.BtnComplete.Node);
+        Game.TapShown(hub.BtnComplete.Node);
 
         Assert.Equal(11, StatusManager.HighestLevelIndex);
         Assert.Equal(1, StatusManager.TodayPlayLevel);
@@ -292,7 +285,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Start();
         var hub = OpenHub();
 
-        Tap(hub.BtnSolve.Node);
+        Game.TapShown(hub.BtnSolve.Node);
 
         Assert.Equal(solves, Manager.IsCheatAutoSolving);
         Assert.Equal(solves, !hub.IsOpen || hub.IsClosing);
@@ -319,7 +312,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         analytics.LogEvent("h_never");
         var hub = OpenHub();
 
-        Tap(hub.BtnAnalytic.Node);
+        Game.TapShown(hub.BtnAnalytic.Node);
         var panel = Game.Panels.Get<PanelPopAnalytic>()!;
 
         Assert.Equal("50%", panel.TextProgress.Text);
@@ -341,7 +334,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         GameServices.Instance.RemoteConfig = FirebaseManager.Offline();
         GameServices.Instance.Ads = new AdManager { GDPR_TOOL = GdprTool.Max };
         var hub = OpenHub();
-        Tap(hub.BtnRemoteConfig.Node);
+        Game.TapShown(hub.BtnRemoteConfig.Node);
         var panel = Game.Panels.Get<PanelPopRemoteConfig>()!;
 
         Assert.Equal(PanelPopRemoteConfig.NotFetched, panel.TextResult.Text);
@@ -364,7 +357,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         GameServices.Instance.Ads = new AdManager();
         var hub = OpenHub();
 
-        Tap(hub.BtnAdCheck.Node);
+        Game.TapShown(hub.BtnAdCheck.Node);
 
         Assert.Single(recorder.Calls, c => c.Method == "showMediationDebugger");
         Assert.True(hub.IsOpen);
@@ -375,7 +368,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
     {
         Start();
         var hub = OpenHub();
-        Tap(hub.BtnOpenEventCheat.Node);
+        Game.TapShown(hub.BtnOpenEventCheat.Node);
         Assert.Equal(PanelPopEventCheat.NoEvents, Game.Panels.Get<PanelPopEventCheat>()!.TextLocalAssetContent.Text);
         Game.Panels.Get<PanelPopEventCheat>()!.Close();
         Game.StepFrames(1);
@@ -384,7 +377,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         var now = (uint)TimeTool.Clock.GetUtcNow().ToUnixTimeSeconds();
         Meta.Events.EventPackageFixture.Install(81, now - 60, now + 86400, "Lanterns");
         Assert.True(Glimmorn.Game.Meta.Event.EventManager.Instance.RegisterPackage(81));
-        Tap(hub.BtnOpenEventCheat.Node);
+        Game.TapShown(hub.BtnOpenEventCheat.Node);
 
         Assert.StartsWith("Event 81 is ready: theme \"Lanterns\"", Game.Panels.Get<PanelPopEventCheat>()!.TextLocalAssetContent.Text);
     }
@@ -401,18 +394,18 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Game.StepFrames(2);
         Assert.Equal(("", ""), (panel.TextLocalContent.Text, panel.TextNetworkContent.Text));
 
-        Tap(panel.BtnRefreshLocal.Node);
+        Game.TapShown(panel.BtnRefreshLocal.Node);
         Assert.Contains("<color=teal> Coins : 777 </color>", panel.TextLocalContent.Text);
         Assert.Contains("Classic highest level : 41 ", panel.TextLocalContent.Text);
         Assert.Equal("", panel.TextNetworkContent.Text);
 
-        Tap(panel.BtnRefreshNetwork.Node);
+        Game.TapShown(panel.BtnRefreshNetwork.Node);
         Assert.Contains("<color=teal> Coins : 5 </color>", panel.TextNetworkContent.Text);
 
         server.Copy = null;
         var shown = panel.TextNetworkContent.Text;
         var local = panel.TextLocalContent.Text;
-        Tap(panel.BtnRefreshNetwork.Node);
+        Game.TapShown(panel.BtnRefreshNetwork.Node);
         Assert.Equal(PanelPopMigrationCheat.DownloadFailed, Toast);
         Assert.Equal((local, shown), (panel.TextLocalContent.Text, panel.TextNetworkContent.Text));
     }
@@ -425,7 +418,7 @@ public sealed class DebugPanelsTests : ScreenTestBase
         var panel = DebugPanels.Open<PanelPopMigrationCheat>(Game.Panels)!;
         Game.StepFrames(2);
 
-        Tap(panel.BtnRefreshNetwork.Node);
+        Game.TapShown(panel.BtnRefreshNetwork.Node);
 
         Assert.Equal(PanelPopMigrationCheat.DownloadFailed, Toast);
         Assert.Equal("", panel.TextNetworkContent.Text);

@@ -42,18 +42,11 @@ public sealed class ShippedDebugScenarioTests : StartupTestBase
         Game.RunFor(1f);
     }
 
-    private void Tap(Engine.Scene.Node node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is hidden");
-        Game.TapNode(node);
-        Game.RunFor(0.6f);
-    }
-
     private PanelPopCheat OpenHub()
     {
-        Tap(Screen.BtnOption!.Node);
+        TapAndSettle(Screen.BtnOption!.Node);
         var settings = Game.Panels.Get<PanelPopSetting>()!;
-        Tap(settings.BtnCheat.Node);
+        TapAndSettle(settings.BtnCheat.Node);
         var hub = Game.Panels.Get<PanelPopCheat>();
         Assert.NotNull(hub);
         return hub!;
@@ -61,7 +54,7 @@ public sealed class ShippedDebugScenarioTests : StartupTestBase
 
     private void Type(TextInput field, string text)
     {
-        Tap(field.Node);
+        TapAndSettle(field.Node);
         Game.TypeText(text);
         Game.StepFrames(1);
     }
@@ -72,19 +65,19 @@ public sealed class ShippedDebugScenarioTests : StartupTestBase
         Launch(testMode: true);
         var hub = OpenHub();
         Type(hub.InputFieldCoin, "500");
-        Tap(hub.BtnAddCoin.Node);
+        TapAndSettle(hub.BtnAddCoin.Node);
         Assert.Equal(600, StatusManager.Coin);
         Assert.Null(Game.Panels.Get<PanelPopCheat>());
 
         hub = OpenHub();
         Type(hub.InputFieldLevel, "30");
-        Tap(hub.BtnSelectLevel.Node);
+        TapAndSettle(hub.BtnSelectLevel.Node);
         Assert.True(Game.RunUntil(() => Manager.LayoutAdjustCompleteFlag && Manager.GetTubeList().Count > 0, 600), "the level never showed");
         Assert.Equal((29, 29), (StatusManager.NowLevelIndex, StatusManager.HighestLevelIndex));
         Assert.Null(Game.Panels.Get<PanelPopSetting>());
 
         hub = OpenHub();
-        Tap(hub.BtnAnalytic.Node);
+        TapAndSettle(hub.BtnAnalytic.Node);
         var analytics = Game.Panels.Get<PanelPopAnalytic>()!;
         var logged = DebugRows.Of(analytics.ScrollLogged).Select(r => r.Text).ToList();
         Assert.Contains(GAnalyticKey.token_get, logged);
@@ -98,10 +91,10 @@ public sealed class ShippedDebugScenarioTests : StartupTestBase
     public void The_theme_shops_tab_sequence_turns_test_mode_on_and_the_analytics_panel_then_marks_the_events_that_follow()
     {
         Launch(testMode: false);
-        Tap(Screen.BtnOption!.Node);
+        TapAndSettle(Screen.BtnOption!.Node);
         var settings = Game.Panels.Get<PanelPopSetting>()!;
         Assert.False(settings.BtnCheat.Node.ActiveInHierarchy);
-        Tap(settings.CellTheme_.Node);
+        TapAndSettle(settings.CellTheme_.Node);
         var shop = Game.Panels.Get<PanelPopTheme>()!;
         // The tab row's own first choice is the code's first entry.
         foreach (var tab in GameConfig.CheatList.Skip(1))
@@ -110,15 +103,15 @@ public sealed class ShippedDebugScenarioTests : StartupTestBase
             Game.StepFrames(1);
         }
 
-        Tap(shop.BtnClose.Node);
+        TapAndSettle(shop.BtnClose.Node);
         Assert.True(TestManager.IsTestMode);
-        Tap(settings.BtnContinue.Node);
+        TapAndSettle(settings.BtnContinue.Node);
 
         var hub = OpenHub();
         Type(hub.InputFieldCoin, "5");
-        Tap(hub.BtnAddCoin.Node);
+        TapAndSettle(hub.BtnAddCoin.Node);
         hub = OpenHub();
-        Tap(hub.BtnAnalytic.Node);
+        TapAndSettle(hub.BtnAnalytic.Node);
         var analytics = Game.Panels.Get<PanelPopAnalytic>()!;
         Assert.Equal([GAnalyticKey.token_get], DebugRows.Of(analytics.ScrollLogged).Select(r => r.Text)
             .Where(n => n == GAnalyticKey.token_get));
@@ -134,7 +127,7 @@ public sealed class ShippedDebugScenarioTests : StartupTestBase
         Launch(testMode: true);
         Assert.True(Game.RunUntil(() => GameServices.Instance.RemoteConfig.IsFetchRemoteSuccess, 300), "no fetch");
         var hub = OpenHub();
-        Tap(hub.BtnRemoteConfig.Node);
+        TapAndSettle(hub.BtnRemoteConfig.Node);
         var panel = Game.Panels.Get<PanelPopRemoteConfig>()!;
 
         Assert.Equal(PanelPopRemoteConfig.Fetched, panel.TextResult.Text);
@@ -151,7 +144,7 @@ public sealed class ShippedDebugScenarioTests : StartupTestBase
     public void Without_test_mode_the_settings_carry_no_cheat_button()
     {
         Launch(testMode: false);
-        Tap(Screen.BtnOption!.Node);
+        TapAndSettle(Screen.BtnOption!.Node);
 
         Assert.False(Game.Panels.Get<PanelPopSetting>()!.BtnCheat.Node.ActiveInHierarchy);
         Assert.Null(Game.Panels.Get<PanelPopCheat>());
