@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using Glimmorn.Engine.Logging;
 
 namespace Glimmorn.Engine.Resources;
@@ -13,30 +12,16 @@ public sealed class AssetBundle : IDisposable
 {
     public const long MaxEntryBytes = 64L * 1024 * 1024;
 
-    private readonly Dictionary<string, string> _byPath = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<string, string> _byName = new(StringComparer.OrdinalIgnoreCase);
-    private readonly ZipArchive? _zip;
+    private readonly BundleIndex _index;
+    private readonly ZipDirectory? _zip;
     private readonly string? _folder;
-    private readonly object _gate = new();
 
-    private AssetBundle(string name, ZipArchive? zip, string? folder, IEnumerable<string> entries)
+    private AssetBundle(string name, BundleIndex index, ZipDirectory? zip, string? folder)
     {
         Name = name;
+        _index = index;
         _zip = zip;
         _folder = folder;
-        foreach (var entry in entries)
-        {
-            var path = entry.Replace('\\', '/');
-            if (!IsSafe(path))
-            {
-                EngineLog.Warning($"bundle '{name}': entry '{entry}' refused (outside the bundle)");
-                continue;
-            }
-
-            _byPath.TryAdd(path, entry);
-            _byPath.TryAdd(WithoutExtension(path), entry);
-            _byName.TryAdd(Path.GetFileNameWithoutExtension(path), entry);
-        }
     }
 
     public string Name { get; }
@@ -45,17 +30,30 @@ public sealed class AssetBundle : IDisposable
     /// this bundle's index instead of building its own.</summary>
     public string? ZipPath { get; private init; }
 
-    /// <summary>Entry paths as stored (folders excluded).</summary>
-    public IEnumerable<string> Entries => _byPath.Values.Distinct();
+    /// <summary>Entry paths as stored (folders excluded), each once; made as they are enumerated.</summary>
+    public IEnumerable<string> Entries
+    {
+        get
+        {
+            for (var i = 0; i < _index.Count; i++)
+            {
+                if (_index.IsFoundByItsPath(i))
+                {
+                    yield return _index.PathAt(i).ToString();
+                }
+            }
+        }
+    }
 
-    /// <summary>Opens a zip file; null (logged) when it is missing or not a zip.</summary>
+    /// <summary>Opens a zip file; null (logged) when it is missing, not a zip, or a kind of zip not read here
+    /// (zip64, split, encrypted).</summary>
     public static AssetBundle? OpenZip(string path, string? name = null)
     {
+        name ??= Path.GetFileNameWithoutExtension(path);
         try
         {
-            var zip = ZipFile.OpenRead(path);
-            var entries = zip.Entries.Where(e => !e.FullName.EndsWith('/')).Select(e => e.FullName).ToArray();
-            return new AssetBundle(name ?? Path.GetFileNameWithoutExtension(path), zip, null, entries) { ZipPath = Path.GetFullPath(path) };
+            var zip = ZipDirectory.Open(path, entry => Accept(name, entry));
+            return new AssetBundle(name, zip.Index, zip, null) { ZipPath = Path.GetFullPath(path) };
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -74,28 +72,37 @@ public sealed class AssetBundle : IDisposable
         }
 
         var full = Path.GetFullPath(path);
-        var entries = Directory.EnumerateFiles(full, "*", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(full, f).Replace('\\', '/'))
-            .Order(StringComparer.Ordinal)
-            .ToArray();
-        return new AssetBundle(name ?? Path.GetFileName(full.TrimEnd(Path.DirectorySeparatorChar)), null, full, entries);
+        name ??= Path.GetFileName(full.TrimEnd(Path.DirectorySeparatorChar));
+        var index = new BundleIndex.Builder();
+        foreach (var entry in Directory.EnumerateFiles(full, "*", SearchOption.AllDirectories)
+                     .Select(f => Path.GetRelativePath(full, f).Replace('\\', '/'))
+                     .Order(StringComparer.Ordinal))
+        {
+            if (Accept(name, entry))
+            {
+                index.Add(entry);
+            }
+        }
+
+        return new AssetBundle(name, index.Build(), null, full);
     }
 
-    public bool Contains(string asset) => Resolve(asset) != null;
+    public bool Contains(string asset) => Find(asset) >= 0;
 
     /// <summary>The stored path of an asset, by path (with or without extension) or by file name.</summary>
     public string? Resolve(string asset)
     {
-        var key = asset.Replace('\\', '/');
-        return _byPath.TryGetValue(key, out var entry) || _byName.TryGetValue(key, out entry) ? entry : null;
+        var entry = Find(asset);
+        return entry >= 0 ? _index.PathAt(entry).ToString() : null;
     }
 
     /// <summary>Reads an asset's bytes; false when it is not in the bundle or cannot be read (logged).</summary>
     public bool TryRead(string asset, out byte[] bytes, out string entryPath)
     {
         bytes = [];
-        entryPath = Resolve(asset) ?? "";
-        if (entryPath.Length == 0)
+        var entry = Find(asset);
+        entryPath = entry >= 0 ? _index.PathAt(entry).ToString() : "";
+        if (entry < 0)
         {
             return false;
         }
@@ -104,19 +111,8 @@ public sealed class AssetBundle : IDisposable
         {
             if (_zip != null)
             {
-                lock (_gate)
-                {
-                    var entry = _zip.GetEntry(entryPath);
-                    if (entry == null || entry.Length > MaxEntryBytes)
-                    {
-                        EngineLog.Error($"bundle '{Name}': entry '{entryPath}' missing or larger than {MaxEntryBytes} bytes");
-                        return false;
-                    }
-
-                    using var stream = entry.Open();
-                    bytes = ReadCapped(stream, entry.Length);
-                    return true;
-                }
+                bytes = _zip.Read(entry, MaxEntryBytes);
+                return true;
             }
 
             var file = Path.GetFullPath(Path.Combine(_folder!, entryPath));
@@ -129,8 +125,9 @@ public sealed class AssetBundle : IDisposable
             bytes = File.ReadAllBytes(file);
             return true;
         }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or ObjectDisposedException)
         {
+            bytes = [];
             EngineLog.Error($"bundle '{Name}': entry '{entryPath}' not read: {ex.Message}");
             return false;
         }
@@ -138,32 +135,36 @@ public sealed class AssetBundle : IDisposable
 
     public void Dispose() => _zip?.Dispose();
 
-    internal static bool IsSafe(string path) =>
-        path.Length > 0 && !path.StartsWith('/') && !Path.IsPathRooted(path) && !path.Contains(':')
-        && path.Split('/').All(part => part != ".." && part != ".");
+    internal static bool IsSafe(string path) => IsSafe(path.AsSpan());
 
-    private static string WithoutExtension(string path)
+    internal static bool IsSafe(ReadOnlySpan<char> path)
     {
-        var dot = path.LastIndexOf('.');
-        return dot > path.LastIndexOf('/') + 0 && dot > 0 ? path[..dot] : path;
-    }
-
-    private static byte[] ReadCapped(Stream stream, long declared)
-    {
-        // The declared size of a zip entry is not trusted: stop at the cap whatever the header says.
-        using var buffer = new MemoryStream((int)Math.Min(Math.Max(declared, 0), MaxEntryBytes));
-        var chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        if (path.Length == 0 || path[0] == '/' || Path.IsPathRooted(path) || path.Contains(':'))
         {
-            if (buffer.Length + read > MaxEntryBytes)
-            {
-                throw new InvalidDataException($"entry larger than {MaxEntryBytes} bytes");
-            }
-
-            buffer.Write(chunk, 0, read);
+            return false;
         }
 
-        return buffer.ToArray();
+        foreach (var part in path.Split('/'))
+        {
+            if (path[part] is ".." or ".")
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
+
+    private static bool Accept(string bundle, ReadOnlySpan<char> entry)
+    {
+        if (IsSafe(entry))
+        {
+            return true;
+        }
+
+        EngineLog.Warning($"bundle '{bundle}': entry '{entry}' refused (outside the bundle)");
+        return false;
+    }
+
+    private int Find(string asset) => _index.Find(asset.Replace('\\', '/'));
 }
