@@ -172,7 +172,7 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
         return 0;
     }
 
-    private static SceneRenderer NewRenderer() => new(ResourceLoader.Shared, DataPaths.Current.Combine("screenshots"));
+    private SceneRenderer NewRenderer() => new(ResourceLoader.Shared, DataPaths.Current.Combine("screenshots"), _host.Clock);
 
     // The first frame's step and picture are made while the window is being made, for the window's first size
     // (the loading screen is drawn from them); the frame loop's first frame then mostly submits.

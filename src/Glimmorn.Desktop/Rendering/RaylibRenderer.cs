@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Time;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -16,7 +17,13 @@ public sealed class RaylibRenderer : IDisposable
     private const int RlTriangles = 0x0004;
     private const int RlQuads = 0x0007;
 
-    public TextureCache Textures { get; } = new();
+    /// <param name="clock">The engine clock that ages unused textures; null ages them by drawn frames only.</param>
+    public RaylibRenderer(IClock? clock = null)
+    {
+        Textures = new TextureCache(clock);
+    }
+
+    public TextureCache Textures { get; }
 
     /// <summary>Colour of the bars around the canvas.</summary>
     public Color LetterboxColor { get; set; } = new(0, 0, 0, 255);

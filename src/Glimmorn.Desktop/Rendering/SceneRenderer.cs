@@ -2,6 +2,7 @@ using Glimmorn.Engine.Rendering;
 using Glimmorn.Engine.Resources;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Text;
+using Glimmorn.Engine.Time;
 
 namespace Glimmorn.Desktop.Rendering;
 
@@ -17,14 +18,16 @@ public sealed class SceneRenderer : IDisposable
     private ulong _shown;
     private ulong _pending;
 
-    public SceneRenderer(IResourceLoader resources, string? screenshotFolder = null)
+    /// <param name="clock">The engine clock that ages unused textures (<see cref="TextureCache"/>).</param>
+    public SceneRenderer(IResourceLoader resources, string? screenshotFolder = null, IClock? clock = null)
     {
         LabelTextMeasurer.Install();
         _builder = new SceneDrawListBuilder(resources);
         _screenshots = screenshotFolder == null ? null : new ScreenshotKey(screenshotFolder);
+        Renderer = new RaylibRenderer(clock);
     }
 
-    public RaylibRenderer Renderer { get; } = new();
+    public RaylibRenderer Renderer { get; }
 
     /// <summary>The window's pixels per canvas unit until the first frame is drawn (text is rasterised at it).</summary>
     public float InitialPixelScale { get; set; } = 1f;

@@ -4,6 +4,7 @@ using Glimmorn.Desktop.Tests.Support;
 using Glimmorn.Engine.Rendering;
 using Glimmorn.Engine.Scene;
 using Glimmorn.Engine.Text;
+using Glimmorn.Engine.Time;
 using SkiaSharp;
 
 namespace Glimmorn.Desktop.Tests.Rendering;
@@ -108,5 +109,38 @@ public class RaylibRendererTests
         var after = window.Render(list, Background);
         AssertNear(Background, after[135, 240]);
         Assert.Equal(0, window.Renderer.Textures.Count);
+    }
+
+    [WindowFact]
+    public void Textures_unused_for_a_while_on_the_engine_clock_go_but_never_one_drawn_this_frame()
+    {
+        var clock = new ManualClock();
+        using var window = new RendererWindow(270, 480, clock);
+        using var red = Bitmap.Draw(8, 8, c => c.Clear(SKColors.Red));
+        using var blue = Bitmap.Draw(8, 8, c => c.Clear(SKColors.Blue));
+        var both = new DrawList();
+        both.Add(DrawCommand.Rect(0, 0, 540, 1920, Pixel.White, red));
+        both.Add(DrawCommand.Rect(540, 0, 540, 1920, Pixel.White, blue));
+        var redOnly = new DrawList();
+        redOnly.Add(DrawCommand.Rect(0, 0, 540, 1920, Pixel.White, red));
+
+        window.Render(both, Background);
+        Assert.Equal(2, window.Renderer.Textures.Count);
+        Assert.True(red.PixelsReleased && blue.PixelsReleased); // the textures have them
+
+        // Few frames, much time: what this frame draws stays however long it went unused before.
+        clock.Advance((float)TextureCache.IdleSeconds + 1f);
+        AssertNear(new Pixel(255, 0, 0), window.Render(redOnly, Background)[60, 240]);
+        Assert.Equal(1, window.Renderer.Textures.Count);
+
+        clock.Advance((float)TextureCache.IdleSeconds + 1f);
+        var again = window.Render(both, Background);
+        AssertNear(new Pixel(255, 0, 0), again[60, 240]);
+        AssertNear(new Pixel(0, 0, 255), again[200, 240]); // uploaded again from pixels painted again
+        Assert.Equal(2, window.Renderer.Textures.Count);
+
+        clock.Advance((float)TextureCache.IdleSeconds / 2);
+        window.Render(redOnly, Background);
+        Assert.Equal(2, window.Renderer.Textures.Count); // not yet
     }
 }

@@ -1,6 +1,7 @@
 using Glimmorn.Desktop.Rendering;
 using Glimmorn.Desktop.Tests.Support;
 using Glimmorn.Engine.Rendering;
+using Glimmorn.Engine.Time;
 using Raylib_cs;
 
 namespace Glimmorn.Desktop.Tests.Rendering;
@@ -14,7 +15,7 @@ internal sealed class RendererWindow : IDisposable
 {
     private static bool _open;
 
-    public RendererWindow(int width = 540, int height = 960)
+    public RendererWindow(int width = 540, int height = 960, IClock? clock = null)
     {
         if (!_open)
         {
@@ -34,7 +35,7 @@ internal sealed class RendererWindow : IDisposable
             }
         }
 
-        Renderer = new RaylibRenderer();
+        Renderer = new RaylibRenderer(clock);
     }
 
     public RaylibRenderer Renderer { get; }
