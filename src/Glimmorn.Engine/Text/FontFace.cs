@@ -84,8 +84,8 @@ public sealed class FontFace : IDisposable
         return Create(name, typeface, blob);
     }
 
-    /// <summary>Loads a font file, memory-mapped by both Skia and HarfBuzz (no copy of it in the process's own
-    /// memory); null (and the reason) when it is missing or no font.</summary>
+    /// <summary>Loads a font file, memory-mapped once and shared by Skia and HarfBuzz (no copy of it in the
+    /// process's own memory); null (and the reason) when it is missing or no font.</summary>
     public static FontFace? LoadFile(string name, string path, out string? error)
     {
         error = null;
@@ -95,15 +95,26 @@ public sealed class FontFace : IDisposable
             return null;
         }
 
-        var typeface = SKTypeface.FromFile(path);
+        // HarfBuzz's own file reader copies the whole file into the heap; Skia's maps it.
+        var mapped = SKData.Create(path);
+        if (mapped == null || mapped.Size == 0 || mapped.Size > int.MaxValue)
+        {
+            mapped?.Dispose();
+            error = "font file not readable";
+            return null;
+        }
+
+        var typeface = SKTypeface.FromData(mapped);
         if (typeface == null || typeface.GlyphCount == 0)
         {
             typeface?.Dispose();
+            mapped.Dispose();
             error = "not a font Skia can read";
             return null;
         }
 
-        var blob = HbBlob.FromFile(path);
+        // The blob holds the mapping until HarfBuzz lets go of it; the typeface keeps its own reference.
+        var blob = new HbBlob(mapped.Data, (int)mapped.Size, HarfBuzzSharp.MemoryMode.ReadOnly, mapped.Dispose);
         blob.MakeImmutable();
         return Create(name, typeface, blob);
     }
