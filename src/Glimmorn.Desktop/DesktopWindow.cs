@@ -151,7 +151,7 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
 
         try
         {
-            using var loop = new FrameLoop(_host, this) { DrawEveryFrame = _options.Frames != null || _demo != null };
+            using var loop = new FrameLoop(_host, this) { DrawEveryFrame = _options.Frames != null || _demo != null, HeapTrim = new IdleHeapTrim() };
             while (loop.RunFrame() && !(_options.Frames is { } max && _frame >= max))
             {
             }

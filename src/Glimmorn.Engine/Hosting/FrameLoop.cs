@@ -3,7 +3,8 @@ namespace Glimmorn.Engine.Hosting;
 /// <summary>
 /// The window's frame loop: steps the host and draws at up to 60 frames a second while something changes, and
 /// otherwise neither draws nor steps but waits for the window's events, the next timer or work posted from
-/// another thread (<see cref="EngineHost.WakeRequested"/>). One more frame is drawn after the last active one so
+/// another thread (<see cref="EngineHost.WakeRequested"/>); the first wait after a busy spell may trim the heap
+/// (<see cref="IdleHeapTrim"/>). One more frame is drawn after the last active one so
 /// layouts that settle a frame late still show. Main thread; call <see cref="RunFrame"/> until it returns false.
 /// </summary>
 public sealed class FrameLoop : IDisposable
@@ -21,6 +22,7 @@ public sealed class FrameLoop : IDisposable
     private bool _started;
     private bool _waited;
     private int _settle;
+    private bool _wasIdle;
 
     public FrameLoop(EngineHost host, IFrameWindow window)
     {
@@ -36,6 +38,9 @@ public sealed class FrameLoop : IDisposable
     public long FramesStepped { get; private set; }
 
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Run when the loop goes idle; none when null.</summary>
+    public IdleHeapTrim? HeapTrim { get; init; }
 
     /// <summary>Idle waits so far.</summary>
     public long Waits { get; private set; }
@@ -75,6 +80,7 @@ public sealed class FrameLoop : IDisposable
             _settle--;
             _window.Draw();
             FramesDrawn++;
+            _wasIdle = false;
             var rest = FrameSeconds - (_window.Now - now);
             if (rest > 0)
             {
@@ -84,6 +90,12 @@ public sealed class FrameLoop : IDisposable
         else
         {
             Waits++;
+            if (!_wasIdle)
+            {
+                _wasIdle = true;
+                HeapTrim?.OnIdle(now);
+            }
+
             _window.WaitForEvents(_host.SecondsUntilNextTimer());
             _waited = true;
         }

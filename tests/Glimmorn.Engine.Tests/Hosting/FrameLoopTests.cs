@@ -158,6 +158,43 @@ public class FrameLoopTests
         Assert.Equal(before + 5, _window.Draws);
     }
 
+    [Fact]
+    public void The_heap_is_trimmed_on_going_idle_after_a_busy_spell_and_never_while_drawing_or_waiting_on()
+    {
+        long allocated = 0;
+        var trims = new List<long>();
+        var trim = new IdleHeapTrim(() => allocated, () => trims.Add(_window.Draws));
+        using var loop = new FrameLoop(_host, _window) { HeapTrim = trim };
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                loop.RunFrame();
+            }
+        }
+
+        allocated += IdleHeapTrim.AllocationThreshold; // a screen was built
+        _host.Tweens.Value(0f, 1f, 0.2f, _ => { });
+        Frames(8);
+        Assert.Empty(trims); // still animating
+        Frames(20);
+        Assert.Single(trims); // once, as the loop went idle, not on every idle wait after it
+
+        // A second busy spell soon after waits out the interval; a quiet one never trims.
+        allocated += IdleHeapTrim.AllocationThreshold;
+        _host.RequestFrame();
+        Frames(4);
+        Assert.Single(trims);
+        _window.Advance(IdleHeapTrim.MinInterval);
+        _host.RequestFrame();
+        Frames(4);
+        Assert.Equal(2, trims.Count);
+        _window.Advance(IdleHeapTrim.MinInterval);
+        _host.RequestFrame();
+        Frames(4);
+        Assert.Equal(2, trims.Count);
+    }
+
     private void Run(int frames)
     {
         for (var i = 0; i < frames; i++)
