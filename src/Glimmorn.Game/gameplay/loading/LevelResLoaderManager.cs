@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using Glimmorn.Engine.Resources;
 
 namespace Glimmorn.Game.Gameplay.Loading;
@@ -6,10 +5,10 @@ namespace Glimmorn.Game.Gameplay.Loading;
 /// <summary>
 /// Reads text assets from the packaged level bundles: one zip file per bundle ("levelconfig.zip") whose entries
 /// are named like the assets. A bundle's whole directory is read when it opens, so a damaged one is refused there
-/// (logged once, every read then gives null and the caller falls back to a known-good level). A bundle stays open
-/// once read: reopening the 20,000-entry normal bundle costs tens of milliseconds and megabytes, and play switches
-/// between the two bundles every few levels. The shipped bundles, which the game's resource loader has indexed
-/// already, are read through that index (one index of each bundle in the process). Thread-safe.
+/// (logged once, every read then gives null and the caller falls back to a known-good level). The shipped bundles,
+/// which the game's resource loader has indexed already, are read through that index (one index of each bundle in
+/// the process); a bundle of another folder (tests, tools) is opened as an <see cref="AssetBundle"/> of its own and
+/// stays open once read, as play switches between the two bundles every few levels. Thread-safe.
 /// </summary>
 public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
 {
@@ -21,7 +20,7 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
 
     private readonly object _gate = new();
     private string? _bundleFolder;
-    private readonly Dictionary<string, Bundle?> _openBundles = [];
+    private readonly Dictionary<string, AssetBundle?> _openBundles = [];
 
     /// <summary>Where the bundle files live; the shipped "assets/bundles" unless set (tests, tools).</summary>
     public string BundleFolder
@@ -43,80 +42,32 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
     /// </summary>
     public string? GetTextAsset(string abName, string assetName)
     {
+        byte[] bytes;
         if (SharedBundle(abName) is { } shared)
         {
-            if (!shared.TryRead(assetName, out var bytes, out _))
+            if (!shared.TryRead(assetName, out bytes, out _))
             {
                 return null;
             }
-
-            if (bytes.Length > MaxAssetBytes)
-            {
-                ZentLog.LogError(this, "LevelRes", "asset {0} in {1} is {2} bytes, refused", assetName, abName, bytes.Length);
-                return null;
-            }
-
-            return DecodeText(bytes, bytes.Length);
         }
-
-        lock (_gate)
+        else
         {
-            var bundle = Open(abName);
-            if (bundle == null || !bundle.Entries.TryGetValue(assetName, out var entry))
+            lock (_gate)
             {
-                return null;
-            }
-
-            if (entry.Length > MaxAssetBytes)
-            {
-                ZentLog.LogError(this, "LevelRes", "asset {0} in {1} is {2} bytes, refused", assetName, abName, entry.Length);
-                return null;
-            }
-
-            // The entry is read into a pooled buffer and decoded once: a level start makes little garbage.
-            var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(16 * 1024);
-            try
-            {
-                using var stream = entry.Open();
-                var length = 0;
-                while (true)
+                if (Open(abName) is not { } own || !own.TryRead(assetName, out bytes, out _))
                 {
-                    if (length == buffer.Length)
-                    {
-                        var larger = System.Buffers.ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
-                        buffer.AsSpan(0, length).CopyTo(larger);
-                        System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
-                        buffer = larger;
-                    }
-
-                    var read = stream.Read(buffer, length, buffer.Length - length);
-                    if (read == 0)
-                    {
-                        break;
-                    }
-
-                    length += read;
-                    if (length > MaxAssetBytes)
-                    {
-                        // The directory's size can lie; what comes out is what counts.
-                        ZentLog.LogError(this, "LevelRes", "asset {0} in {1} unpacks beyond {2} bytes, refused", assetName, abName, MaxAssetBytes);
-                        return null;
-                    }
+                    return null;
                 }
-
-                return DecodeText(buffer, length);
-            }
-            catch (Exception ex) when (ex is IOException or InvalidDataException or NotSupportedException
-                                           or ArgumentException or UnauthorizedAccessException)
-            {
-                ZentLog.LogError(this, "LevelRes", "asset {0} in {1} cannot be read: {2}", assetName, abName, ex.Message);
-                return null;
-            }
-            finally
-            {
-                System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
             }
         }
+
+        if (bytes.Length > MaxAssetBytes)
+        {
+            ZentLog.LogError(this, "LevelRes", "asset {0} in {1} is {2} bytes, refused", assetName, abName, bytes.Length);
+            return null;
+        }
+
+        return DecodeText(bytes, bytes.Length);
     }
 
     // As a text reader would: UTF-8 unless a byte-order mark says otherwise.
@@ -136,7 +87,7 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
     public bool ReadsThroughSharedIndex(string abName) => SharedBundle(abName) != null;
 
     // The resource loader's bundle of the same zip file, when the game's loader has one.
-    private Engine.Resources.AssetBundle? SharedBundle(string abName)
+    private AssetBundle? SharedBundle(string abName)
     {
         if (GameResources.Loader is not Engine.Resources.ResourceLoader loader || loader.GetBundle(abName) is not { ZipPath: { } zip } bundle)
         {
@@ -154,14 +105,14 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
         {
             foreach (var bundle in _openBundles.Values)
             {
-                bundle?.Archive.Dispose();
+                bundle?.Dispose();
             }
 
             _openBundles.Clear();
         }
     }
 
-    private Bundle? Open(string abName)
+    private AssetBundle? Open(string abName)
     {
         if (_openBundles.TryGetValue(abName, out var open))
         {
@@ -174,30 +125,14 @@ public sealed class LevelResLoaderManager : ZentSingleton<LevelResLoaderManager>
             return null;
         }
 
-        ZipArchive? archive = null;
-        try
+        // Refused until the bundles are released, so the log says it once (the bundle has logged why).
+        var bundle = AssetBundle.OpenZip(path, abName);
+        if (bundle == null)
         {
-            archive = ZipFile.OpenRead(path);
-            var entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
-            foreach (var entry in archive.Entries)
-            {
-                entries[entry.FullName] = entry;
-            }
+            ZentLog.LogError(this, "LevelRes", "bundle {0} cannot be opened", abName);
+        }
 
-            var bundle = new Bundle(archive, entries);
-            _openBundles[abName] = bundle;
-            return bundle;
-        }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException
-                                       or NotSupportedException or ArgumentException)
-        {
-            // Refused until the bundles are released, so the log says it once.
-            archive?.Dispose();
-            _openBundles[abName] = null;
-            ZentLog.LogError(this, "LevelRes", "bundle {0} cannot be opened: {1}", abName, ex.Message);
-            return null;
-        }
+        _openBundles[abName] = bundle;
+        return bundle;
     }
-
-    private sealed record Bundle(ZipArchive Archive, Dictionary<string, ZipArchiveEntry> Entries);
 }
