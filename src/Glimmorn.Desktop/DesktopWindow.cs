@@ -53,10 +53,13 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
     private int _frame;
     private bool _mustSubmit = true;
     private bool _screenshotFailed;
+    private bool _textureWake;
+    private readonly Action _textureWoke;
 
     public DesktopWindow(LaunchOptions options)
     {
         _options = options;
+        _textureWoke = () => _textureWake = false;
         _host = new EngineHost();
         _demo = Glimmorn.Game.Demos.DemoScenes.Find(options.Demo);
         _game = _demo == null ? new GameApp(_host, options) : null;
@@ -244,10 +247,26 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
         {
             // The picture on screen is this one already: only take in the window's events.
             Raylib.PollInputEvents();
+            _renderer.Renderer.Textures.Sweep();
+            WakeForTextures();
             return;
         }
 
         Submit();
+        WakeForTextures();
+    }
+
+    // Textures that went out of the picture are unloaded after a while even when no frame is drawn meanwhile: one
+    // timer at a time wakes the idle loop for it.
+    private void WakeForTextures()
+    {
+        if (_textureWake || _renderer!.Renderer.Textures.SecondsUntilExpiry() is not { } seconds)
+        {
+            return;
+        }
+
+        _textureWake = true;
+        _host.Scheduler.After((float)seconds + 0.05f, _textureWoke, unscaled: true);
     }
 
     private void Submit()

@@ -112,7 +112,7 @@ public class RaylibRendererTests
     }
 
     [WindowFact]
-    public void Textures_unused_for_a_while_on_the_engine_clock_go_but_never_one_drawn_this_frame()
+    public void Textures_unused_for_a_while_on_the_engine_clock_go_but_never_one_on_screen()
     {
         var clock = new ManualClock();
         using var window = new RendererWindow(270, 480, clock);
@@ -142,5 +142,13 @@ public class RaylibRendererTests
         clock.Advance((float)TextureCache.IdleSeconds / 2);
         window.Render(redOnly, Background);
         Assert.Equal(2, window.Renderer.Textures.Count); // not yet
+        Assert.Equal(TextureCache.IdleSeconds / 2, window.Renderer.Textures.SecondsUntilExpiry()!.Value, 3);
+
+        // No frame drawn for a long while (the picture stands still): what is on screen stays, the rest goes.
+        clock.Advance((float)TextureCache.IdleSeconds * 3);
+        window.Renderer.Textures.Sweep();
+        Assert.Equal(1, window.Renderer.Textures.Count);
+        Assert.Null(window.Renderer.Textures.SecondsUntilExpiry());
+        AssertNear(new Pixel(255, 0, 0), window.Render(redOnly, Background)[60, 240]);
     }
 }
