@@ -20,8 +20,13 @@ public sealed class IdleHeapTrim
     private long _allocatedAtLastTrim;
     private double? _lastTrim;
 
-    public IdleHeapTrim()
-        : this(static () => GC.GetTotalAllocatedBytes(), Collect)
+    /// <summary>Trims the managed heap, then runs <paramref name="afterCollect"/> (the platform's own heaps).</summary>
+    public IdleHeapTrim(Action? afterCollect = null)
+        : this(static () => GC.GetTotalAllocatedBytes(), () =>
+        {
+            Collect();
+            afterCollect?.Invoke();
+        })
     {
     }
 
