@@ -55,7 +55,7 @@ public sealed class AssetBundle : IDisposable
             var zip = ZipDirectory.Open(path, entry => Accept(name, entry));
             return new AssetBundle(name, zip.Index, zip, null) { ZipPath = Path.GetFullPath(path) };
         }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             EngineLog.Error($"bundle '{path}' not opened: {ex.Message}");
             return null;
@@ -125,7 +125,7 @@ public sealed class AssetBundle : IDisposable
             bytes = File.ReadAllBytes(file);
             return true;
         }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or ObjectDisposedException)
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or ObjectDisposedException or ArgumentException)
         {
             bytes = [];
             EngineLog.Error($"bundle '{Name}': entry '{entryPath}' not read: {ex.Message}");

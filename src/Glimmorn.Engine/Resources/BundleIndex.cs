@@ -79,6 +79,9 @@ internal sealed class BundleIndex
         return KeyOf(found, key).Equals(asset, StringComparison.OrdinalIgnoreCase) ? found : -1;
     }
 
+    /// <summary>The first <paramref name="count"/> items, copied only when the array is longer.</summary>
+    internal static T[] Trimmed<T>(T[] items, int count) => count == items.Length ? items : items[..count];
+
     private ReadOnlySpan<char> KeyOf(int entry, Key key)
     {
         var path = PathAt(entry);
@@ -171,6 +174,6 @@ internal sealed class BundleIndex
             Commit(path.Length);
         }
 
-        public BundleIndex Build() => new(_chars[..Length], _starts[..(_count + 1)]);
+        public BundleIndex Build() => new(Trimmed(_chars, Length), Trimmed(_starts, _count + 1));
     }
 }

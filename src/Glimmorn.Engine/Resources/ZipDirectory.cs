@@ -157,42 +157,39 @@ internal sealed class ZipDirectory : IDisposable
             throw new InvalidDataException("the central directory does not fit in the file");
         }
 
-        var directory = ArrayPool<byte>.Shared.Rent((int)directorySize);
-        try
-        {
-            ReadExactly(file, directory.AsSpan(0, (int)directorySize), directoryOffset);
-            return Parse(file, directory.AsSpan(0, (int)directorySize), total, directoryOffset, accept);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(directory);
-        }
+        return Parse(file, directoryOffset, (int)directorySize, total, accept);
     }
 
-    private static ZipDirectory Parse(SafeFileHandle file, ReadOnlySpan<byte> directory, int total, long dataEnd, Func<ReadOnlySpan<char>, bool> accept)
+    private static ZipDirectory Parse(SafeFileHandle file, long directoryOffset, int directorySize, int total, Func<ReadOnlySpan<char>, bool> accept)
     {
-        var names = new BundleIndex.Builder(total, directory.Length - total * EntryLength);
+        var names = new BundleIndex.Builder(total, directorySize - total * EntryLength);
         var offsets = new uint[total];
         var compressed = new uint[total];
         var sizes = new uint[total];
         var deflated = new bool[total];
-        int at = 0, count = 0;
+
+        // The directory is read through a small window (it is over a megabyte for the normal level bundle).
+        var window = new byte[Math.Min(directorySize, 64 * 1024)];
+        int windowAt = 0, windowLength = 0, at = 0, count = 0;
         for (var i = 0; i < total; i++)
         {
-            if (at + EntryLength > directory.Length || U32(directory, at) != EntrySignature)
+            var header = at + EntryLength <= directorySize ? Fill(EntryLength) : [];
+            if (header.Length == 0 || U32(header, 0) != EntrySignature)
             {
                 throw new InvalidDataException($"central directory record {i} is damaged");
             }
 
-            var record = directory[at..];
-            int flags = U16(record, 8), method = U16(record, 10), nameLength = U16(record, 28);
-            int extraLength = U16(record, 30), commentLength = U16(record, 32), startDisk = U16(record, 34);
-            uint packed = U32(record, 20), size = U32(record, 24), offset = U32(record, 42);
-            at += EntryLength + nameLength + extraLength + commentLength;
-            if (at > directory.Length)
+            var length = EntryLength + U16(header, 28) + U16(header, 30) + U16(header, 32);
+            if (at + length > directorySize)
             {
                 throw new InvalidDataException($"central directory record {i} runs past the directory");
             }
+
+            var record = Fill(length);
+            int flags = U16(record, 8), method = U16(record, 10), nameLength = U16(record, 28);
+            int startDisk = U16(record, 34);
+            uint packed = U32(record, 20), size = U32(record, 24), offset = U32(record, 42);
+            at += length;
 
             if (packed == uint.MaxValue || size == uint.MaxValue || offset == uint.MaxValue)
             {
@@ -216,7 +213,8 @@ internal sealed class ZipDirectory : IDisposable
 
             // Names are decoded as UTF-8 whether or not the entry says so, as ZipArchive does here.
             var raw = record.Slice(EntryLength, nameLength);
-            var name = names.Reserve(Encoding.UTF8.GetMaxCharCount(raw.Length));
+            // UTF-8 never gives more characters than it has bytes.
+            var name = names.Reserve(raw.Length);
             var chars = Encoding.UTF8.GetChars(raw, name);
             name = name[..chars];
             name.Replace('\\', '/');
@@ -233,7 +231,25 @@ internal sealed class ZipDirectory : IDisposable
             count++;
         }
 
-        return new ZipDirectory(file, dataEnd, names.Build(), offsets[..count], compressed[..count], sizes[..count], deflated[..count]);
+        return new ZipDirectory(file, directoryOffset, names.Build(), BundleIndex.Trimmed(offsets, count), BundleIndex.Trimmed(compressed, count), BundleIndex.Trimmed(sizes, count), BundleIndex.Trimmed(deflated, count));
+
+        // The record bytes from the current one on, read into the window when they are not in it yet.
+        ReadOnlySpan<byte> Fill(int bytes)
+        {
+            if (at + bytes > windowAt + windowLength)
+            {
+                if (bytes > window.Length)
+                {
+                    window = new byte[bytes];
+                }
+
+                windowAt = at;
+                windowLength = Math.Min(window.Length, directorySize - at);
+                ReadExactly(file, window.AsSpan(0, windowLength), directoryOffset + at);
+            }
+
+            return window.AsSpan(at - windowAt, bytes);
+        }
     }
 
     // The end-of-directory record, searched from the end (a comment may follow it).

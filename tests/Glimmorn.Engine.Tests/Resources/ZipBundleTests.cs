@@ -27,7 +27,10 @@ public class ZipBundleTests : IDisposable
         using var zip = ZipFile.Open(path, ZipArchiveMode.Create);
         foreach (var (entry, data, level) in entries)
         {
-            using var stream = zip.CreateEntry(entry, level).Open();
+            var made = zip.CreateEntry(entry, level);
+            // A directory record longer than the reader's window.
+            made.Comment = entry == "long comment" ? new string('c', ushort.MaxValue) : "";
+            using var stream = made.Open();
             stream.Write(data);
         }
 
@@ -45,14 +48,17 @@ public class ZipBundleTests : IDisposable
         var random = new Random(5);
         var noise = new byte[70_000];
         random.NextBytes(noise);
-        var path = MakeZip("made", "a comment after the directory",
+        var path = MakeZip("made", "a comment after the directory", [
             ("Level_00002", Hello, CompressionLevel.NoCompression),
             ("Level_00001", Text, CompressionLevel.Optimal),
             ("empty.txt", [], CompressionLevel.Optimal),
             ("folder/", [], CompressionLevel.NoCompression),
             ("folder/noise.bin", noise, CompressionLevel.Fastest),
             ("folder/große Ähre.json", Text, CompressionLevel.SmallestSize),
-            ("big.txt", Encoding.UTF8.GetBytes(new string('x', 300_000)), CompressionLevel.Optimal));
+            ("big.txt", Encoding.UTF8.GetBytes(new string('x', 300_000)), CompressionLevel.Optimal),
+            ("long comment", Hello, CompressionLevel.NoCompression),
+            .. Enumerable.Range(0, 2000).Select(i => ($"many/level_{i:0000}_with_a_longer_name.txt", BitConverter.GetBytes(i), CompressionLevel.NoCompression)),
+        ]);
 
         using var archive = ZipFile.OpenRead(path);
         var expected = archive.Entries.Where(e => !e.FullName.EndsWith('/')).ToDictionary(e => e.FullName, e =>
@@ -65,7 +71,7 @@ public class ZipBundleTests : IDisposable
         using var bundle = AssetBundle.OpenZip(path)!;
 
         Assert.Equal(expected.Keys, bundle.Entries);
-        Parallel.For(0, 200, i =>
+        Parallel.For(0, 4000, i =>
         {
             var (entry, bytes) = expected.ElementAt(i % expected.Count);
             Assert.True(bundle.TryRead(entry, out var read, out var stored));
