@@ -6,7 +6,9 @@ namespace Glimmorn.Engine.Resources;
 /// A named set of packaged files: a zip archive or a folder. Entries are found by their path inside the bundle
 /// or by their file name without extension, letter case ignored. Entry names that would leave the bundle
 /// ("..", rooted paths) are refused, and entries larger than <see cref="MaxEntryBytes"/> are not read.
-/// Reads are thread-safe.
+/// A zip's index is its central directory read once into packed arrays (under a megabyte for the 20,000 level
+/// entries, where ZipArchive's entry objects took several); a zip this reader does not handle (zip64, split,
+/// encrypted, a damaged directory) is refused with the reason logged. Reads are thread-safe.
 /// </summary>
 public sealed class AssetBundle : IDisposable
 {
