@@ -8,7 +8,8 @@ namespace Glimmorn.Engine.Rendering;
 /// text, procedural art) ends up as one of these; the renderer turns each into a texture on the main thread,
 /// keyed by <see cref="Id"/> and re-uploaded when <see cref="Version"/> changes. <see cref="Dispose"/> tells the
 /// renderer to release the texture; a disposed bitmap is never drawn.
-/// A bitmap that can make its pixels again (painted by <see cref="Draw"/> or decoded by <see cref="Decode"/>) may let
+/// A bitmap that can make its pixels again (painted by <see cref="Draw"/>, decoded by <see cref="Decode"/>, made by
+/// <see cref="Derive"/>) may let
 /// its managed copy go once a texture holds it (<see cref="ReleasePixels"/>); the next read of <see cref="Pixels"/>
 /// makes it again, on any thread. Writing to it (<see cref="Paint"/>, <see cref="MarkChanged"/>) ends that: a
 /// written bitmap keeps its pixels.
@@ -115,8 +116,15 @@ public sealed class Bitmap : IDisposable
     /// <remarks>The painter runs again whenever the pixels are made again, so it must paint the same each time.</remarks>
     public static Bitmap Draw(int width, int height, Action<SKCanvas> paint)
     {
-        var bitmap = new Bitmap(width, height, pixels => PaintInto(pixels, width, height, paint, clear: true));
-        bitmap.PaintInto(bitmap.Pixels, paint, clear: true);
+        return Derive(width, height, pixels => PaintInto(pixels, width, height, paint, clear: true));
+    }
+
+    /// <summary>A bitmap whose pixels <paramref name="fill"/> makes from other data (a copy of another bitmap), now
+    /// and again whenever they were let go; it must make the same each time.</summary>
+    public static Bitmap Derive(int width, int height, Action<byte[]> fill)
+    {
+        var bitmap = new Bitmap(width, height, fill);
+        fill(bitmap.Pixels);
         bitmap.Version++;
         return bitmap;
     }
@@ -127,7 +135,7 @@ public sealed class Bitmap : IDisposable
         // Under the gate, so the pixels painted over cannot be let go meanwhile.
         lock (_gate)
         {
-            PaintInto(KeepPixels(), paint, clear);
+            PaintInto(KeepPixels(), Width, Height, paint, clear);
             Version++;
         }
     }
@@ -208,7 +216,6 @@ public sealed class Bitmap : IDisposable
         }
     }
 
-    private void PaintInto(byte[] pixels, Action<SKCanvas> paint, bool clear) => PaintInto(pixels, Width, Height, paint, clear);
 
     // Under the gate: the pixels as they are now, made again first if they were let go, and kept from now on.
     private byte[] KeepPixels()

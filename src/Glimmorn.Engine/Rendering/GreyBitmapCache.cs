@@ -2,7 +2,8 @@ namespace Glimmorn.Engine.Rendering;
 
 /// <summary>
 /// Grey-scale copies of bitmaps for images drawn with the grey material ("custom_imggray", "imggray"). A copy is
-/// made again when its source changes and released with it. Main thread.
+/// made again when its source changes and released with it; it can make its pixels again from the source, so it lets
+/// them go once uploaded as painted art does. Main thread.
 /// </summary>
 public sealed class GreyBitmapCache
 {
@@ -21,9 +22,18 @@ public sealed class GreyBitmapCache
         }
 
         copy.Grey?.Dispose();
-        var grey = new Bitmap(source.Width, source.Height) { Name = "grey:" + source.Name };
+        // Made from the source again after the copy let its pixels go (the source is only read).
+        var grey = Bitmap.Derive(source.Width, source.Height, to => Greyed(source, to));
+        grey.Name = "grey:" + source.Name;
+        _copies[source.Id] = (source.Version, source, grey);
+        return grey;
+    }
+
+    private static void Greyed(Bitmap source, byte[] to)
+    {
+        // A source that had let its pixels go (its texture has them) lets them go again once read.
+        var released = source.PixelsReleased;
         var from = source.Pixels;
-        var to = grey.Pixels;
         for (var i = 0; i < from.Length; i += 4)
         {
             // Luminance is linear in the channels, so premultiplied values stay premultiplied.
@@ -32,8 +42,10 @@ public sealed class GreyBitmapCache
             to[i + 3] = from[i + 3];
         }
 
-        _copies[source.Id] = (source.Version, source, grey);
-        return grey;
+        if (released)
+        {
+            source.ReleasePixels();
+        }
     }
 
     /// <summary>Releases copies whose sources were disposed.</summary>

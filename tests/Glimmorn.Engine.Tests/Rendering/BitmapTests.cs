@@ -13,15 +13,27 @@ public class BitmapTests
         c.DrawCircle(20, 15, 14, paint);
     }
 
-    // Every way a bitmap that can make its pixels again is made: procedural art, a decoded file, rasterised text.
-    public static TheoryData<string> Remakeable => ["art", "png", "text"];
+    // Every way a bitmap that can make its pixels again is made: procedural art, a decoded file, rasterised text,
+    // the grey copy of art whose own pixels were let go.
+    public static TheoryData<string> Remakeable => ["art", "png", "text", "grey"];
 
     private static Bitmap Make(string kind) => kind switch
     {
         "art" => Bitmap.Draw(40, 30, PaintArt),
         "png" => Bitmap.Decode(Bitmap.Draw(40, 30, PaintArt).EncodePng())!,
+        "grey" => GreyOfReleased(),
         _ => TextRasterizer.Render(TextLayouter.Shared.Layout("Ab 颜色", new TextStyle { FontName = "SairaCondensedBold", FontSize = 40, OutlineWidth = 2 }, 300, 80))!.Bitmap,
     };
+
+    private static Bitmap GreyOfReleased()
+    {
+        var source = Bitmap.Draw(40, 30, PaintArt);
+        source.ReleasePixels();
+        var grey = new GreyBitmapCache().Get(source);
+        Assert.True(source.PixelsReleased); // read for the copy, then let go again
+        Assert.Equal(grey.GetPixel(20, 15).R, grey.GetPixel(20, 15).B);
+        return grey;
+    }
 
     [Theory]
     [MemberData(nameof(Remakeable))]
