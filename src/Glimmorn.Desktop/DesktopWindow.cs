@@ -154,7 +154,7 @@ internal sealed class DesktopWindow : IDisposable, IFrameWindow
 
         try
         {
-            using var loop = new FrameLoop(_host, this) { DrawEveryFrame = _options.Frames != null || _demo != null, HeapTrim = new IdleHeapTrim(Platform.NativeHeapTrim.Run) };
+            using var loop = new FrameLoop(_host, this) { DrawEveryFrame = _options.Frames != null || _demo != null, HeapTrim = new IdleHeapTrim(Platform.NativeHeap.TrimSoon) };
             while (loop.RunFrame() && !(_options.Frames is { } max && _frame >= max))
             {
             }
