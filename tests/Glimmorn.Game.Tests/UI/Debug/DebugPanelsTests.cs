@@ -373,6 +373,8 @@ public sealed class DebugPanelsTests : ScreenTestBase
         Game.Panels.Get<PanelPopEventCheat>()!.Close();
         Game.StepFrames(1);
 
+        // The badge database lives in this test's own data folder, not wherever an earlier test left the paths.
+        GameConfig.Init(Data.DataRoot);
         Assert.True(Glimmorn.Game.Foundations.SqliteManager.Instance.Init());
         var now = (uint)TimeTool.Clock.GetUtcNow().ToUnixTimeSeconds();
         Meta.Events.EventPackageFixture.Install(81, now - 60, now + 86400, "Lanterns");
