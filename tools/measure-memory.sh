@@ -51,8 +51,8 @@ one_run() {
     xdotool mouseup 1
   }
 
-  # The first level: pour one tube into the other, then Next.
-  click 190 480; sleep 0.8; click 348 480; sleep 4; click 270 490; sleep 3
+  # The first level: once its board has come in, pour one tube into the other, then Next once the coins have flown.
+  sleep 2; click 190 480; sleep 0.8; click 348 480; sleep 7; click 270 490; sleep 3
   # Settings, Language, a language, Save (which comes back to the settings), and so on; then Continue.
   click 55 65; sleep 1.5
   for i in $languages; do
@@ -62,10 +62,11 @@ one_run() {
     click 270 857; sleep 2
   done
   click 270 743; sleep 1
-  # Play: tap across the tube row (a pour, a pick-up or a put-down each time) and Next when a level is won.
+  # Play: tap across the tube row (rows of three to five tubes; a pour, a pick-up or a put-down each time) and Next
+  # when a level is won.
   local x
   while [ $((SECONDS - start)) -lt "$play" ]; do
-    for x in 110 190 270 350 430; do
+    for x in 110 150 190 270 350 390 430; do
       click "$x" 480; sleep 0.7
     done
     click 270 490; sleep 0.5
