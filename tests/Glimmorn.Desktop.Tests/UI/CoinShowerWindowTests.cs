@@ -34,9 +34,6 @@ public sealed class CoinShowerWindowTests : GameSceneWindowTest
 
     private static CoinObj Bar => CoinManager.Instance.CoinObj!;
 
-    /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
-    private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
-
     private static bool IsGold(Pixel c) => c.R > 140 && c.G > 90 && c.B < 140 && c.R - c.B > 90;
 
     [WindowFact]
@@ -69,7 +66,7 @@ public sealed class CoinShowerWindowTests : GameSceneWindowTest
         Assert.NotEmpty(scattered);
         foreach (var p in between.Concat(scattered.Take(3)))
         {
-            var (x, y) = Pixel(p);
+            var (x, y) = WindowPixel(p);
             Assert.True(IsGold(flight[x, y]), $"no coin drawn at {p}: {flight[x, y]}");
         }
 
@@ -80,11 +77,11 @@ public sealed class CoinShowerWindowTests : GameSceneWindowTest
 
         Assert.Equal("1600", Bar.TxtCoinCount.Text);
         Assert.True(Bar.Node.ActiveInHierarchy);
-        var (ix, iy) = Pixel(icon);
+        var (ix, iy) = WindowPixel(icon);
         Assert.True(IsGold(after[ix, iy]), $"bar icon {after[ix, iy]}");
         var text = Bar.TxtCoinCount.Node.WorldRect;
-        var (x0, y0) = Pixel(new Vector2(text.X, text.YMax));
-        var (x1, y1) = Pixel(new Vector2(text.XMax, text.Y));
+        var (x0, y0) = WindowPixel(new Vector2(text.X, text.YMax));
+        var (x1, y1) = WindowPixel(new Vector2(text.XMax, text.Y));
         var white = 0;
         var dark = 0;
         for (var y = Math.Max(y0, 0); y < Math.Min(y1, after.Height); y++)
@@ -101,7 +98,7 @@ public sealed class CoinShowerWindowTests : GameSceneWindowTest
         Assert.True(white > 150, $"white text pixels {white}");
         Assert.True(dark > white, $"dark pill pixels {dark}");
         // No coin left in the air: the middle of the screen shows no coin gold.
-        var (mx, my) = Pixel(middle + new Vector2(0, 250));
+        var (mx, my) = WindowPixel(middle + new Vector2(0, 250));
         Assert.False(IsGold(after[mx, my]), $"a coin left at the middle: {after[mx, my]}");
     }
 

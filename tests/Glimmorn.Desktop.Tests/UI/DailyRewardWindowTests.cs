@@ -30,9 +30,6 @@ public sealed class DailyRewardWindowTests : GameSceneWindowTest
         CoinManager.Instance.InitCoin();
     }
 
-    /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
-    private static (int X, int Y) Pixel(Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
-
     private static bool IsGold(Pixel c) => c.R > 180 && c.G > 120 && c.B < 90;
 
     private static bool IsGreen(Pixel c) => c.G > 150 && c.G > c.R + 20 && c.G > c.B + 60;
@@ -61,16 +58,16 @@ public sealed class DailyRewardWindowTests : GameSceneWindowTest
 
             var cells = panel.cellDailyList;
             var today = cells[2].Node.WorldRect;
-            var (gx, gy) = Pixel(new Vector2(today.X + 14, today.Center.Y + 60));
+            var (gx, gy) = WindowPixel(new Vector2(today.X + 14, today.Center.Y + 60));
             Assert.True(IsGreen(frame[gx, gy]), $"{language}: today's cell at ({gx},{gy}) is {frame[gx, gy]}");
             foreach (var earlier in new[] { 0, 1 })
             {
-                var (mx, my) = Pixel(cells[earlier].ImageMark.Node.Position);
+                var (mx, my) = WindowPixel(cells[earlier].ImageMark.Node.Position);
                 Assert.True(IsGold(frame[mx, my]), $"{language}: no stamp on day {earlier + 1}: {frame[mx, my]}");
             }
 
             var later = cells[5].Node.WorldRect;
-            var (lx, ly) = Pixel(new Vector2(later.X + 14, later.Center.Y + 60));
+            var (lx, ly) = WindowPixel(new Vector2(later.X + 14, later.Center.Y + 60));
             Assert.True(IsDark(frame[lx, ly]), $"{language}: a later day at ({lx},{ly}) is {frame[lx, ly]}");
 
             // Today's title in dark green on the green cell, not white; the coins of today and later days in white (earlier days are dimmed).
@@ -91,8 +88,8 @@ public sealed class DailyRewardWindowTests : GameSceneWindowTest
     /// <summary>Dark green and white pixels inside a world rectangle.</summary>
     private static (int DarkGreen, int White) Count(RendererWindow.Frame frame, Engine.Scene.Rect world)
     {
-        var (x0, y0) = Pixel(new Vector2(world.X, world.YMax));
-        var (x1, y1) = Pixel(new Vector2(world.XMax, world.Y));
+        var (x0, y0) = WindowPixel(new Vector2(world.X, world.YMax));
+        var (x1, y1) = WindowPixel(new Vector2(world.XMax, world.Y));
         var darkGreen = 0;
         var white = 0;
         for (var y = y0; y < y1; y++)

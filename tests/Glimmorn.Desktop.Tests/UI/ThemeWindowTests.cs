@@ -45,8 +45,6 @@ public sealed class ThemeWindowTests : GameSceneWindowTest
 
     private RendererWindow.Frame Draw(SceneRenderer renderer, string name) => DrawAndSave(renderer, name, Clear);
 
-    private static (int X, int Y) Pixel(System.Numerics.Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
-
     private static int Distance(Pixel a, Pixel b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     private static bool Light(Pixel c) => c.R > 200 && c.G > 200 && c.B > 200;
@@ -88,7 +86,7 @@ public sealed class ThemeWindowTests : GameSceneWindowTest
                 Assert.Equal(cell.CellState == CellTheme.State.Lock, Count(frame, cell.ImgLock.Node, Light) > 40 && cell.ImgLock.Node.ActiveInHierarchy);
             }
 
-            var (tx, ty) = Pixel(cells.Single(c => c.Index == 0).ImgSel.Node.WorldRect.Center);
+            var (tx, ty) = WindowPixel(cells.Single(c => c.Index == 0).ImgSel.Node.WorldRect.Center);
             Assert.True(frame[tx, ty].G > 120, "no tick on the tube in use");
             Assert.True(Count(frame, shop.TextTotal.Node, Light) > 40, $"no total '{shop.TextTotal.Text}'");
             Assert.True(Count(frame, shop.TextDes.Node, Light) > 40, $"no description '{shop.TextDes.Text}'");
@@ -103,7 +101,7 @@ public sealed class ThemeWindowTests : GameSceneWindowTest
                 // An owned preview shows its background's top colour near its top edge.
                 using var painted = PaintedBackground(cell.Index);
                 var r = cell.ImgContent[1].Node.WorldRect;
-                var (px, py) = Pixel(new System.Numerics.Vector2(r.X + 20, r.YMax - 20));
+                var (px, py) = WindowPixel(new System.Numerics.Vector2(r.X + 20, r.YMax - 20));
                 var want = painted.GetPixel((int)(20 * GameScreenArt.BgWidth / r.Width), (int)(20 * GameScreenArt.BgHeight / r.Height));
                 Assert.True(Distance(frame[px, py], new Pixel(want.Red, want.Green, want.Blue)) < 40, $"background {cell.Index}: {frame[px, py]} vs {want}");
             }

@@ -108,9 +108,6 @@ public sealed class WinArtWindowTests : GameSceneWindowTest
         Assert.True(Lum(frames[60][right.Item1, right.Item2]) < Lum(frames[60][inside.Item1, inside.Item2]) - 90, "the right is lit already at 60 %");
     }
 
-    /// <summary>The window pixel of a world point (the 1080 × 1920 canvas at half scale, y up).</summary>
-    private static (int X, int Y) Pixel(System.Numerics.Vector2 world) => ((int)MathF.Round(world.X / 2f), (int)MathF.Round((1920f - world.Y) / 2f));
-
     /// <summary>Every light layer of the win, the reward and the special-level pop-ups, each shown alone over its
     /// pop-up's mask and backdrop and held still: a glow at its centre, beams halfway out, a trace at its rim (below a
     /// quarter of the centre) and nothing beyond.</summary>
@@ -173,7 +170,7 @@ public sealed class WinArtWindowTests : GameSceneWindowTest
         }
 
         var rect = light.Node.WorldRect;
-        var (cx, cy) = Pixel(rect.Center);
+        var (cx, cy) = WindowPixel(rect.Center);
         var half = rect.Width / 4f; // half the width, at half scale
         var centre = Lum(lit[cx, cy]) - Lum(dark[cx, cy]);
         var rim = RingGain(lit, dark, cx, cy, half * 0.95f);
