@@ -38,8 +38,6 @@ public sealed class IdleHeapTrim
         _allocatedAtLastTrim = allocatedBytes();
     }
 
-    public int Trims { get; private set; }
-
     /// <summary>Called as the loop starts to wait; <paramref name="now"/> in seconds on the window's clock.</summary>
     public void OnIdle(double now)
     {
@@ -49,7 +47,6 @@ public sealed class IdleHeapTrim
         }
 
         _collect();
-        Trims++;
         _lastTrim = now;
         _allocatedAtLastTrim = _allocatedBytes();
     }

@@ -9,9 +9,8 @@ namespace Glimmorn.Engine.Rendering;
 /// keyed by <see cref="Id"/> and re-uploaded when <see cref="Version"/> changes. <see cref="Dispose"/> tells the
 /// renderer to release the texture; a disposed bitmap is never drawn.
 /// A bitmap that can make its pixels again (painted by <see cref="Draw"/>, decoded by <see cref="Decode"/>, made by
-/// <see cref="Derive"/>) may let
-/// its managed copy go once a texture holds it (<see cref="ReleasePixels"/>); the next read of <see cref="Pixels"/>
-/// makes it again, on any thread. Writing to it (<see cref="Paint"/>, <see cref="MarkChanged"/>) ends that: a
+/// <see cref="Derive"/>) may let its managed copy go once a texture holds it (<see cref="ReleasePixels"/>); the next
+/// read of <see cref="Pixels"/> makes it again, on any thread. Writing to it (<see cref="Paint"/>, <see cref="MarkChanged"/>) ends that: a
 /// written bitmap keeps its pixels.
 /// </summary>
 public sealed class Bitmap : IDisposable
@@ -215,7 +214,6 @@ public sealed class Bitmap : IDisposable
             surface.Canvas.Flush();
         }
     }
-
 
     // Under the gate: the pixels as they are now, made again first if they were let go, and kept from now on.
     private byte[] KeepPixels()
