@@ -18,6 +18,7 @@ using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Gameplay.Solver;
 using Glimmorn.Game.Gameplay.Startup;
 using Glimmorn.Game.UI.Popups;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Desktop.Tests.Ads;
 
@@ -166,21 +167,8 @@ public sealed class AdsWindowTests : IDisposable
     private void Start(int highest)
     {
         StatusManager.Open(DataPaths.ForFolder(_dir));
-        StatusManager.LaunchTime = 3;
-        StatusManager.TutorialFinshed = true;
-        StatusManager.TutorialTotalState = 2;
-        StatusManager.IsTutorialFinishedRestricted = true;
-        StatusManager.IsTutorialFinishedKeyLock = true;
-        StatusManager.HighestLevelIndex = highest;
-        StatusManager.NowLevelIndex = highest;
-        StatusManager.HighestSpecialLevelIndex = 1;
-        StatusManager.NowSpecialLevelIndex = 1;
-        StatusManager.NowLevelType = LevelType.Normal;
-        StatusManager.NormalModeLastLevelType = LevelType.Normal;
+        ReturningPlayer.Store(highest);
         StatusManager.CurLanguage = GLanguage.English;
-        // Today's daily reward already taken, so nothing covers the board.
-        StatusManager.LastSigninDate = TimeTool.LocalNow();
-        StatusManager.HasSigninReward = false;
         StatusManager.Close();
         SingletonRegistry.ResetAll();
         _host.MakeCurrent();

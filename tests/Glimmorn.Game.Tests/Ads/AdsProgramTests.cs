@@ -7,6 +7,7 @@ using Glimmorn.Game.Gameplay.Screen;
 using Glimmorn.Game.Gameplay.Startup;
 using Glimmorn.Game.Tests.Gameplay.Startup;
 using Glimmorn.Game.UI.Popups;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Game.Tests.Ads;
 
@@ -30,7 +31,7 @@ public sealed class AdsProgramTests : StartupTestBase
     [InlineData(2, true)]
     public void The_banner_shows_only_once_the_player_is_past_the_first_level(int highest, bool banner)
     {
-        Player(highest);
+        ReturningPlayer.Store(highest);
         Start();
         Assert.True(Game.RunUntil(() => GameServices.Instance.Ads.RewardedVideoLoaded(), 900), "the ad SDK never loaded");
         Game.RunFor(0.5f);
@@ -42,7 +43,7 @@ public sealed class AdsProgramTests : StartupTestBase
     [Fact]
     public void Continue_on_the_win_pop_up_past_level_four_shows_the_interstitial_over_the_paused_game_and_the_banner_returns_after_it()
     {
-        Player(highest: 5);
+        ReturningPlayer.Store(highest: 5);
         Start();
         Assert.True(Game.RunUntil(() => GameServices.Instance.Ads.InterstitialLoaded(), 900), "no interstitial loaded");
         PlayToWin();
@@ -68,7 +69,7 @@ public sealed class AdsProgramTests : StartupTestBase
     [Fact]
     public void The_extra_tube_button_lights_once_the_video_loaded_and_the_tube_comes_once_after_the_placeholder_closes()
     {
-        Player(highest: 10);
+        ReturningPlayer.Store(highest: 10);
         Start();
         Game.TapNode(GameScreen.BtnAddTube!.Node);
         ExtraTubePopUp(out var offer);
@@ -115,23 +116,5 @@ public sealed class AdsProgramTests : StartupTestBase
         StartShippedProgram();
         Assert.True(Game.RunUntil(() => PanelGame.Current != null && Game.Panels.Get<PanelPreload>() == null, 600), "the game screen never opened");
         Assert.True(Game.RunUntil(Playable, 900), "the board never became playable");
-    }
-
-    /// <summary>A player past the tutorials on the normal level after <paramref name="highest"/>, today's reward taken.</summary>
-    private static void Player(int highest)
-    {
-        StatusManager.LaunchTime = 3;
-        StatusManager.TutorialFinshed = true;
-        StatusManager.TutorialTotalState = 2;
-        StatusManager.IsTutorialFinishedRestricted = true;
-        StatusManager.IsTutorialFinishedKeyLock = true;
-        StatusManager.HighestLevelIndex = highest;
-        StatusManager.NowLevelIndex = highest;
-        StatusManager.HighestSpecialLevelIndex = 1;
-        StatusManager.NowSpecialLevelIndex = 1;
-        StatusManager.NowLevelType = LevelType.Normal;
-        StatusManager.NormalModeLastLevelType = LevelType.Normal;
-        StatusManager.LastSigninDate = TimeTool.LocalNow();
-        StatusManager.HasSigninReward = false;
     }
 }

@@ -13,6 +13,7 @@ using Glimmorn.Game.Gameplay.View;
 using Glimmorn.Game.Services.Analytics.Desktop;
 using Glimmorn.Game.UI;
 using Glimmorn.Game.UI.Popups;
+using Glimmorn.TestSupport;
 
 namespace Glimmorn.Game.Tests.Gameplay.Startup;
 
@@ -110,7 +111,7 @@ public sealed class ShippedGameTests : StartupTestBase
     [Fact]
     public void With_the_simulated_adverts_hint_opens_the_offer_and_its_video_plays_the_solution_back()
     {
-        ReturningPlayer(LevelType.Normal);
+        ReturningPlayer.Store(10);
         Start();
         WaitForTheVideo();
 
@@ -129,7 +130,7 @@ public sealed class ShippedGameTests : StartupTestBase
     [Fact]
     public void With_the_simulated_adverts_skip_leaves_the_special_level()
     {
-        ReturningPlayer(LevelType.Special);
+        ReturningPlayer.Store(10, LevelType.Special);
         Start();
         var before = StatusManager.NowSpecialLevelIndex;
         Assert.Single(AnalyticEvents(), GAnalyticKey.Ad_hidden_skip_show);
@@ -148,7 +149,7 @@ public sealed class ShippedGameTests : StartupTestBase
     public void With_adverts_off_hint_and_skip_say_there_is_no_advert(LevelType type)
     {
         WriteSettings("\"showLog\": true, \"AdsSimulated\": false");
-        ReturningPlayer(type);
+        ReturningPlayer.Store(10, type);
         Start();
         Assert.IsType<Glimmorn.Game.Ads.ZuSdkEditorStub>(Glimmorn.Game.Ads.ZuSdkBridge.AndroidPlugin);
         var button = type == LevelType.Normal ? GameScreen.BtnViewStep! : GameScreen.BtnSkip!;
@@ -192,25 +193,6 @@ public sealed class ShippedGameTests : StartupTestBase
     }
 
     private void WriteSettings(string entries) => File.WriteAllText(Path.Combine(Folder, "settings.json"), "{" + entries + "}");
-
-    /// <summary>A player past the tutorials on level 11, or on special level 2.</summary>
-    private static void ReturningPlayer(LevelType type)
-    {
-        StatusManager.LaunchTime = 3;
-        StatusManager.TutorialFinshed = true;
-        StatusManager.TutorialTotalState = 2;
-        StatusManager.IsTutorialFinishedRestricted = true;
-        StatusManager.IsTutorialFinishedKeyLock = true;
-        StatusManager.HighestLevelIndex = 10;
-        StatusManager.NowLevelIndex = 10;
-        StatusManager.HighestSpecialLevelIndex = 1;
-        StatusManager.NowSpecialLevelIndex = 1;
-        StatusManager.NowLevelType = type;
-        StatusManager.NormalModeLastLevelType = type;
-        // Today's daily reward already taken, so nothing covers the board.
-        StatusManager.LastSigninDate = TimeTool.LocalNow();
-        StatusManager.HasSigninReward = false;
-    }
 
     private void Tap(int tube)
     {
