@@ -50,7 +50,7 @@ public sealed class SimulatedAdOverlay : Component
     public static SimulatedAdOverlay Attach(EngineHost host, SimulatedAdPlugin network)
     {
         var root = host.Panels.LayerNode(UILayer.Top).AddChild(ObjectName);
-        Stretch(root);
+        root.Stretch();
         var overlay = new SimulatedAdOverlay { _network = network };
         root.AddComponent(overlay);
         overlay.Build();
@@ -119,7 +119,7 @@ public sealed class SimulatedAdOverlay : Component
         _labels.Add(Caption(_mrec, label, FontType.TextMid, new Vector2(0f, -130f), new Vector2(MRecSize.X - 60f, 100f)));
 
         _fullScreen = Node.AddChild("FullScreen");
-        Stretch(_fullScreen);
+        _fullScreen.Stretch();
         _fullScreen.AddComponent(new Image { Color = Backdrop });
         var card = _fullScreen.AddChild("Card");
         card.SizeDelta = CardSize;
@@ -170,15 +170,6 @@ public sealed class SimulatedAdOverlay : Component
         node.SetActive(visible);
     }
 
-    private static Node Stretch(Node node)
-    {
-        node.AnchorMin = Vector2.Zero;
-        node.AnchorMax = Vector2.One;
-        node.OffsetMin = Vector2.Zero;
-        node.OffsetMax = Vector2.Zero;
-        return node;
-    }
-
     private static void Strip(Node node, float from, float height, Color color, bool top)
     {
         node.AnchorMin = new Vector2(0f, top ? 1f : 0f);
@@ -202,7 +193,7 @@ public sealed class SimulatedAdOverlay : Component
         badge.AnchoredPosition = position;
         badge.AddComponent(new Image { Color = Accent, RaycastTarget = false });
         var text = badge.AddChild("Text");
-        Stretch(text);
+        text.Stretch();
         var label = text.AddComponent(new TextCommon { ColorType = ColorType.None });
         label.RefreshFontType(FontType.TextSmallBold);
         label.Color = AdFace;

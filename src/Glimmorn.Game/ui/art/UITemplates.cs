@@ -348,10 +348,7 @@ public static class UITemplates
 
     private static Node Stretch(Node node)
     {
-        node.AnchorMin = Vector2.Zero;
-        node.AnchorMax = Vector2.One;
-        node.OffsetMin = Vector2.Zero;
-        node.OffsetMax = Vector2.Zero;
+        node.Stretch();
         return node;
     }
 
